@@ -1,0 +1,119 @@
+using System.Collections;
+using Korvane.Engine.Physics;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// Game logic attached to a scene object. The engine calls its hooks in this order:
+/// <list type="number">
+/// <item><see cref="Awake"/> once, when the component is added (inside the cloning of a template);</item>
+/// <item><see cref="OnEnable"/> whenever it becomes enabled and its object active (also right after Awake);</item>
+/// <item><see cref="Start"/> once, before its first <see cref="FixedUpdate"/> or <see cref="Update"/>;</item>
+/// <item><see cref="FixedUpdate"/> on every physics step, then the contact and trigger calls of that step, after the solver;</item>
+/// <item><see cref="Update"/> once per rendered frame, after the frame's physics steps and before the due timed routines;</item>
+/// <item><see cref="OnDisable"/> and <see cref="OnDestroy"/> at the end of the frame in which destruction was asked.</item>
+/// </list>
+/// Hooks run only while the behaviour is enabled and its object is active.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+    private readonly List<Routine> routines = [];
+
+    public LifecycleState State { get; private set; } = LifecycleState.Constructed;
+
+    /// <summary>Creation order within the runtime; ties in execution order go to the older behaviour.</summary>
+    internal long Sequence { get; set; }
+
+    internal int ExecutionOrder { get; set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (State is LifecycleState.Awake or LifecycleState.Started && SceneObject.ActiveInHierarchy)
+            {
+                if (value) OnEnable(); else OnDisable();
+            }
+        }
+    }
+
+    /// <summary>Enabled and on an active object: the hooks run.</summary>
+    public bool IsActiveAndEnabled => enabled && State != LifecycleState.Destroyed && SceneObject.ActiveInHierarchy;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>
+    /// Starts a timed routine owned by this behaviour: its first stretch runs now, inside this call; it ends
+    /// when it finishes, when it is stopped, or when this behaviour's object is destroyed.
+    /// </summary>
+    public Routine StartCoroutine(IEnumerator body)
+    {
+        var routine = new Routine(this, body);
+        routines.Add(routine);
+        Runtime.Routines.Start(routine);
+        return routine;
+    }
+
+    public void StopCoroutine(Routine routine) => routine.Stop();
+
+    public void StopAllCoroutines()
+    {
+        foreach (var routine in routines) routine.Stop();
+        routines.Clear();
+    }
+
+    internal void Forget(Routine routine) => routines.Remove(routine);
+
+    internal void RunAwake()
+    {
+        Expect(LifecycleState.Constructed, nameof(Awake));
+        State = LifecycleState.Awake;
+        Awake();
+        if (IsActiveAndEnabled) OnEnable();
+    }
+
+    internal void RunStart()
+    {
+        Expect(LifecycleState.Awake, nameof(Start));
+        State = LifecycleState.Started;
+        Start();
+    }
+
+    internal void RunDestroy()
+    {
+        if (State == LifecycleState.Destroyed) return;
+        if (IsActiveAndEnabled && State != LifecycleState.Constructed) OnDisable();
+        StopAllCoroutines();
+        var wasAwake = State != LifecycleState.Constructed;
+        State = LifecycleState.Destroyed;
+        if (wasAwake) OnDestroy();
+    }
+
+    internal override void OnActiveChanged(bool active)
+    {
+        // Routines end with their object's activity, as they would with the object itself.
+        if (!active) StopAllCoroutines();
+        if (!enabled || State is not (LifecycleState.Awake or LifecycleState.Started)) return;
+        if (active) OnEnable(); else OnDisable();
+    }
+
+    private void Expect(LifecycleState expected, string hook)
+    {
+        if (State != expected)
+            throw new EngineException($"{GetType().Name} on '{Name}': {hook} called in state {State}, expected {expected}");
+    }
+}

@@ -1,0 +1,45 @@
+namespace Korvane.Engine;
+
+/// <summary>
+/// A piece of a scene object. Engine components (renderers, colliders, bodies) are plain data the host or
+/// the physics layer reads; game logic derives from <see cref="Behaviour"/>, which receives the lifecycle calls.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? sceneObject;
+
+    /// <summary>The object this component is attached to; valid from the moment it is added.</summary>
+    public SceneObject SceneObject => sceneObject ?? throw new EngineException($"{GetType().Name} is not attached to a scene object");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public Scene Scene => SceneObject.Scene;
+
+    public GameRuntime Runtime => SceneObject.Scene.Runtime;
+
+    public string Tag
+    {
+        get => SceneObject.Tag;
+        set => SceneObject.Tag = value;
+    }
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>True until the object it belongs to has been destroyed (at the end of a frame).</summary>
+    public bool IsAlive => sceneObject is { IsAlive: true };
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>() where T : class => SceneObject.GetComponentInChildren<T>();
+
+    internal void Attach(SceneObject owner) => sceneObject = owner;
+
+    /// <summary>Engine-side set-up once the component is attached (a body is made, a renderer registered).</summary>
+    internal virtual void OnAttached() { }
+
+    /// <summary>The owning object became active or inactive in its hierarchy.</summary>
+    internal virtual void OnActiveChanged(bool active) { }
+
+    /// <summary>Engine-side tear-down when the object is destroyed.</summary>
+    internal virtual void OnDetached() { }
+}

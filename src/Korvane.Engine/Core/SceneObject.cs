@@ -1,0 +1,173 @@
+namespace Korvane.Engine;
+
+/// <summary>
+/// An object in a scene: a name, a tag, a physics layer, an active flag, a place in the hierarchy, a
+/// <see cref="Transform"/> and its components. Destruction is asked with <see cref="Scene.Destroy"/> and
+/// takes place at the end of the frame; until then the object lives on.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> components = [];
+    private readonly List<SceneObject> children = [];
+    private string tag = Tags.Untagged;
+    private bool activeSelf = true;
+
+    internal SceneObject(Scene scene, string name, long id)
+    {
+        Scene = scene;
+        Name = name;
+        Id = id;
+        Transform = new Transform(this);
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>Unique within the runtime and growing with creation: the identity used for stable ordering.</summary>
+    public long Id { get; }
+
+    public string Name { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>Physics layer, 0 to 31.</summary>
+    public int Layer { get; set; }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            Scene.Tags.Move(this, tag, value);
+            tag = value;
+        }
+    }
+
+    public SceneObject? Parent { get; private set; }
+
+    public IReadOnlyList<SceneObject> Children => children;
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>False once the engine has destroyed the object.</summary>
+    public bool IsAlive { get; private set; } = true;
+
+    /// <summary>Destruction has been asked and will take place at the end of the frame.</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => activeSelf && (Parent?.ActiveInHierarchy ?? true);
+
+    /// <summary>The template this object was cloned from, if any; <see cref="Scene.Instantiate(SceneObject, SceneObject?)"/> clones it again.</summary>
+    internal Template? Source { get; set; }
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active) return;
+        var wasActive = ActiveInHierarchy;
+        activeSelf = active;
+        if (wasActive != ActiveInHierarchy) NotifyActiveChanged(ActiveInHierarchy);
+    }
+
+    /// <summary>Moves the object under another parent (or to the top level), keeping its world position by default.</summary>
+    public void SetParent(SceneObject? parent, bool keepWorldPosition = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new EngineException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'");
+        var wasActive = ActiveInHierarchy;
+        var world = Transform.Position;
+        var worldRotation = Transform.Rotation;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (keepWorldPosition)
+        {
+            Transform.Position = world;
+            Transform.Rotation = worldRotation;
+        }
+        if (wasActive != ActiveInHierarchy) NotifyActiveChanged(ActiveInHierarchy);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Type type)
+    {
+        if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
+            throw new EngineException($"'{type.Name}' is not a component type");
+        return AddComponent((Component)Activator.CreateInstance(type)!);
+    }
+
+    /// <summary>Attaches a component; a behaviour is awoken at once unless the object is being built as a batch.</summary>
+    public Component AddComponent(Component component)
+    {
+        component.Attach(this);
+        components.Add(component);
+        component.OnAttached();
+        if (component is Behaviour behaviour) Scene.Register(behaviour, awakeNow: !Scene.IsBuilding);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var component in components)
+            if (component is T match) return match;
+        return null;
+    }
+
+    public IEnumerable<T> GetComponents<T>() where T : class => components.OfType<T>();
+
+    /// <summary>The first component of the type on this object or its descendants, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        if (GetComponent<T>() is { } own) return own;
+        foreach (var child in children)
+            if (child.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        CollectInChildren(found, includeInactive);
+        return found;
+    }
+
+    /// <summary>The first component of the type on this object or its ancestors.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var o = this; o != null; o = o.Parent)
+            if (o.GetComponent<T>() is { } found) return found;
+        return null;
+    }
+
+    /// <summary>The component of the type, or a clear error naming the object when it has none.</summary>
+    public T Require<T>() where T : class =>
+        GetComponent<T>() ?? throw new EngineException($"'{Name}' has no {typeof(T).Name}");
+
+    public SceneObject? FindChild(string name) => children.FirstOrDefault(c => c.Name == name);
+
+    public override string ToString() => $"{Name} ({Tag})";
+
+    internal void MarkDestroyed()
+    {
+        IsAlive = false;
+        Parent?.children.Remove(this);
+    }
+
+    private void CollectInChildren<T>(List<T> found, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        found.AddRange(components.OfType<T>());
+        foreach (var child in children) child.CollectInChildren(found, includeInactive);
+    }
+
+    private void NotifyActiveChanged(bool active)
+    {
+        foreach (var component in components) component.OnActiveChanged(active);
+        foreach (var child in children)
+            if (child.activeSelf) child.NotifyActiveChanged(active);
+    }
+}

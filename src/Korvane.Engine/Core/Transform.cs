@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// Position, rotation and scale of a scene object, local to its parent. World values are derived through the
+/// parent chain on demand. A move set by code reaches the object's physics body at once; the physics layer
+/// writes body results back through <see cref="SetFromPhysics"/>, which does not echo to the body.
+/// </summary>
+public sealed class Transform
+{
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
+    private Vector3 localScale = Vector3.One;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+
+    public Transform? Parent => SceneObject.Parent?.Transform;
+
+    /// <summary>Called when code moves or turns this transform; the physics body listens here.</summary>
+    internal Action? Moved { get; set; }
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; Moved?.Invoke(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; Moved?.Invoke(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set => localScale = value;
+    }
+
+    public Vector3 Position
+    {
+        get => Parent is { } parent ? parent.TransformPoint(localPosition) : localPosition;
+        set => LocalPosition = Parent is { } parent ? parent.InverseTransformPoint(value) : value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is { } parent ? Quaternion.Concatenate(localRotation, parent.Rotation) : localRotation;
+        set => LocalRotation = Parent is { } parent ? Quaternion.Concatenate(value, Quaternion.Inverse(parent.Rotation)) : value;
+    }
+
+    /// <summary>The world rotation about the viewing axis, in degrees (the only one 2D physics knows).</summary>
+    public float RotationZDegrees
+    {
+        get
+        {
+            var q = Rotation;
+            var radians = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
+            return radians * (180f / MathF.PI);
+        }
+        set => Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * (MathF.PI / 180f));
+    }
+
+    /// <summary>The world scale, ignoring the skew that rotated, unevenly scaled parents would give.</summary>
+    public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * localScale : localScale;
+
+    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(LossyScale * local, Rotation);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var unrotated = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        var scale = LossyScale;
+        return new Vector3(Divide(unrotated.X, scale.X), Divide(unrotated.Y, scale.Y), Divide(unrotated.Z, scale.Z));
+    }
+
+    /// <summary>Writes a physics result (world position and angle) without telling the body again.</summary>
+    internal void SetFromPhysics(Vector2 worldPosition, float angleRadians)
+    {
+        var moved = Moved;
+        Moved = null;
+        Position = new Vector3(worldPosition, Position.Z);
+        Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleRadians);
+        Moved = moved;
+    }
+
+    private static float Divide(float value, float scale) => scale == 0 ? 0 : value / scale;
+}

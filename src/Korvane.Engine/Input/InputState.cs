@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Korvane.Engine.Input;
+
+/// <summary>
+/// The input of the current frame, sampled once before anything runs. A touch's Began and Ended phases last
+/// exactly one frame, so every physics step of that frame sees them, and no step of another frame does.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<Touch> touches = [];
+    private readonly Dictionary<int, Vector2> previous = [];
+
+    public IReadOnlyList<Touch> Touches => touches;
+
+    public int TouchCount => touches.Count;
+
+    public Touch GetTouch(int index) => touches[index];
+
+    public Vector3 Acceleration { get; private set; } = new(0, 0, -1);
+
+    public IReadOnlySet<Key> KeysPressed { get; private set; } = new HashSet<Key>();
+
+    public float WheelDelta { get; private set; }
+
+    public bool WasPressed(Key key) => KeysPressed.Contains(key);
+
+    /// <summary>Turns the host's pointers into touches with phases, comparing with the previous frame.</summary>
+    internal void Sample(InputSnapshot snapshot)
+    {
+        touches.Clear();
+        var now = new Dictionary<int, Vector2>();
+        foreach (var (id, position) in snapshot.PointersDown)
+        {
+            now[id] = position;
+            if (previous.TryGetValue(id, out var before))
+                touches.Add(new Touch(id, position, position - before, position == before ? TouchPhase.Stationary : TouchPhase.Moved));
+            else
+                touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Began));
+        }
+        foreach (var (id, position) in previous)
+            if (!now.ContainsKey(id)) touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Ended));
+        touches.Sort((a, b) => a.FingerId.CompareTo(b.FingerId));
+        previous.Clear();
+        foreach (var (id, position) in now) previous[id] = position;
+        Acceleration = snapshot.Acceleration;
+        KeysPressed = snapshot.KeysPressed;
+        WheelDelta = snapshot.WheelDelta;
+    }
+}

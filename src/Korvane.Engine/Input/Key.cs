@@ -1,0 +1,16 @@
+namespace Korvane.Engine.Input;
+
+/// <summary>The desktop keys the game listens to.</summary>
+public enum Key
+{
+    Escape,
+    Space,
+    Enter,
+    Plus,
+    Minus,
+    M,
+    P,
+    R,
+    S,
+    F11,
+}

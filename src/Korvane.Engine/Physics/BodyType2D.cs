@@ -1,0 +1,11 @@
+namespace Korvane.Engine.Physics;
+
+public enum BodyType2D
+{
+    /// <summary>Moved by forces and collisions.</summary>
+    Dynamic,
+    /// <summary>Moved only by its velocity; pushes dynamic bodies, is never pushed.</summary>
+    Kinematic,
+    /// <summary>Never moves by itself.</summary>
+    Static,
+}

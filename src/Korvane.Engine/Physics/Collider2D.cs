@@ -1,0 +1,129 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Korvane.Engine.Physics;
+
+/// <summary>
+/// A shape of its object's physics body. Its size is in the object's local units, scaled by the object's scale
+/// when the shape is (re)built. A trigger detects overlaps without pushing anything. Disabling a collider takes
+/// its shape out of the world, so contacts and searches no longer find it.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    private readonly List<Fixture> fixtures = [];
+    private bool enabled = true;
+    private bool isTrigger;
+    private float friction = 0.4f;
+    private float restitution;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            Rebuild();
+        }
+    }
+
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set { isTrigger = value; foreach (var f in fixtures) f.IsSensor = value; }
+    }
+
+    public float Friction
+    {
+        get => friction;
+        set { friction = value; foreach (var f in fixtures) f.Friction = value; }
+    }
+
+    /// <summary>Bounciness, 0 to 1; two colliders bounce with the larger of theirs.</summary>
+    public float Restitution
+    {
+        get => restitution;
+        set { restitution = value; foreach (var f in fixtures) f.Restitution = value; }
+    }
+
+    public float Density { get; set; } = 1f;
+
+    /// <summary>The shape's centre relative to the object, local units.</summary>
+    public Vector2 Offset { get; set; }
+
+    public Rigidbody2D? AttachedRigidbody => Link?.Rigidbody;
+
+    /// <summary>The smallest world rectangle around the shape (empty at the object's position when disabled).</summary>
+    public Rendering.RectangleF Bounds
+    {
+        get
+        {
+            if (fixtures.Count == 0)
+            {
+                var p = Transform.Position;
+                return new Rendering.RectangleF(p.X, p.Y, 0, 0);
+            }
+            var box = new AABB();
+            var first = true;
+            foreach (var fixture in fixtures)
+            {
+                Link!.Body.GetTransform(out var xf);
+                for (var child = 0; child < fixture.Shape.ChildCount; child++)
+                {
+                    fixture.Shape.ComputeAABB(out var part, ref xf, child);
+                    if (first) { box = part; first = false; } else box.Combine(ref part);
+                }
+            }
+            return new Rendering.RectangleF(box.LowerBound.X, box.LowerBound.Y, box.Width, box.Height);
+        }
+    }
+
+    internal PhysicsBody? Link { get; private set; }
+
+    internal IReadOnlyList<Fixture> Fixtures => fixtures;
+
+    /// <summary>The shapes at the object's current scale, in body space.</summary>
+    private protected abstract IEnumerable<Shape> BuildShapes(Vector2 scale);
+
+    internal override void OnAttached() => Scene.Physics.Attach(this);
+
+    internal override void OnActiveChanged(bool active) => Link?.RefreshEnabled();
+
+    internal override void OnDetached() => Scene.Physics.Detach(this);
+
+    internal void Bind(PhysicsBody link) => Link = link;
+
+    /// <summary>Replaces the fixtures after a change of size, shape or enabled flag.</summary>
+    internal void Rebuild()
+    {
+        if (Link is null) return;
+        RemoveFixtures();
+        if (!enabled) return;
+        var scale = Transform.LossyScale;
+        foreach (var shape in BuildShapes(new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y))))
+        {
+            var fixture = Link.Body.CreateFixture(shape);
+            fixture.Tag = this;
+            fixture.IsSensor = isTrigger;
+            fixture.Friction = friction;
+            fixture.Restitution = restitution;
+            Scene.Physics.ApplyLayer(fixture, SceneObject.Layer);
+            fixtures.Add(fixture);
+        }
+        Link.Rigidbody?.ApplyMass();
+    }
+
+    internal void RemoveFixtures()
+    {
+        if (Link is null) return;
+        foreach (var fixture in fixtures) Link.Body.Remove(fixture);
+        fixtures.Clear();
+    }
+
+    private protected Vector2 ScaledOffset(Vector2 scale) => Offset * scale;
+
+    private protected static Vertices ToVertices(IEnumerable<Vector2> points) => new(points.Select(p => p.ToAether()));
+}

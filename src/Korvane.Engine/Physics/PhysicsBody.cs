@@ -1,0 +1,70 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Korvane.Engine.Physics;
+
+/// <summary>
+/// The one Aether body of a scene object that has a rigid body or colliders. It follows the object's transform
+/// when code moves it, is switched off while the object is inactive, and leaves the world with its last part.
+/// </summary>
+internal sealed class PhysicsBody
+{
+    private readonly PhysicsWorld world;
+    private readonly List<Collider2D> colliders = [];
+
+    public PhysicsBody(PhysicsWorld world, SceneObject owner, Body body)
+    {
+        this.world = world;
+        Owner = owner;
+        Body = body;
+        body.Tag = this;
+        owner.Transform.Moved = FollowTransform;
+        RefreshEnabled();
+    }
+
+    public SceneObject Owner { get; }
+
+    public Body Body { get; }
+
+    public Rigidbody2D? Rigidbody { get; private set; }
+
+    public IReadOnlyList<Collider2D> Colliders => colliders;
+
+    public void Attach(Rigidbody2D rigidbody)
+    {
+        Rigidbody = rigidbody;
+        rigidbody.ApplyTo(Body);
+    }
+
+    public void Attach(Collider2D collider)
+    {
+        colliders.Add(collider);
+        collider.Rebuild();
+        Rigidbody?.ApplyMass();
+    }
+
+    public void Detach(Component part)
+    {
+        if (part == Rigidbody) Rigidbody = null;
+        if (part is Collider2D collider && colliders.Remove(collider)) collider.RemoveFixtures();
+        if (Rigidbody == null && colliders.Count == 0) world.Remove(this);
+        else if (Rigidbody == null) Body.BodyType = BodyType.Static;
+    }
+
+    public void RefreshEnabled()
+    {
+        var enabled = Owner.ActiveInHierarchy && (Rigidbody?.Simulated ?? true);
+        if (Body.Enabled != enabled) Body.Enabled = enabled;
+    }
+
+    /// <summary>Code moved or turned the object: the body jumps there, keeping its velocity.</summary>
+    private void FollowTransform()
+    {
+        var transform = Owner.Transform;
+        var position = transform.Position;
+        Body.SetTransform(new Vector2(position.X, position.Y).ToAether(), transform.RotationZDegrees * AetherConvert.DegreesToRadians);
+    }
+
+    /// <summary>Writes the body's result back to the object after a step.</summary>
+    public void WriteBack() => Owner.Transform.SetFromPhysics(Body.Position.ToNumerics(), Body.Rotation);
+}

@@ -1,0 +1,239 @@
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Vector2 = System.Numerics.Vector2;
+
+namespace Korvane.Engine.Physics;
+
+/// <summary>
+/// A scene's 2D physics over Aether. Aether calls its contact callbacks inside its step with the world locked,
+/// so they are only recorded there; <see cref="DispatchContacts"/> hands them to the behaviours after the step,
+/// when the velocities are those after the bounce and any change to the world is allowed.
+/// </summary>
+public sealed class PhysicsWorld : IDisposable
+{
+    private readonly GameRuntime runtime;
+    private readonly World world;
+    private readonly Dictionary<SceneObject, PhysicsBody> bodies = [];
+    private readonly List<Rigidbody2D> rigidbodies = [];
+    private readonly int[] collidesWith = Enumerable.Repeat(-1, 32).ToArray();
+    private readonly HashSet<(Collider2D, Collider2D)> ignoredPairs = [];
+    private readonly List<ContactEvent> began = [];
+    private readonly List<(Collider2D Trigger, Collider2D Other)> ended = [];
+    private readonly HashSet<(Collider2D Trigger, Collider2D Other)> touchingTriggers = [];
+    private readonly HashSet<(Collider2D Trigger, Collider2D Other)> enteredThisStep = [];
+
+    static PhysicsWorld()
+    {
+        // Aether's settings are global: set once, never per world or per test. Its fixed ones suit our units:
+        // no bounce below 1 unit per second, and at most 2 units per 0.01 s step (200 units per second).
+        Settings.AllowSleep = false;
+        Settings.ContinuousPhysics = true;
+    }
+
+    internal PhysicsWorld(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        world = new World(new nkast.Aether.Physics2D.Common.Vector2(0, -9.81f));
+        world.ContactManager.BeginContact = RecordBegin;
+        world.ContactManager.EndContact = RecordEnd;
+        world.ContactManager.ContactFilter = (a, b) => !IsIgnored(a, b);
+    }
+
+    public Vector2 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set => world.Gravity = value.ToAether();
+    }
+
+    public int BodyCount => bodies.Count;
+
+    /// <summary>Switches collisions between two layers off (or on again) for every collider, present and future.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        SetBit(layerA, layerB, !ignore);
+        SetBit(layerB, layerA, !ignore);
+        foreach (var body in bodies.Values)
+            foreach (var collider in body.Colliders)
+                foreach (var fixture in collider.Fixtures) ApplyLayer(fixture, collider.SceneObject.Layer);
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => (collidesWith[layerA] & (1 << layerB)) == 0;
+
+    /// <summary>Two colliders pass through each other from now on (or collide again).</summary>
+    public void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true)
+    {
+        if (ignore) { ignoredPairs.Add((a, b)); ignoredPairs.Add((b, a)); }
+        else { ignoredPairs.Remove((a, b)); ignoredPairs.Remove((b, a)); }
+    }
+
+    public bool IsIgnoringCollision(Collider2D a, Collider2D b) => ignoredPairs.Contains((a, b));
+
+    /// <summary>Every enabled collider on an active object of the mask's layers that overlaps the circle, oldest object first.</summary>
+    public List<Collider2D> OverlapCircleAll(Vector2 centre, float radius, int layerMask = -1)
+    {
+        var found = new HashSet<Collider2D>();
+        var circle = new CircleShape(radius, 1f);
+        var circleTransform = new nkast.Aether.Physics2D.Common.Transform(centre.ToAether(), 0f);
+        var box = new AABB(centre.ToAether(), radius * 2, radius * 2);
+        world.QueryAABB(fixture =>
+        {
+            if (fixture.Tag is Collider2D collider && fixture.Body.Enabled && (layerMask & (1 << collider.SceneObject.Layer)) != 0 && !found.Contains(collider))
+            {
+                fixture.Body.GetTransform(out var bodyTransform);
+                for (var child = 0; child < fixture.Shape.ChildCount; child++)
+                    if (Collision.TestOverlap(circle, 0, fixture.Shape, child, ref circleTransform, ref bodyTransform)) { found.Add(collider); break; }
+            }
+            return true;
+        }, ref box);
+        return found.OrderBy(c => c.SceneObject.Id).ToList();
+    }
+
+    /// <summary>The nearest enabled collider of the mask's layers along the ray, within <paramref name="distance"/>; triggers count.</summary>
+    public RaycastHit2D? Raycast(Vector2 origin, Vector2 direction, float distance, int layerMask = -1)
+    {
+        if (direction.LengthSquared() < 1e-12f || distance <= 0) return null;
+        var end = origin + Vector2.Normalize(direction) * distance;
+        RaycastHit2D? nearest = null;
+        world.RayCast((fixture, point, normal, fraction) =>
+        {
+            if (fixture.Tag is not Collider2D collider || (layerMask & (1 << collider.SceneObject.Layer)) == 0) return -1;
+            nearest = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), fraction * distance);
+            return fraction;
+        }, origin.ToAether(), end.ToAether());
+        return nearest;
+    }
+
+    public void Dispose() => world.Clear();
+
+    internal void Attach(Rigidbody2D rigidbody)
+    {
+        var body = BodyFor(rigidbody.SceneObject);
+        rigidbody.Bind(body);
+        body.Attach(rigidbody);
+        rigidbodies.Add(rigidbody);
+    }
+
+    internal void Attach(Collider2D collider)
+    {
+        var body = BodyFor(collider.SceneObject);
+        collider.Bind(body);
+        body.Attach(collider);
+    }
+
+    internal void Detach(Rigidbody2D rigidbody)
+    {
+        rigidbodies.Remove(rigidbody);
+        rigidbody.Link?.Detach(rigidbody);
+    }
+
+    internal void Detach(Collider2D collider) => collider.Link?.Detach(collider);
+
+    internal void Remove(PhysicsBody body)
+    {
+        bodies.Remove(body.Owner);
+        body.Owner.Transform.Moved = null;
+        world.Remove(body.Body);
+    }
+
+    internal void ApplyLayer(Fixture fixture, int layer)
+    {
+        fixture.CollisionCategories = (Category)(1 << layer);
+        fixture.CollidesWith = (Category)collidesWith[layer];
+    }
+
+    /// <summary>One world step: gravity at each body's scale, the solver, and the results written back to the objects.</summary>
+    internal void Step(float seconds)
+    {
+        var gravity = Gravity;
+        foreach (var rigidbody in rigidbodies) rigidbody.ApplyGravity(gravity);
+        world.Step(seconds);
+        foreach (var rigidbody in rigidbodies)
+            if (rigidbody.BodyType != BodyType2D.Static && rigidbody.Link is { } link && link.Body.Enabled) link.WriteBack();
+    }
+
+    /// <summary>Calls the contact and trigger hooks for what the last step recorded: enters, then stays, then exits.</summary>
+    internal void DispatchContacts()
+    {
+        var contacts = began.ToArray();
+        began.Clear();
+        foreach (var contact in contacts)
+        {
+            if (contact.A.IsTrigger || contact.B.IsTrigger)
+            {
+                var pair = contact.A.IsTrigger ? (contact.A, contact.B) : (contact.B, contact.A);
+                touchingTriggers.Add(pair);
+                enteredThisStep.Add(pair);
+                Send(contact.A, b => b.OnTriggerEnter2D(contact.B));
+                Send(contact.B, b => b.OnTriggerEnter2D(contact.A));
+            }
+            else
+            {
+                Send(contact.A, b => b.OnCollisionEnter2D(new Collision2D(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA)));
+                Send(contact.B, b => b.OnCollisionEnter2D(new Collision2D(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB)));
+            }
+        }
+        foreach (var (trigger, other) in touchingTriggers.ToArray())
+        {
+            if (enteredThisStep.Contains((trigger, other))) continue;
+            Send(trigger, b => b.OnTriggerStay2D(other));
+            Send(other, b => b.OnTriggerStay2D(trigger));
+        }
+        enteredThisStep.Clear();
+        var exits = ended.ToArray();
+        ended.Clear();
+        foreach (var (trigger, other) in exits)
+        {
+            Send(trigger, b => b.OnTriggerExit2D(other));
+            Send(other, b => b.OnTriggerExit2D(trigger));
+        }
+    }
+
+    private static void Send(Collider2D to, Action<Behaviour> hook)
+    {
+        if (!to.IsAlive) return;
+        foreach (var component in to.SceneObject.Components)
+            if (component is Behaviour { IsActiveAndEnabled: true, State: LifecycleState.Started } behaviour) hook(behaviour);
+    }
+
+    private PhysicsBody BodyFor(SceneObject owner)
+    {
+        if (bodies.TryGetValue(owner, out var existing)) return existing;
+        var position = owner.Transform.Position;
+        var aetherBody = world.CreateBody(new Vector2(position.X, position.Y).ToAether(), owner.Transform.RotationZDegrees * AetherConvert.DegreesToRadians, BodyType.Static);
+        var body = new PhysicsBody(this, owner, aetherBody);
+        bodies[owner] = body;
+        return body;
+    }
+
+    private bool IsIgnored(Fixture a, Fixture b) =>
+        a.Tag is Collider2D ca && b.Tag is Collider2D cb && ignoredPairs.Count > 0 && ignoredPairs.Contains((ca, cb));
+
+    private bool RecordBegin(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
+        contact.GetWorldManifold(out var normal, out var points);
+        var velocityA = contact.FixtureA.Body.LinearVelocity.ToNumerics();
+        var velocityB = contact.FixtureB.Body.LinearVelocity.ToNumerics();
+        began.Add(new ContactEvent(a, b, points[0].ToNumerics(), normal.ToNumerics(), velocityA, velocityB));
+        return true;
+    }
+
+    private void RecordEnd(Contact contact)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
+        if (!a.IsTrigger && !b.IsTrigger) return;
+        var pair = a.IsTrigger ? (a, b) : (b, a);
+        if (touchingTriggers.Remove(pair)) ended.Add(pair);
+    }
+
+    private void SetBit(int layer, int other, bool collide)
+    {
+        if (collide) collidesWith[layer] |= 1 << other;
+        else collidesWith[layer] &= ~(1 << other);
+    }
+
+    private readonly record struct ContactEvent(Collider2D A, Collider2D B, Vector2 Point, Vector2 Normal, Vector2 VelocityA, Vector2 VelocityB);
+}

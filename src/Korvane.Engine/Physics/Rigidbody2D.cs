@@ -1,0 +1,148 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Korvane.Engine.Physics;
+
+/// <summary>
+/// Makes its object move by physics. Settings made before the body exists (from scene data) are held and
+/// applied when it is made; results flow one way, from the body back to the object's transform, after each step.
+/// Angular velocities are in degrees per second. A gravity scale other than 0 or 1 is a force applied each step.
+/// </summary>
+public sealed class Rigidbody2D : Component
+{
+    private Body? body;
+    private BodyType2D bodyType = BodyType2D.Dynamic;
+    private bool freezeRotation;
+    private float mass = 1f;
+    private float linearDrag;
+    private float angularDrag = 0.05f;
+    private bool simulated = true;
+    private bool isBullet;
+
+    public float GravityScale { get; set; } = 1f;
+
+    public BodyType2D BodyType
+    {
+        get => bodyType;
+        set { bodyType = value; if (body != null) body.BodyType = ToAether(value); }
+    }
+
+    public bool FreezeRotation
+    {
+        get => freezeRotation;
+        set { freezeRotation = value; if (body != null) body.FixedRotation = value; }
+    }
+
+    /// <summary>Mass in the game's units; the body keeps it whatever its colliders' size.</summary>
+    public float Mass
+    {
+        get => mass;
+        set { mass = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "mass must be positive"); ApplyMass(); }
+    }
+
+    public float LinearDrag
+    {
+        get => linearDrag;
+        set { linearDrag = value; if (body != null) body.LinearDamping = value; }
+    }
+
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set { angularDrag = value; if (body != null) body.AngularDamping = value; }
+    }
+
+    /// <summary>Swept against other moving bodies too (walls and other static bodies always are).</summary>
+    public bool IsBullet
+    {
+        get => isBullet;
+        set { isBullet = value; if (body != null) body.IsBullet = value; }
+    }
+
+    /// <summary>False takes the body out of the simulation without removing it.</summary>
+    public bool Simulated
+    {
+        get => simulated;
+        set { simulated = value; Link?.RefreshEnabled(); }
+    }
+
+    public Vector2 Velocity
+    {
+        get => body?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
+        set => Body.LinearVelocity = value.ToAether();
+    }
+
+    public float AngularVelocity
+    {
+        get => (body?.AngularVelocity ?? 0) * AetherConvert.RadiansToDegrees;
+        set => Body.AngularVelocity = value * AetherConvert.DegreesToRadians;
+    }
+
+    /// <summary>The body's position; setting it moves the object at once, keeping its depth.</summary>
+    public Vector2 Position
+    {
+        get => body?.Position.ToNumerics() ?? new Vector2(Transform.Position.X, Transform.Position.Y);
+        set
+        {
+            var z = Transform.Position.Z;
+            Transform.Position = new Vector3(value, z);
+        }
+    }
+
+    /// <summary>The body's angle in degrees.</summary>
+    public float Rotation => (body?.Rotation ?? 0) * AetherConvert.RadiansToDegrees;
+
+    /// <summary>A force acting over the next physics step only.</summary>
+    public void AddForce(Vector2 force) => Body.ApplyForce(force.ToAether());
+
+    /// <summary>A torque acting over the next physics step only.</summary>
+    public void AddTorque(float torque) => Body.ApplyTorque(torque);
+
+    internal PhysicsBody? Link { get; private set; }
+
+    private Body Body => body ?? throw new EngineException($"the rigid body of '{Name}' is not in a physics world");
+
+    internal override void OnAttached() => Scene.Physics.Attach(this);
+
+    internal override void OnActiveChanged(bool active) => Link?.RefreshEnabled();
+
+    internal override void OnDetached() => Scene.Physics.Detach(this);
+
+    internal void Bind(PhysicsBody link) => Link = link;
+
+    internal void ApplyTo(Body target)
+    {
+        body = target;
+        target.BodyType = ToAether(bodyType);
+        target.FixedRotation = freezeRotation;
+        target.LinearDamping = linearDrag;
+        target.AngularDamping = angularDrag;
+        target.IsBullet = isBullet;
+        ApplyMass();
+    }
+
+    /// <summary>Aether derives mass from the fixtures' density; ours is set outright, after every fixture change.</summary>
+    internal void ApplyMass()
+    {
+        if (body is null || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || body.FixtureList.Count == 0) return;
+        var inertiaPerMass = body.Mass > 0 ? body.Inertia / body.Mass : 0;
+        body.Mass = mass;
+        if (inertiaPerMass > 0) body.Inertia = inertiaPerMass * mass;
+    }
+
+    /// <summary>Gravity at this body's scale, before the world step.</summary>
+    internal void ApplyGravity(Vector2 gravity)
+    {
+        if (body is null || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
+        var normal = GravityScale == 1f;
+        if (body.IgnoreGravity == normal) body.IgnoreGravity = !normal;
+        if (!normal && GravityScale != 0f) body.ApplyForce((gravity * (GravityScale * body.Mass)).ToAether());
+    }
+
+    private static BodyType ToAether(BodyType2D type) => type switch
+    {
+        BodyType2D.Dynamic => nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic,
+        BodyType2D.Kinematic => nkast.Aether.Physics2D.Dynamics.BodyType.Kinematic,
+        _ => nkast.Aether.Physics2D.Dynamics.BodyType.Static,
+    };
+}

@@ -1,0 +1,10 @@
+namespace Korvane.Engine;
+
+public enum LogLevel
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+    None,
+}

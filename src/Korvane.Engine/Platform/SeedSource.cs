@@ -1,0 +1,15 @@
+namespace Korvane.Engine;
+
+/// <summary>
+/// Where every pseudo-random generator of the game gets its seed: from one master seed for reproducible runs,
+/// or unpredictably. Game code makes generators here, never with <c>new Random()</c>.
+/// </summary>
+public sealed class SeedSource(int? masterSeed)
+{
+    private readonly Random master = masterSeed is { } seed ? new Random(seed) : new Random();
+
+    public bool IsReproducible { get; } = masterSeed.HasValue;
+
+    /// <summary>A new generator with its own seed, drawn from the master (Next(a, b) in [a, b), NextDouble in [0, 1)).</summary>
+    public Random NewGenerator() => new(master.Next());
+}

@@ -1,0 +1,12 @@
+namespace Korvane.Engine.Rendering;
+
+/// <summary>A font by resource path; the host loads the file, the headless host only records the name.</summary>
+public sealed class Font(string path, string? filePath)
+{
+    public string Path { get; } = path;
+
+    /// <summary>The font file, or null for the host's built-in font.</summary>
+    public string? FilePath { get; } = filePath;
+
+    public override string ToString() => Path;
+}

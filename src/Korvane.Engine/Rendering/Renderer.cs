@@ -1,0 +1,22 @@
+namespace Korvane.Engine.Rendering;
+
+/// <summary>
+/// Something the host draws in the world. Drawing order: sorting layer, then order in layer, then farther
+/// (greater z) first, then creation.
+/// </summary>
+public abstract class Renderer : Component
+{
+    internal int RegistryIndex { get; set; } = -1;
+
+    public bool Enabled { get; set; } = true;
+
+    public int SortingLayer { get; set; }
+
+    public int SortingOrder { get; set; }
+
+    public bool IsVisible => Enabled && SceneObject.ActiveInHierarchy && IsAlive;
+
+    internal override void OnAttached() => Scene.Renderers.Add(this);
+
+    internal override void OnDetached() => Scene.Renderers.Remove(this);
+}

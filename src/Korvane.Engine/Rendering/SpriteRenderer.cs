@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Korvane.Engine.Rendering;
+
+/// <summary>Draws a sprite tinted by <see cref="Color"/> at <see cref="Size"/> (world units, before the object's scale), centred on the pivot.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    private Vector2? size;
+
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The drawn size; the sprite's natural size until set.</summary>
+    public Vector2 Size
+    {
+        get => size ?? Sprite?.NaturalSize ?? Vector2.Zero;
+        set => size = value;
+    }
+
+    /// <summary>Whether the sprite shows only inside (or outside) the sprite masks of its hierarchy.</summary>
+    public SpriteMaskInteraction MaskInteraction { get; set; } = SpriteMaskInteraction.None;
+
+    /// <summary>The drawn size in world units, with the object's scale.</summary>
+    public Vector2 WorldSize
+    {
+        get
+        {
+            var scale = Transform.LossyScale;
+            return Size * new Vector2(scale.X, scale.Y);
+        }
+    }
+}

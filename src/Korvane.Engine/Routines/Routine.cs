@@ -1,0 +1,81 @@
+using System.Collections;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// A timed routine: an iterator that yields waits (null or <see cref="WaitForNextFrame"/>, <see cref="WaitForSeconds"/>,
+/// <see cref="WaitForSecondsRealtime"/>, a nested iterator that runs to its end, or another <see cref="Routine"/> to wait for).
+/// Every wait ends in a later frame, never the one it began in.
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> stack = new();
+    private int waitFrame;
+    private double resumeGameTime = double.NegativeInfinity;
+    private double resumeRealTime = double.NegativeInfinity;
+    private Routine? awaited;
+
+    internal Routine(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        stack.Push(body);
+    }
+
+    public Behaviour Owner { get; }
+
+    public bool IsFinished { get; private set; }
+
+    public void Stop() => IsFinished = true;
+
+    internal bool IsDue(Clock clock) =>
+        !IsFinished
+        && clock.FrameCount > waitFrame
+        && clock.GameTimeExact >= resumeGameTime - 1e-9
+        && clock.UnscaledTimeExact >= resumeRealTime - 1e-9
+        && awaited is not { IsFinished: false };
+
+    /// <summary>Runs the routine until its next wait or its end.</summary>
+    internal void Advance(Clock clock)
+    {
+        if (!Owner.IsAlive || Owner.State == LifecycleState.Destroyed) IsFinished = true;
+        while (!IsFinished)
+        {
+            var current = stack.Peek();
+            if (!current.MoveNext())
+            {
+                stack.Pop();
+                if (stack.Count == 0) Finish();
+                continue;
+            }
+            if (current.Current is IEnumerator nested)
+            {
+                stack.Push(nested);
+                continue;
+            }
+            Wait(current.Current, clock);
+            return;
+        }
+    }
+
+    private void Wait(object? wait, Clock clock)
+    {
+        waitFrame = clock.FrameCount;
+        resumeGameTime = double.NegativeInfinity;
+        resumeRealTime = double.NegativeInfinity;
+        awaited = null;
+        switch (wait)
+        {
+            case null or WaitForNextFrame: break;
+            case WaitForSeconds s: resumeGameTime = (clock.InFixedStep ? clock.FixedTimeExact : clock.GameTimeExact) + s.Seconds; break;
+            case WaitForSecondsRealtime r: resumeRealTime = clock.UnscaledTimeExact + r.Seconds; break;
+            case Routine other: awaited = other; break;
+            default: throw new EngineException($"{Owner.GetType().Name} on '{Owner.Name}': a routine yielded {wait.GetType().Name}, which is not a wait");
+        }
+    }
+
+    private void Finish()
+    {
+        IsFinished = true;
+        Owner.Forget(this);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Korvane.Engine;
+
+/// <summary>Keeps the running routines and resumes the due ones once per frame, after every Update, oldest first.</summary>
+public sealed class RoutineScheduler(Clock clock)
+{
+    private readonly List<Routine> running = [];
+
+    public int Count => running.Count;
+
+    internal void Start(Routine routine)
+    {
+        if (!routine.Owner.SceneObject.ActiveInHierarchy)
+        {
+            routine.Owner.Runtime.Log.Warning($"routine of {routine.Owner.GetType().Name} on '{routine.Owner.Name}' not started: the object is inactive");
+            routine.Stop();
+            return;
+        }
+        running.Add(routine);
+        routine.Advance(clock);
+    }
+
+    internal void ResumeDue()
+    {
+        // Routines started from here have already run their first stretch and wait for a later frame.
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = running[i];
+            if (!routine.Owner.IsAlive) routine.Stop();
+            if (routine.IsDue(clock)) routine.Advance(clock);
+        }
+        running.RemoveAll(r => r.IsFinished);
+    }
+}

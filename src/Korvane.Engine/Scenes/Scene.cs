@@ -1,0 +1,178 @@
+using System.Numerics;
+using Korvane.Engine.Physics;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// The objects of one loaded scene, its physics world and its behaviours in execution order.
+/// Objects and behaviours created during a pass join the next pass; destruction waits for the end of the frame.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> objects = [];
+    private readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> joining = [];
+    private readonly List<Behaviour> building = [];
+    private readonly List<SceneObject> destroyQueue = [];
+    private int buildDepth;
+
+    internal Scene(GameRuntime runtime, string name)
+    {
+        Runtime = runtime;
+        Name = name;
+        Physics = new PhysicsWorld(runtime);
+    }
+
+    public string Name { get; }
+
+    public GameRuntime Runtime { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public Tags Tags { get; } = new();
+
+    public Rendering.RendererRegistry Renderers { get; } = new();
+
+    /// <summary>The camera of the object tagged "MainCamera", else the first camera.</summary>
+    public Rendering.Camera? MainCamera => FindWithTag("MainCamera")?.GetComponent<Rendering.Camera>() ?? FindObjectOfType<Rendering.Camera>();
+
+    internal bool HasJoiningBehaviours => joining.Count > 0;
+
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    internal bool IsBuilding => buildDepth > 0;
+
+    /// <summary>Makes an empty object (at the top level, or under <paramref name="parent"/> at its origin).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name, Runtime.NextId());
+        objects.Add(o);
+        Tags.Add(o);
+        if (parent != null) o.SetParent(parent, keepWorldPosition: false);
+        return o;
+    }
+
+    /// <summary>Clones a template; the clone's behaviours are awoken, as a batch, inside this call.</summary>
+    public SceneObject Instantiate(Template template, SceneObject? parent = null) =>
+        Build(() => template.Build(this, parent));
+
+    /// <summary>Clones a template at a world position.</summary>
+    public SceneObject Instantiate(Template template, Vector3 position, SceneObject? parent = null)
+    {
+        var clone = Instantiate(template, parent);
+        clone.Transform.Position = position;
+        return clone;
+    }
+
+    /// <summary>Clones an object that was itself made from a template, as that template.</summary>
+    public SceneObject Instantiate(SceneObject original, SceneObject? parent = null) =>
+        Instantiate(original.Source ?? throw new EngineException($"'{original.Name}' was not made from a template and cannot be cloned"), parent);
+
+    /// <summary>Builds objects inside <paramref name="make"/> and awakes all their behaviours afterwards, in creation order.</summary>
+    public T Build<T>(Func<T> make)
+    {
+        buildDepth++;
+        T result;
+        try { result = make(); }
+        finally { buildDepth--; }
+        if (buildDepth == 0) AwakeBatch();
+        return result;
+    }
+
+    /// <summary>Asks for the object and its descendants to be destroyed at the end of the frame.</summary>
+    public void Destroy(SceneObject o)
+    {
+        if (o.IsDestroyPending || !o.IsAlive) return;
+        o.IsDestroyPending = true;
+        destroyQueue.Add(o);
+    }
+
+    public SceneObject? FindWithTag(string tag) => Tags.FindFirst(tag);
+
+    public List<SceneObject> FindAllWithTag(string tag) => Tags.FindAll(tag);
+
+    /// <summary>The first live component of the type on an active object, oldest object first.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var o in objects)
+            if (o.IsAlive && o.ActiveInHierarchy && o.GetComponent<T>() is { } found) return found;
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (var o in objects)
+            if (o.IsAlive && o.ActiveInHierarchy) found.AddRange(o.GetComponents<T>());
+        return found;
+    }
+
+    internal void Register(Behaviour behaviour, bool awakeNow)
+    {
+        behaviour.Sequence = Runtime.NextId();
+        behaviour.ExecutionOrder = ExecutionOrders.Of(behaviour.GetType());
+        joining.Add(behaviour);
+        if (awakeNow) behaviour.RunAwake();
+        else building.Add(behaviour);
+    }
+
+    /// <summary>Brings behaviours created since the last pass into the ordered list; called before each pass.</summary>
+    internal List<Behaviour> BehavioursInOrder()
+    {
+        if (joining.Count > 0)
+        {
+            foreach (var b in joining)
+            {
+                var at = behaviours.BinarySearch(b, ExecutionOrders.Comparer);
+                behaviours.Insert(at < 0 ? ~at : at, b);
+            }
+            joining.Clear();
+        }
+        return behaviours;
+    }
+
+    /// <summary>Destroys what was asked during the frame: behaviours get OnDisable and OnDestroy, bodies leave the world.</summary>
+    internal void FlushDestroyed()
+    {
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            var root = destroyQueue[i];
+            if (root.IsAlive) DestroyNow(root);
+        }
+        destroyQueue.Clear();
+        behaviours.RemoveAll(b => b.State == LifecycleState.Destroyed);
+        joining.RemoveAll(b => b.State == LifecycleState.Destroyed);
+        objects.RemoveAll(o => !o.IsAlive);
+    }
+
+    /// <summary>Destroys every object at once, as when another scene replaces this one.</summary>
+    internal void Unload()
+    {
+        foreach (var o in objects.Where(o => o.Parent == null).ToList()) DestroyNow(o);
+        FlushDestroyed();
+        Physics.Dispose();
+    }
+
+    private void DestroyNow(SceneObject o)
+    {
+        foreach (var child in o.Children.ToList()) DestroyNow(child);
+        foreach (var component in o.Components)
+        {
+            if (component is Behaviour behaviour) behaviour.RunDestroy();
+            component.OnDetached();
+        }
+        Tags.Remove(o);
+        o.MarkDestroyed();
+    }
+
+    private void AwakeBatch()
+    {
+        while (building.Count > 0)
+        {
+            var batch = building.ToList();
+            building.Clear();
+            foreach (var behaviour in batch)
+                if (behaviour.State == LifecycleState.Constructed) behaviour.RunAwake();
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Text.Json;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// The scene data on disk: scenes in <c>Scenes/*.scene.json</c> and object templates in
+/// <c>Scenes/Templates/*.json</c> under the data folder, read once and kept.
+/// </summary>
+public sealed class SceneLibrary
+{
+    private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private readonly Dictionary<string, (string File, JsonElement Root)> scenes = [];
+    private readonly Dictionary<string, Template> templates = [];
+
+    public SceneLibrary(string folder, ComponentTypes types)
+    {
+        Folder = folder;
+        Types = types;
+        if (!Directory.Exists(folder)) throw new SceneDataException($"scene data folder '{folder}' does not exist");
+        foreach (var file in Directory.GetFiles(folder, "*.scene.json").Order())
+        {
+            var root = Read(file);
+            scenes[Path.GetFileName(file)[..^".scene.json".Length]] = (file, root);
+        }
+        var templateFolder = Path.Combine(folder, "Templates");
+        if (Directory.Exists(templateFolder))
+        {
+            foreach (var file in Directory.GetFiles(templateFolder, "*.json").Order())
+            {
+                var name = Path.GetFileNameWithoutExtension(file);
+                templates[name] = new Template(name, file, Read(file), this);
+            }
+        }
+    }
+
+    public string Folder { get; }
+
+    public ComponentTypes Types { get; }
+
+    public IEnumerable<string> SceneNames => scenes.Keys;
+
+    public IEnumerable<Template> Templates => templates.Values;
+
+    public bool HasScene(string name) => scenes.ContainsKey(name);
+
+    public Template Template(string name, string askedBy) =>
+        templates.TryGetValue(name, out var t) ? t : throw new SceneDataException($"{askedBy}: no template named '{name}' in {Path.Combine(Folder, "Templates")}");
+
+    internal (string File, JsonElement Root) Scene(string name) =>
+        scenes.TryGetValue(name, out var s) ? s : throw new SceneDataException($"no scene named '{name}' in {Folder} (known: {string.Join(", ", scenes.Keys)})");
+
+    private static JsonElement Read(string file)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(file), ReadOptions);
+            return document.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            throw new SceneDataException($"{file}: not valid JSON: {e.Message}");
+        }
+    }
+}

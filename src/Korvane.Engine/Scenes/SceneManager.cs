@@ -1,0 +1,36 @@
+namespace Korvane.Engine;
+
+/// <summary>Loads scenes by name from the scene data; a load asked during a frame replaces the scene at the end of that frame.</summary>
+public sealed class SceneManager(GameRuntime runtime, SceneLibrary library)
+{
+    private string? pending;
+
+    public SceneLibrary Library { get; } = library;
+
+    public Scene? Active { get; private set; }
+
+    /// <summary>Loads the scene at the end of the current frame.</summary>
+    public void Load(string name)
+    {
+        if (!Library.HasScene(name)) throw new SceneDataException($"no scene named '{name}'");
+        pending = name;
+    }
+
+    /// <summary>Replaces the active scene at once (start-up, tests); its behaviours are awoken as one batch.</summary>
+    public Scene LoadNow(string name)
+    {
+        var (file, root) = Library.Scene(name);
+        Active?.Unload();
+        var scene = new Scene(runtime, name);
+        Active = scene;
+        scene.Build(() => { new SceneBuilder(scene, Library, file).BuildScene(root); return scene; });
+        return scene;
+    }
+
+    internal void ApplyPendingLoad()
+    {
+        if (pending is not { } name) return;
+        pending = null;
+        LoadNow(name);
+    }
+}

@@ -1,0 +1,84 @@
+using Korvane.Engine.Input;
+using Korvane.Engine.UI;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// The frame, in this order:
+/// <list type="number">
+/// <item>the clock advances (the real duration capped, times the time scale) and input is sampled; interface presses and clicks are handled;</item>
+/// <item><c>Start</c> runs for every active behaviour that has not started (also for those its Starts create);</item>
+/// <item>while a whole physics step is due: the step's time advances, every <c>FixedUpdate</c> runs in execution order,
+/// then one physics world step, then the contact and trigger calls gathered during it (after the solver); none at time scale 0;</item>
+/// <item>every <c>Update</c>, then the timed routines that are due;</item>
+/// <item>the host draws (between <see cref="Advance"/> and <see cref="EndFrame"/>);</item>
+/// <item>destruction asked during the frame takes place, and a scene load asked during it replaces the scene.</item>
+/// </list>
+/// </summary>
+internal sealed class GameLoop(GameRuntime runtime)
+{
+    private readonly InterfaceEvents interfaceEvents = new();
+
+    public void Advance(double realSeconds, InputSnapshot input)
+    {
+        var clock = runtime.Time;
+        var scene = runtime.Scene;
+        clock.BeginFrame(realSeconds);
+        runtime.Input.Sample(input);
+        interfaceEvents.Process(scene, runtime.Input);
+        StartNewBehaviours(scene);
+        while (clock.FixedStepDue) RunPhysicsStep(scene, clock);
+        foreach (var behaviour in scene.BehavioursInOrder())
+            if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.Update();
+        runtime.Routines.ResumeDue();
+    }
+
+    public void EndFrame()
+    {
+        runtime.Scene.FlushDestroyed();
+        runtime.Scenes.ApplyPendingLoad();
+    }
+
+    private static void RunPhysicsStep(Scene scene, Clock clock)
+    {
+        clock.AdvanceFixedStep();
+        clock.InFixedStep = true;
+        try
+        {
+            foreach (var behaviour in scene.BehavioursInOrder())
+                if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.FixedUpdate();
+            scene.Physics.Step(clock.FixedDeltaTime);
+            scene.Physics.DispatchContacts();
+        }
+        finally
+        {
+            clock.InFixedStep = false;
+        }
+    }
+
+    private static void StartNewBehaviours(Scene scene)
+    {
+        bool startedAny;
+        do
+        {
+            startedAny = false;
+            var behaviours = scene.BehavioursInOrder();
+            for (var i = 0; i < behaviours.Count; i++)
+            {
+                var behaviour = behaviours[i];
+                if (behaviour.State == LifecycleState.Awake && behaviour.IsActiveAndEnabled)
+                {
+                    behaviour.RunStart();
+                    startedAny = true;
+                }
+            }
+        } while (startedAny && scene.HasJoiningBehaviours);
+    }
+
+    /// <summary>Start comes before a behaviour's first step or update, even when it was created mid-frame.</summary>
+    private static bool EnsureStarted(Behaviour behaviour)
+    {
+        if (behaviour.State == LifecycleState.Awake) behaviour.RunStart();
+        return behaviour.State == LifecycleState.Started && behaviour.IsActiveAndEnabled;
+    }
+}

@@ -1,0 +1,69 @@
+using Korvane.Engine.Audio;
+using Korvane.Engine.Input;
+
+namespace Korvane.Engine;
+
+/// <summary>
+/// One running game: its clock, input, sound output, resources, data folder, scenes and seeds. Nothing in the
+/// engine is static, so tests run many runtimes side by side. A host drives it with <see cref="RunFrame"/>.
+/// </summary>
+public sealed class GameRuntime
+{
+    private long nextId;
+    private readonly GameLoop loop;
+
+    public GameRuntime(RuntimeOptions options)
+    {
+        Options = options;
+        Log.Level = options.LogLevel;
+        Screen = options.Screen;
+        Resources = new Resources(options.AssetFolder);
+        Data = new DataFolder(options.DataFolder);
+        Seeds = new SeedSource(options.Seed);
+        Routines = new RoutineScheduler(Time);
+        Scenes = new SceneManager(this, new SceneLibrary(options.SceneFolder, new ComponentTypes([.. options.ComponentAssemblies])));
+        loop = new GameLoop(this);
+    }
+
+    public RuntimeOptions Options { get; }
+
+    public Clock Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public AudioOutput Audio { get; } = new();
+
+    public Logger Log { get; } = new();
+
+    public Screen Screen { get; }
+
+    public Resources Resources { get; }
+
+    public DataFolder Data { get; }
+
+    public SeedSource Seeds { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public IPlatformServices? Platform { get; set; }
+
+    /// <summary>The scene being played; set by <see cref="SceneManager.LoadNow"/>.</summary>
+    public Scene Scene => Scenes.Active ?? throw new EngineException("no scene is loaded");
+
+    /// <summary>Set when the game asks to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/>: input, Start, physics steps, Update, routines; then lets the host draw; then destruction.</summary>
+    public void RunFrame(double realSeconds, InputSnapshot input, Action? draw = null)
+    {
+        loop.Advance(realSeconds, input);
+        draw?.Invoke();
+        loop.EndFrame();
+    }
+
+    internal long NextId() => ++nextId;
+}

@@ -1,0 +1,21 @@
+namespace Korvane.Engine;
+
+/// <summary>What a runtime is made with: where its data lives, its screen, its seed and its logging.</summary>
+public sealed record RuntimeOptions
+{
+    public required string AssetFolder { get; init; }
+
+    public required string SceneFolder { get; init; }
+
+    public required string DataFolder { get; init; }
+
+    public Screen Screen { get; init; } = new(540, 960);
+
+    /// <summary>The master seed of every generator; null for unpredictable seeds.</summary>
+    public int? Seed { get; init; }
+
+    public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>The assemblies whose component classes scene data may name.</summary>
+    public IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; init; } = [];
+}

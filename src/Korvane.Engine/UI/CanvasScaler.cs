@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Korvane.Engine.UI;
+
+/// <summary>
+/// Scales a canvas with the screen: a screen of the reference resolution shows canvas units as pixels; others
+/// scale between matching the width (0) and the height (1), blended in log space so halving and doubling balance.
+/// </summary>
+public sealed class CanvasScaler : Component
+{
+    public Vector2 ReferenceResolution { get; set; } = new(360, 640);
+
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    public float ScaleFactor(Screen screen)
+    {
+        var widthLog = MathF.Log2(screen.Width / ReferenceResolution.X);
+        var heightLog = MathF.Log2(screen.Height / ReferenceResolution.Y);
+        return MathF.Pow(2f, widthLog + (heightLog - widthLog) * MatchWidthOrHeight);
+    }
+}

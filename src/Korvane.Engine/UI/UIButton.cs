@@ -1,0 +1,15 @@
+namespace Korvane.Engine.UI;
+
+/// <summary>A clickable rectangle: a press that begins and ends inside it calls <see cref="OnClick"/>. It draws nothing itself.</summary>
+public sealed class UIButton : UIElement
+{
+    public bool Interactable { get; set; } = true;
+
+    public ActionBinding? OnClick { get; set; }
+
+    /// <summary>Runs the bound operation, as a click does.</summary>
+    public void Click()
+    {
+        if (Interactable && IsVisible) OnClick?.Invoke();
+    }
+}

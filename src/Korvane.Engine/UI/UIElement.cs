@@ -1,0 +1,27 @@
+using System.Numerics;
+using Korvane.Engine.Rendering;
+
+namespace Korvane.Engine.UI;
+
+/// <summary>
+/// An interface element under a canvas. Its transform's position is its centre in screen pixels; its size
+/// is in canvas units, so on screen it is <see cref="Size"/> × the canvas scale factor × the object's scale.
+/// </summary>
+public abstract class UIElement : Renderer
+{
+    public Vector2 Size { get; set; } = new(100, 30);
+
+    public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
+
+    /// <summary>The element's rectangle on screen, in pixels (origin bottom-left).</summary>
+    public RectangleF ScreenRect
+    {
+        get
+        {
+            var scale = (Canvas?.ScaleFactor ?? 1f) * Transform.LossyScale;
+            var pixels = Size * new Vector2(scale.X, scale.Y);
+            var centre = Transform.Position;
+            return new RectangleF(centre.X - pixels.X / 2, centre.Y - pixels.Y / 2, pixels.X, pixels.Y);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+namespace Korvane.Engine.UI;
+
+/// <summary>A horizontal slider between <see cref="MinValue"/> and <see cref="MaxValue"/>; dragging inside it sets the value and calls <see cref="OnValueChanged"/>.</summary>
+public sealed class UISlider : UIElement
+{
+    private float value;
+
+    public float MinValue { get; set; }
+
+    public float MaxValue { get; set; } = 1f;
+
+    public Color TrackColor { get; set; } = new(1, 1, 1, 0.35f);
+
+    public Color HandleColor { get; set; } = Color.White;
+
+    public ActionBinding? OnValueChanged { get; set; }
+
+    public float Value
+    {
+        get => value;
+        set
+        {
+            var clamped = Math.Clamp(value, MinValue, MaxValue);
+            if (clamped == this.value) return;
+            this.value = clamped;
+            OnValueChanged?.Invoke();
+        }
+    }
+
+    /// <summary>The value without calling the change event, as a saved game restores it.</summary>
+    public void SetValueWithoutNotify(float newValue) => value = Math.Clamp(newValue, MinValue, MaxValue);
+
+    /// <summary>Sets the value from a screen x inside the slider's rectangle.</summary>
+    internal void DragTo(float screenX)
+    {
+        var rect = ScreenRect;
+        var fraction = rect.Width <= 0 ? 0 : Math.Clamp((screenX - rect.X) / rect.Width, 0f, 1f);
+        Value = MinValue + (MaxValue - MinValue) * fraction;
+    }
+}

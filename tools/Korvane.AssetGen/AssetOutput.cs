@@ -1,0 +1,19 @@
+namespace Korvane.AssetGen;
+
+/// <summary>Writes encoded assets below the output folder and reports each file on the console.</summary>
+internal sealed class AssetOutput(string rootDirectory)
+{
+    public void WriteSprite(string relativePath, Canvas canvas) =>
+        Write(relativePath, PngWriter.Encode(canvas.Width, canvas.Height, canvas.ToRgba8()));
+
+    public void WriteSound(string relativePath, float[] samples) =>
+        Write(relativePath, WavWriter.Encode(samples, Synth.SampleRate));
+
+    private void Write(string relativePath, byte[] bytes)
+    {
+        var path = Path.Combine(rootDirectory, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        Console.WriteLine($"{relativePath} ({bytes.Length} bytes)");
+    }
+}
