@@ -55,6 +55,9 @@ public sealed class SceneObject
     /// <summary>Destruction has been asked and will take place at the end of the frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>This object or one of its ancestors is to be destroyed at the end of the frame.</summary>
+    public bool IsBeingDestroyed => IsDestroyPending || !IsAlive || (Parent?.IsBeingDestroyed ?? false);
+
     public bool ActiveSelf => activeSelf;
 
     public bool ActiveInHierarchy => activeSelf && (Parent?.ActiveInHierarchy ?? true);

@@ -14,7 +14,8 @@ public abstract class Renderer : Component
 
     public int SortingOrder { get; set; }
 
-    public bool IsVisible => Enabled && SceneObject.ActiveInHierarchy && IsAlive;
+    /// <summary>Drawn this frame: enabled, active, and not on its way out (destruction asked this frame is never drawn).</summary>
+    public bool IsVisible => Enabled && IsAlive && SceneObject.ActiveInHierarchy && !SceneObject.IsBeingDestroyed;
 
     internal override void OnAttached() => Scene.Renderers.Add(this);
 

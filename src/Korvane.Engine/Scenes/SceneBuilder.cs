@@ -55,6 +55,7 @@ internal sealed class SceneBuilder(Scene scene, SceneLibrary library, string fil
                 case "active": o.SetActive(ReadValue<bool>(value, $"{where}: active")); break;
                 case "position": o.Transform.LocalPosition = ReadValue<Vector3>(value, $"{where}: position"); break;
                 case "rotation": o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, ReadValue<float>(value, $"{where}: rotation") * MathF.PI / 180f); break;
+                case "screenPosition": o.Transform.LocalPosition = ScreenPosition(ReadValue<Vector2>(value, $"{where}: screenPosition")); break;
                 case "scale": o.Transform.LocalScale = ReadValue<Vector3>(value, $"{where}: scale"); break;
                 default: throw new SceneDataException($"{where}: unknown property \"{property.Name}\"");
             }
@@ -163,6 +164,10 @@ internal sealed class SceneBuilder(Scene scene, SceneLibrary library, string fil
             current = current.FindChild(part) ?? throw new SceneDataException($"{where}: '{current.Name}' has no child named '{part}'");
         return current;
     }
+
+    /// <summary>An interface element placed by fractions of the screen, so the layout holds on any screen size.</summary>
+    private Vector3 ScreenPosition(Vector2 fraction) =>
+        new(fraction.X * scene.Runtime.Screen.Width, fraction.Y * scene.Runtime.Screen.Height, 0);
 
     private T ReadValue<T>(JsonElement value, string where) => (T)ReadAny(value, typeof(T), where)!;
 

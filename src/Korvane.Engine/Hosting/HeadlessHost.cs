@@ -1,0 +1,91 @@
+using System.Numerics;
+using Korvane.Engine.Input;
+
+namespace Korvane.Engine.Hosting;
+
+/// <summary>
+/// Runs a game with no window, no native library and no sound device: frames of a chosen real duration,
+/// fingers put down, moved and lifted by a script, sounds recorded instead of played. Tests and the
+/// command line's headless mode drive the game through it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly Dictionary<int, Vector2> fingers = [];
+    private readonly HashSet<Key> keys = [];
+    private Vector3 acceleration = new(0, 0, -1);
+    private float wheel;
+
+    public HeadlessHost(GameRuntime runtime, double frameSeconds = 1.0 / 60)
+    {
+        Runtime = runtime;
+        FrameSeconds = frameSeconds;
+        runtime.Audio.Sink = Audio;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>The real duration of every frame.</summary>
+    public double FrameSeconds { get; set; }
+
+    public AudioRecorder Audio { get; } = new();
+
+    public Scene Scene => Runtime.Scene;
+
+    /// <summary>Runs frames; the fingers, keys and wheel set before apply to the first of them.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            var snapshot = new InputSnapshot
+            {
+                PointersDown = fingers.Select(f => (f.Key, f.Value)).ToList(),
+                Acceleration = acceleration,
+                KeysPressed = [.. keys],
+                WheelDelta = wheel,
+            };
+            keys.Clear();
+            wheel = 0;
+            Runtime.RunFrame(FrameSeconds, snapshot);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="done"/> holds (checked after each frame) or the limit passes; returns whether it held.</summary>
+    public bool StepUntil(Func<bool> done, int maxFrames = 10_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            Step();
+            if (done()) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A finger touches the screen (pixels, origin bottom-left) from the next frame on.</summary>
+    public void Down(int finger, Vector2 screen) => fingers[finger] = screen;
+
+    public void Move(int finger, Vector2 screen)
+    {
+        if (!fingers.ContainsKey(finger)) throw new InvalidOperationException($"finger {finger} is not down");
+        fingers[finger] = screen;
+    }
+
+    public void Up(int finger) => fingers.Remove(finger);
+
+    /// <summary>The screen pixel of a world point through the scene's main camera.</summary>
+    public Vector2 ScreenOf(Vector2 world)
+    {
+        var camera = Scene.MainCamera ?? throw new InvalidOperationException("the scene has no camera");
+        var screen = camera.WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    public void DownAtWorld(int finger, Vector2 world) => Down(finger, ScreenOf(world));
+
+    public void MoveToWorld(int finger, Vector2 world) => Move(finger, ScreenOf(world));
+
+    public void Press(Key key) => keys.Add(key);
+
+    public void Scroll(float delta) => wheel += delta;
+
+    public void Shake(Vector3 reading) => acceleration = reading;
+}

@@ -1,0 +1,182 @@
+using System.Collections;
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Engine.Input;
+
+namespace Korvane.Game;
+
+public sealed partial class MainPlayer
+{
+    /// <summary>A drag times this is the shot vector the debug texts show.</summary>
+    private const float ShotVectorFactor = -200f;
+
+    /// <summary>A drag times this is the force that pushes every ball for one physics step.</summary>
+    private const float ForceFactor = -150f;
+
+    private const float WeakestForce = 40f;
+
+    private const float SpeedOverlayAlpha = 89f / 255f;
+
+    /// <summary>The bounds of the game speed, for the two-finger drag and the desktop keys alike.</summary>
+    public const float MinTimeScale = 0.5f;
+    public const float MaxTimeScale = 5f;
+
+    private const float SpeedKeyStep = 0.5f;
+    private const float SpeedWheelStep = 0.25f;
+
+    /// <summary>Reads the fingers once per physics step: one finger aims and fires, two fingers set the game speed.</summary>
+    private void HandleInput()
+    {
+        if (tutorialController != null && tutorialController.tapIcon is { IsAlive: true }) return;
+
+        var input = Runtime.Input;
+        if (input.TouchCount == 1 && !bIsTwoFingerDragging)
+        {
+            var touch = input.GetTouch(0);
+            if (touch.Phase == TouchPhase.Began)
+            {
+                bIsDragging = true;
+                dragStartPosition = WorldPoint(touch.Position);
+            }
+            else if (touch.Phase == TouchPhase.Ended && !bHasShot && bIsDragging)
+            {
+                Release(touch);
+            }
+        }
+
+        if (input.TouchCount == 2)
+        {
+            var first = input.GetTouch(0);
+            var second = input.GetTouch(1);
+            if (first.Phase == TouchPhase.Began || second.Phase == TouchPhase.Began)
+                previousTwoFingerPosition = TwoFingerMidpoint();
+            bIsDragging = false;
+            bIsTwoFingerDragging = true;
+            if (first.Phase == TouchPhase.Ended || second.Phase == TouchPhase.Ended)
+            {
+                bIsTwoFingerDragging = false;
+                StartCoroutine(FadeTextToAlpha(MathF.Max(MathF.Pow(Runtime.Time.TimeScale, 3), 1f), simulationSpeedOverlay!, 0f, false));
+            }
+        }
+
+        if (bIsTwoFingerDragging && input.TouchCount == 2 && BothDown())
+            ChangeSpeedBy(TwoFingerMidpoint().Y - previousTwoFingerPosition.Y);
+
+        if (bIsDragging && !bIsTwoFingerDragging && input.TouchCount == 1 && bAreBoxesStationary && !bHasShot)
+            Aim(WorldPoint(input.GetTouch(0).Position));
+
+        if (input.TouchCount == 0)
+        {
+            bIsDragging = false;
+            bIsTwoFingerDragging = false;
+            return;
+        }
+
+        if (bIsTwoFingerDragging) previousTwoFingerPosition = TwoFingerMidpoint();
+    }
+
+    private void Aim(Vector2 t)
+    {
+        var drag = t - dragStartPosition;
+        currentAimVector = drag * ShotVectorFactor;
+        var end = ballStartPosition - drag;
+        if (drag.LengthSquared() == 0 || AngleFromUp(end - ballStartPosition) < 90f)
+            DottedLine.Instance(Scene).DrawDottedLine(ballStartPosition, end, firstBallColor);
+    }
+
+    private void Release(Touch touch)
+    {
+        bIsDragging = false;
+        var d = WorldPoint(touch.Position) - dragStartPosition;
+        if (d.LengthSquared() == 0) return;
+
+        SaveGame("/gamesave.save");
+
+        lastShotVector = d * ShotVectorFactor;
+        currentAimVector = lastShotVector;
+        bAreBoxesStationary = false;
+
+        var angle = AngleFromUp(lastShotVector - ballStartPosition);
+        Runtime.Log.Info($"KorvaneLog: Angle is {angle} degrees");
+        if (angle >= 90f) return;
+
+        var force = d * ForceFactor;
+        var magnitude = force.Length();
+        Runtime.Log.Info($"Force that would be applied is: {magnitude}");
+        if (magnitude > WeakestForce)
+        {
+            StartCoroutine(applyForceToBalls(force));
+            bHasShot = true;
+        }
+    }
+
+    /// <summary>Two fingers moving up by one world unit add 1 to the game speed; it stays between 0.5 and 5.</summary>
+    private void ChangeSpeedBy(float d)
+    {
+        var clock = Runtime.Time;
+        if (d > 0 && clock.TimeScale < MaxTimeScale)
+        {
+            ShowSpeedOverlay();
+            clock.TimeScale = MathF.Min(clock.TimeScale + d, MaxTimeScale);
+        }
+        else if (d < 0 && clock.TimeScale > MinTimeScale)
+        {
+            ShowSpeedOverlay();
+            clock.TimeScale = MathF.Max(clock.TimeScale + d, MinTimeScale);
+        }
+    }
+
+    /// <summary>On the desktop, + and − (and the wheel) change the speed as a two-finger drag would, the overlay fading at once.</summary>
+    private void HandleSpeedKeys()
+    {
+        var input = Runtime.Input;
+        var change = input.WheelDelta * SpeedWheelStep;
+        if (input.WasPressed(Key.Plus)) change += SpeedKeyStep;
+        if (input.WasPressed(Key.Minus)) change -= SpeedKeyStep;
+        if (change == 0) return;
+        ChangeSpeedBy(change);
+        simulationSpeedOverlay!.Text = $"{SpeedPercent()} %";
+        StartCoroutine(FadeTextToAlpha(MathF.Max(MathF.Pow(Runtime.Time.TimeScale, 3), 1f), simulationSpeedOverlay, 0f, false));
+    }
+
+    private void ShowSpeedOverlay() => simulationSpeedOverlay!.Color = simulationSpeedOverlay.Color.WithAlpha(SpeedOverlayAlpha);
+
+    /// <summary>Pushes every ball with the same force, the first at once and each next one 0.1 s of game time later.</summary>
+    public IEnumerator applyForceToBalls(Vector2 force)
+    {
+        for (var i = 0; i < balls.Count; i++)
+        {
+            var body = balls[i].ballRigidBody;
+            body.AddForce(force);
+            body.GravityScale = 0;
+            yield return new WaitForSeconds(0.1f);
+        }
+    }
+
+    private bool BothDown()
+    {
+        var input = Runtime.Input;
+        return input.GetTouch(0).Phase != TouchPhase.Ended && input.GetTouch(1).Phase != TouchPhase.Ended;
+    }
+
+    private Vector2 TwoFingerMidpoint()
+    {
+        var input = Runtime.Input;
+        return WorldPoint((input.GetTouch(0).Position + input.GetTouch(1).Position) / 2);
+    }
+
+    private Vector2 WorldPoint(Vector2 screen)
+    {
+        var world = MainCamera.ScreenToWorldPoint(new Vector3(screen, 0));
+        return new Vector2(world.X, world.Y);
+    }
+
+    /// <summary>The angle in degrees (0 to 180) between a vector and straight up; 0 for a vector too short to have one.</summary>
+    private static float AngleFromUp(Vector2 v)
+    {
+        var lengths = v.Length();
+        if (lengths < 1e-15f) return 0f;
+        var cosine = Math.Clamp(Vector2.Dot(v, Vector2.UnitY) / lengths, -1f, 1f);
+        return MathF.Acos(cosine) * (180f / MathF.PI);
+    }
+}

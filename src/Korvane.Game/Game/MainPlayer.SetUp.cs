@@ -1,0 +1,243 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Engine.Physics;
+using Korvane.Engine.Rendering;
+using Korvane.Engine.UI;
+using Korvane.Game.Playfield;
+using Korvane.Game.UI;
+
+namespace Korvane.Game;
+
+public sealed partial class MainPlayer
+{
+    /// <summary>The block size at which the heads-up texts have their designed size.</summary>
+    private const float ReferenceBlockSize = 0.7439361f;
+
+    private static readonly int[] ColorMapKeys = [0, 20, 50, 100, 200, 500, 1000, 5000];
+
+    /// <summary>Creation set-up: finds what lives as long as the scene and measures the screen.</summary>
+    protected override void Awake()
+    {
+        ballsContainer = Scene.FindWithTag("BallsContainer");
+        random = Runtime.Seeds.NewGenerator();
+        infoButton = Scene.FindWithTag("InfoButton");
+        shareButton = Scene.FindWithTag("ShareButton");
+        tutorialController = Scene.FindObjectOfType<TutorialController>();
+        postProcessVolume = Scene.FindObjectOfType<PostProcessVolume>();
+
+        bIntendToLoadGame = true;
+
+        fHalfHeight = MainCamera.OrthographicSize;
+        fHalfWidth = fHalfHeight * MainCamera.Aspect;
+
+        gameWorldUpperEdge = 0.8f * fHalfHeight;
+        Runtime.Log.Info($"KorvaneLog: gameWorldUpperEdge is {gameWorldUpperEdge}");
+        turnCounter = 0;
+        gameWorldRightEdge = fHalfWidth;
+        gameWorldLeftEdge = -fHalfWidth;
+        gameWorldLowerEdge = -0.7f * fHalfHeight;
+    }
+
+    protected override void Start() => SetUpGame();
+
+    /// <summary>Starts a game in the scene, fresh or resumed from the saved game. Restarts run it again in full.</summary>
+    public void SetUpGame()
+    {
+        blockContainer = RequireTagged("BlockContainer");
+        extraBallsContainer = RequireTagged("ExtraBallsContainer");
+        ballsContainer = RequireTagged("BallsContainer");
+        bombsContainer = RequireTagged("BombsContainer");
+
+        bPreviousDirectionDown = true;
+        random = Runtime.Seeds.NewGenerator();
+        BuildColorMap();
+        Runtime.Log.Info("KorvaneLog: setting up the game");
+
+        iBallsBackAtOrigin = 0;
+        lastShotVector = Vector2.Zero;
+        currentAimVector = Vector2.Zero;
+        bDidLoadGame = false;
+        bAreBoxesMoving = false;
+        bAreBoxesStationary = true;
+
+        globalRandomNumberGenerator = Runtime.Seeds.NewGenerator();
+        startFrame = Runtime.Time.FrameCount;
+
+        Runtime.Time.FixedDeltaTime = 0.01f;
+        Runtime.Time.TargetFrameRate = 60;
+
+        Scene.Physics.IgnoreLayerCollision(8, 8);
+
+        ComputeGeometry();
+        FindHeadsUpTexts();
+
+        tryAgainText = RequireTagged("TryAgainText").Require<TextMesh>();
+        tryAgainText.Text = "";
+        tryAgainText.Color = new Color(1, 1, 1, 0);
+
+        numBallsTextBox!.Text = iNumBalls.ToString();
+        SetUpSpeedTexts();
+
+        if (bIntendToLoadGame) bDidLoadGame = LoadGame("/gamesave.save");
+        if (!bDidLoadGame)
+        {
+            boxArray = [];
+            extraBallIconsArray = [];
+            bombIconsArray = [];
+            if (bPreviousDirectionDown) AddNewBoxRow();
+            iNumBalls = 1;
+            iNewNumBalls = 1;
+        }
+
+        balls = [];
+        InstantiateBalls();
+
+        bIsDragging = false;
+        bIsTwoFingerDragging = false;
+
+        BuildWalls();
+        BuildOverlays();
+        PlaceHeadsUp();
+    }
+
+    /// <summary>Creates balls at the launch point until <see cref="balls"/> holds <see cref="iNumBalls"/> of them.</summary>
+    public void InstantiateBalls()
+    {
+        for (var i = balls.Count; i < iNumBalls; i++)
+        {
+            var ballObject = Scene.Instantiate(ballTemplate);
+            var ball = ballObject.Require<Ball>();
+            ballObject.SetParent(ballsContainer);
+            ballObject.Tag = "Ball";
+            ballObject.Name = $"Ball #{i}";
+
+            ball.ballRigidBody.Position = ballStartPosition;
+            var z = ballObject.Transform.Position.Z;
+            ballObject.Transform.Position = new Vector3(ballStartPosition, z + 0.0001f * i);
+
+            var colour = GenerateRandomColour();
+            ballObject.Require<SpriteRenderer>().Color = colour;
+            if (i == 0) firstBallColor = colour;
+            balls.Add(ball);
+        }
+    }
+
+    /// <summary>Refreshes the ball count (which counts pick-ups as they are taken) and the speed overlay.</summary>
+    private void UpdateUI()
+    {
+        numBallsTextBox!.Text = iNewNumBalls.ToString();
+        simulationSpeedOverlay!.Text = $"{SpeedPercent()} %";
+    }
+
+    /// <summary>The time scale in percent, halves rounded to the even neighbour (62.5 gives 62).</summary>
+    private int SpeedPercent() => (int)MathF.Round(Runtime.Time.TimeScale * 100f, MidpointRounding.ToEven);
+
+    private void BuildColorMap()
+    {
+        colorMap = [];
+        colorMapKeys = [.. ColorMapKeys];
+        foreach (var key in colorMapKeys)
+        {
+            var u1 = (float)random.NextDouble();
+            var u2 = (float)random.NextDouble();
+            var u3 = (float)random.NextDouble();
+            colorMap[key] = new Color(0.4f + 0.6f * u1, 0.4f + 0.6f * u2, 0.4f + 0.6f * u3, 1f);
+        }
+    }
+
+    private void ComputeGeometry()
+    {
+        var w = 0.975f * fHalfWidth;
+        startX = 0 - w;
+        endX = w + 0;
+        var c = (endX - startX) / fHitBlockSizeDivider;
+        fBlockExtraPadding = 0.025f * c;
+        fGridStep = fHitBlockSizeDivider / 7f * c;
+        fBlockSize = 0.95f * c;
+        startY = gameWorldUpperEdge - fBlockSize;
+        endY = gameWorldLowerEdge + fBlockSize;
+        fScreenOffSetOnBothSides = 0.025f;
+        bHasShot = false;
+        ballStartPosition = new Vector2(0, gameWorldLowerEdge + 0.1f);
+    }
+
+    private void FindHeadsUpTexts()
+    {
+        mainCanvas = RequireTagged("MainCanvas");
+        foreach (var text in mainCanvas.GetComponentsInChildren<UIText>())
+        {
+            switch (text.Tag)
+            {
+                case "simulationSpeedTextBox": simulationSpeedTextBox = text; break;
+                case "numBallsTextBox": numBallsTextBox = text; break;
+                case "highScoreTextBox": highScoreTextBox = text; break;
+                case "simulationSpeedOverlay": simulationSpeedOverlay = text; break;
+            }
+        }
+        if (numBallsTextBox is null || highScoreTextBox is null || simulationSpeedTextBox is null || simulationSpeedOverlay is null)
+            throw new EngineException("the main canvas lacks one of the texts tagged numBallsTextBox, highScoreTextBox, simulationSpeedTextBox, simulationSpeedOverlay");
+        var fontSize = (int)(ReferenceBlockSize / fBlockSize * 22f);
+        numBallsTextBox.FontSize = fontSize;
+        highScoreTextBox.FontSize = fontSize;
+    }
+
+    private void SetUpSpeedTexts()
+    {
+        var p = SpeedPercent();
+        simulationSpeedTextBox!.Text = $"{p}%";
+        simulationSpeedOverlay!.Text = $"{p} %";
+        var screen = Runtime.Screen;
+        simulationSpeedOverlay.Transform.Position = new Vector3(screen.Width / 2, screen.Height / 2, 0);
+        simulationSpeedOverlay.Color = simulationSpeedOverlay.Color.WithAlpha(0);
+    }
+
+    private void BuildWalls()
+    {
+        upperBound = MakeWall("upperBoundCollider", new Vector2(4 * fHalfWidth, 4), new Vector2(0, gameWorldUpperEdge + 2));
+        leftBound = MakeWall("leftBoundCollider", new Vector2(4, 2.1f * fHalfHeight), new Vector2(-2 - fHalfWidth, 0));
+        rightBound = MakeWall("rightBoundCollider", new Vector2(4, 2.1f * fHalfHeight), new Vector2(fHalfWidth + 2, 0));
+    }
+
+    private SceneObject MakeWall(string name, Vector2 size, Vector2 centre)
+    {
+        var wall = Scene.Instantiate(boundTemplate);
+        wall.Transform.Position = new Vector3(centre, 0);
+        wall.Require<BoxCollider2D>().Size = size;
+        wall.Name = name;
+        return wall;
+    }
+
+    private void BuildOverlays()
+    {
+        var topHeight = fHalfHeight - gameWorldUpperEdge;
+        topBoxOverlay = MakeOverlay("atopOverlay", new Vector2(2 * fHalfWidth, topHeight), new Vector2(0, fHalfHeight - topHeight / 2));
+        var bottomHeight = gameWorldLowerEdge + fHalfHeight;
+        bottomBoxOverlay = MakeOverlay("abottomOverlay", new Vector2(2 * fHalfWidth, bottomHeight), new Vector2(0, bottomHeight / 2 - fHalfHeight));
+    }
+
+    private SceneObject MakeOverlay(string name, Vector2 size, Vector2 centre)
+    {
+        var overlay = Scene.Instantiate(overlayTemplate);
+        overlay.Name = name;
+        overlay.Require<SpriteRenderer>().Size = size;
+        overlay.Transform.Position = new Vector3(centre, overlay.Transform.Position.Z);
+        return overlay;
+    }
+
+    /// <summary>The heads-up texts and buttons stand halfway between the ceiling and the top of the screen.</summary>
+    private void PlaceHeadsUp()
+    {
+        var screen = Runtime.Screen;
+        var h = MainCamera.WorldToScreenPoint(new Vector3(0, gameWorldUpperEdge, 0)).Y;
+        var p = h + (screen.Height - h) * 0.5f;
+        if (pauseButton != null) pauseButton.Transform.Position = pauseButton.Transform.Position with { Y = p };
+        numBallsTextBox!.Transform.Position = numBallsTextBox.Transform.Position with { Y = p };
+        simulationSpeedTextBox!.Transform.Position = new Vector3(0.9f * screen.Width, p, 0);
+        if (infoButton != null) infoButton.Transform.Position = new Vector3(0.9f * screen.Width, 0.95f * p, 0);
+        if (shareButton != null) shareButton.Transform.Position = new Vector3(0.9f * screen.Width, 0.88f * p, 0);
+        highScoreTextBox!.Transform.Position = new Vector3(0.5f * screen.Width, p, 0);
+    }
+
+    private SceneObject RequireTagged(string tag) =>
+        Scene.FindWithTag(tag) ?? throw new EngineException($"the play scene has no active object tagged \"{tag}\"");
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Game.Playfield;
+
+namespace Korvane.Game;
+
+public sealed partial class MainPlayer
+{
+    /// <summary>Balls still in flight count a ball as home when it is this close to the launch point (squared).</summary>
+    private const float OnLaunchPointSquared = 1e-10f;
+
+    /// <summary>How far a landed ball glides toward the launch point in one physics step.</summary>
+    private const float GlideStep = 0.1f;
+
+    public bool bWaitingOnAdDecision;
+    public bool bWaitingForPhoneShake;
+
+    protected override void Update() => HandleSpeedKeys();
+
+    /// <summary>The turn step, on every physics step: high score, end of volley, gliding balls home, cleaning the grids, the floor, and last the touches.</summary>
+    protected override void FixedUpdate()
+    {
+        if (iNewNumBalls > highScore) highScore = (int)iNewNumBalls;
+        highScoreTextBox!.Text = $"High Score: {highScore}";
+
+        if (bWaitingOnAdDecision) return;
+        if (bWaitingForPhoneShake) return;
+
+        MoveFirstRowAfterSetUp();
+
+        offScreenBalls.Clear();
+        foreach (var landed in Scene.FindAllWithTag("OffScreen"))
+            if (landed.GetComponent<Ball>() is { } ball) offScreenBalls.Add(ball);
+
+        UpdateUI();
+
+        if (offScreenBalls.Count == iNumBalls)
+        {
+            if (!EndVolley()) return;
+        }
+        else if (offScreenBalls.Count >= 2)
+        {
+            GlideHome();
+        }
+
+        CleanBoxesArray();
+        CleanExtraBallIconsArray();
+        CleanBombIconsArray();
+        CheckIfBoxOnFloor();
+
+        if (!bWaitingOnAdDecision) HandleInput();
+    }
+
+    /// <summary>The first row made by set-up starts sinking on the first physics step after a fresh set-up (a resumed game never moves).</summary>
+    private void MoveFirstRowAfterSetUp()
+    {
+        var frame = Runtime.Time.FrameCount;
+        if ((frame == startFrame && !bDidLoadGame && !bDidMoveDownOnStartFrame)
+            || (frame == startFrame + 1 && !bIntendToLoadGame && !bDidMoveDownOnStartFrame))
+        {
+            MoveRow(true);
+            bDidMoveDownOnStartFrame = true;
+        }
+    }
+
+    /// <summary>Every ball is down: new ball count, balls back on the launch point, a new row and a move down. False while the last ball of a volley of two or more is not yet counted.</summary>
+    private bool EndVolley()
+    {
+        CleanBombIconsArray();
+        CleanBoxesArray();
+        CleanExtraBallIconsArray();
+
+        if (balls.Count >= 2)
+        {
+            if (iBallsBackAtOrigin != iNumBalls) return false;
+            iBallsBackAtOrigin = 0;
+        }
+
+        iNumBalls = iNewNumBalls;
+        ResetBalls();
+
+        if (bHasShot && Scene.Tags.Count("CannonBall") == 0 && bPreviousDirectionDown)
+        {
+            AddNewBoxRow();
+            MoveRow(true);
+        }
+
+        InstantiateBalls();
+        numBallsTextBox!.Text = iNumBalls.ToString();
+        bHasShot = false;
+        return true;
+    }
+
+    /// <summary>From the second ball down, every landed ball glides to the launch point at 10 world units per second.</summary>
+    private void GlideHome()
+    {
+        foreach (var ball in offScreenBalls)
+        {
+            var body = ball.ballRigidBody;
+            var position = body.Position;
+            if (Vector2.DistanceSquared(position, ballStartPosition) < OnLaunchPointSquared) continue;
+            body.Position = StepToward(position, ballStartPosition, GlideStep);
+        }
+    }
+
+    /// <summary>Puts every ball back on the launch point, at rest and in play.</summary>
+    private void ResetBalls()
+    {
+        foreach (var ball in balls)
+        {
+            ball.Tag = "Ball";
+            ball.ballRigidBody.Velocity = Vector2.Zero;
+            ball.ballRigidBody.Position = ballStartPosition;
+            ball.Transform.Position = ball.Transform.Position with { Z = 0 };
+        }
+    }
+
+    /// <summary>The point <paramref name="step"/> closer to the target along the straight line, or the target when it is that close.</summary>
+    internal static Vector2 StepToward(Vector2 from, Vector2 to, float step)
+    {
+        var offset = to - from;
+        var distance = offset.Length();
+        return distance <= step ? to : from + offset / distance * step;
+    }
+}

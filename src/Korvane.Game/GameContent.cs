@@ -1,0 +1,24 @@
+using Korvane.Engine;
+
+namespace Korvane.Game;
+
+/// <summary>Where the game's scene data and assets are (beside the executable) and how a runtime for it is made.</summary>
+public static class GameContent
+{
+    public const string PlayScene = "GameScreen";
+
+    public static string AssetFolder => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    public static string SceneFolder => Path.Combine(AppContext.BaseDirectory, "Scenes");
+
+    public static RuntimeOptions Options(string dataFolder, Screen screen, int? seed, LogLevel logLevel) => new()
+    {
+        AssetFolder = AssetFolder,
+        SceneFolder = SceneFolder,
+        DataFolder = dataFolder,
+        Screen = screen,
+        Seed = seed,
+        LogLevel = logLevel,
+        ComponentAssemblies = [typeof(MainPlayer).Assembly],
+    };
+}

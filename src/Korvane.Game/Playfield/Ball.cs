@@ -1,0 +1,133 @@
+using System.Collections;
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Engine.Physics;
+using Korvane.Engine.Rendering;
+
+namespace Korvane.Game.Playfield;
+
+/// <summary>
+/// A player's ball or a cannon ball. It records its velocity before each step (blocks restore the ball's speed
+/// from it), stops and retags itself when it comes down below the launch point, counts itself back for the
+/// controller one step later, tips a ball that skims along the top for too long, and never collides with
+/// another ball.
+/// </summary>
+public sealed class Ball : Behaviour
+{
+    /// <summary>Below the launch point by more than this counts as down.</summary>
+    private const float LandingMargin = 0.00001f;
+
+    private const float AtRestSquared = 0.0000000001f;
+
+    private const int SkimStepsBeforeNudge = 1000;
+
+    public CircleCollider2D circleCollider2D = null!;
+    public int iNoYVelocityCounter;
+    public Template? explosionParticleTemplate;
+    public Random randomNumgenerator = null!;
+    public MainPlayer mainPlayer = null!;
+    public Vector2 previousVelocity;
+    public Rigidbody2D ballRigidBody = null!;
+    public bool bHasBeenCountedBackAtOrigin;
+
+    protected override void Awake() => ballRigidBody = SceneObject.Require<Rigidbody2D>();
+
+    protected override void Start()
+    {
+        bHasBeenCountedBackAtOrigin = false;
+        mainPlayer = Scene.FindObjectOfType<MainPlayer>() ?? throw new EngineException("a ball found no MainPlayer in the scene");
+        randomNumgenerator = mainPlayer.globalRandomNumberGenerator;
+        iNoYVelocityCounter = 0;
+        circleCollider2D = SceneObject.Require<CircleCollider2D>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        previousVelocity = ballRigidBody.Velocity;
+        var position = ballRigidBody.Position;
+        var launchPoint = mainPlayer.ballStartPosition;
+        var below = position.Y < launchPoint.Y - LandingMargin;
+
+        if (Tag == "CannonBall" && below) Scene.Destroy(SceneObject);
+
+        if (Tag == "Ball" && below && Vector2.DistanceSquared(position, launchPoint) >= AtRestSquared)
+            Land(position, launchPoint);
+        else if (Tag == "OffScreen" && !bHasBeenCountedBackAtOrigin)
+        {
+            mainPlayer.iBallsBackAtOrigin++;
+            bHasBeenCountedBackAtOrigin = true;
+        }
+
+        var velocity = ballRigidBody.Velocity;
+        if (MathF.Abs(velocity.Y) < 0.05f && velocity.X != 0) iNoYVelocityCounter++;
+        if (iNoYVelocityCounter >= SkimStepsBeforeNudge && IsHighOnScreen())
+        {
+            StartCoroutine(FadeVelocityToY(3f * Runtime.Time.TimeScale, -0.05f));
+            iNoYVelocityCounter = 0;
+        }
+
+        if (ballRigidBody.Velocity.LengthSquared() >= AtRestSquared) bHasBeenCountedBackAtOrigin = false;
+    }
+
+    /// <summary>Balls pass through each other from their first touch on.</summary>
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (collision.SceneObject.Tag == "Ball")
+            Scene.Physics.IgnoreCollision(collision.Collider, collision.OtherCollider);
+    }
+
+    /// <summary>Bends the vertical velocity toward the sign of the target until it is at least as fast.</summary>
+    public IEnumerator FadeVelocityToY(float t, float targetYVelocity)
+    {
+        var sign = targetYVelocity > 0 ? 1f : -1f;
+        while (true)
+        {
+            var velocity = ballRigidBody.Velocity;
+            if (MathF.Abs(velocity.Y) >= MathF.Abs(targetYVelocity) || velocity == Vector2.Zero) yield break;
+            ballRigidBody.Velocity = velocity with { Y = velocity.Y + Runtime.Time.FrameDeltaTime / t * sign };
+            yield return null;
+        }
+    }
+
+    /// <summary>Bursts fragments at a point, one per frame, up to ten radii away in each axis.</summary>
+    public IEnumerator spawnExplosionParticles(Vector2 hitBlockPosition, int iNumParticles)
+    {
+        for (var i = 0; i < iNumParticles; i++)
+        {
+            var fragment = Scene.Instantiate(explosionParticleTemplate ?? throw new EngineException($"'{Name}' has no explosion fragment template"), new Vector3(hitBlockPosition, 0));
+            var sprite = fragment.Require<SpriteRenderer>();
+            sprite.Color = new Color(0.60784316f, 0.7176471f, 0.16470589f, 1f);
+            var r = circleCollider2D.Radius;
+            var f = 10.0 * r;
+            sprite.Size = new Vector2(r, r);
+            var u1 = randomNumgenerator.NextDouble();
+            var u2 = randomNumgenerator.NextDouble();
+            var sx = randomNumgenerator.Next(0, 2) == 1 ? 1 : -1;
+            var sy = randomNumgenerator.Next(0, 2) == 1 ? 1 : -1;
+            fragment.Require<ExplosionParticle>().movementTarget = new Vector2(
+                (float)(hitBlockPosition.X + u1 * f * 0.5 * sx * 2),
+                (float)(hitBlockPosition.Y + u2 * f * 0.5 * sy * 2));
+            yield return new WaitForSeconds(0.0001f);
+        }
+    }
+
+    private void Land(Vector2 position, Vector2 launchPoint)
+    {
+        ballRigidBody.Velocity = Vector2.Zero;
+        var landedBefore = Scene.Tags.Count("OffScreen");
+        if (landedBefore == 0)
+            mainPlayer.ballStartPosition = launchPoint with { X = position.X };
+        else if (landedBefore >= 2)
+        {
+            ballRigidBody.Position = MainPlayer.StepToward(position, launchPoint, 0.1f);
+            Transform.Position = Transform.Position with { Z = 0 };
+        }
+        Tag = "OffScreen";
+    }
+
+    private bool IsHighOnScreen()
+    {
+        var camera = Scene.MainCamera!;
+        return camera.WorldToScreenPoint(Transform.Position).Y > 0.7f * Runtime.Screen.Height;
+    }
+}

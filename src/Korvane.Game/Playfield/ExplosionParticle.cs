@@ -1,0 +1,36 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Engine.Rendering;
+
+namespace Korvane.Game.Playfield;
+
+/// <summary>A fragment of an explosion: it flies straight to its target at one world unit per second, fading as it nears it, and vanishes there.</summary>
+public sealed class ExplosionParticle : Behaviour
+{
+    private const float ArrivedSquared = 0.0000000001f;
+
+    public float distanceToMove;
+    public Vector2 movementTarget;
+    public int iStartFrame;
+    private SpriteRenderer sprite = null!;
+
+    public void MoveTowards(Vector2 target) => movementTarget = target;
+
+    protected override void Start()
+    {
+        iStartFrame = Runtime.Time.FrameCount;
+        sprite = SceneObject.Require<SpriteRenderer>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        var position = Transform.Position;
+        var here = new Vector2(position.X, position.Y);
+        if (Runtime.Time.FrameCount == iStartFrame + 1) distanceToMove = Vector2.Distance(here, movementTarget);
+        var before = Vector2.Distance(here, movementTarget);
+        var next = MainPlayer.StepToward(here, movementTarget, Runtime.Time.DeltaTime);
+        Transform.Position = new Vector3(next, 0);
+        sprite.Color = sprite.Color.WithAlpha(distanceToMove == 0 ? 1f : before / distanceToMove);
+        if (Vector2.DistanceSquared(next, movementTarget) < ArrivedSquared) Scene.Destroy(SceneObject);
+    }
+}

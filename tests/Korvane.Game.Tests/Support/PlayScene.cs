@@ -1,0 +1,51 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Engine.Hosting;
+
+namespace Korvane.Game.Tests.Support;
+
+/// <summary>The real play scene in the headless host, with its own data folder, a fixed seed and 60 fps frames.</summary>
+public sealed class PlayScene : IDisposable
+{
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "korvane-tests", Guid.NewGuid().ToString("N"));
+
+    public PlayScene(int seed = 1, Screen? screen = null, string scene = GameContent.PlayScene)
+    {
+        Runtime = new GameRuntime(GameContent.Options(dataFolder, screen ?? new Screen(540, 960), seed, LogLevel.Info));
+        Log = [];
+        Runtime.Log.Sink = (_, line) => Log.Add(line);
+        Host = new HeadlessHost(Runtime);
+        Runtime.Scenes.LoadNow(scene);
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public HeadlessHost Host { get; }
+
+    public List<string> Log { get; }
+
+    public Scene Scene => Runtime.Scene;
+
+    public MainPlayer Player => Scene.FindObjectOfType<MainPlayer>()!;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Touches at a world point, drags by <paramref name="drag"/> over a few frames and lifts the finger.</summary>
+    public void DragAndRelease(Vector2 from, Vector2 drag, int frames = 5)
+    {
+        Host.DownAtWorld(0, from);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            Host.MoveToWorld(0, from + drag * i / frames);
+            Step();
+        }
+        Host.Up(0);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+    }
+}
