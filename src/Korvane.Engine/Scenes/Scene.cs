@@ -110,7 +110,7 @@ public sealed class Scene
     internal void Register(Behaviour behaviour, bool awakeNow)
     {
         behaviour.Sequence = Runtime.NextId();
-        behaviour.ExecutionOrder = ExecutionOrders.Of(behaviour.GetType());
+        behaviour.ExecutionOrder = Runtime.Options.ExecutionOrderOverrides.TryGetValue(behaviour.GetType(), out var order) ? order : ExecutionOrders.Of(behaviour.GetType());
         joining.Add(behaviour);
         if (awakeNow) behaviour.RunAwake();
         else building.Add(behaviour);

@@ -16,6 +16,9 @@ public sealed record RuntimeOptions
 
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
+    /// <summary>Execution orders that replace a class's own, so a test can run the same game in another order.</summary>
+    public IReadOnlyDictionary<Type, int> ExecutionOrderOverrides { get; init; } = new Dictionary<Type, int>();
+
     /// <summary>The assemblies whose component classes scene data may name.</summary>
     public IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; init; } = [];
 }

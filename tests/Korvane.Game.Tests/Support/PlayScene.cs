@@ -9,9 +9,10 @@ public sealed class PlayScene : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "korvane-tests", Guid.NewGuid().ToString("N"));
 
-    public PlayScene(int seed = 1, Screen? screen = null, string scene = GameContent.PlayScene)
+    public PlayScene(int seed = 1, Screen? screen = null, string scene = GameContent.PlayScene, IReadOnlyDictionary<Type, int>? executionOrders = null)
     {
-        Runtime = new GameRuntime(GameContent.Options(dataFolder, screen ?? new Screen(540, 960), seed, LogLevel.Info));
+        var options = GameContent.Options(dataFolder, screen ?? new Screen(540, 960), seed, LogLevel.Info);
+        Runtime = new GameRuntime(options with { ExecutionOrderOverrides = executionOrders ?? new Dictionary<Type, int>() });
         Log = [];
         Runtime.Log.Sink = (_, line) => Log.Add(line);
         Host = new HeadlessHost(Runtime);
@@ -42,6 +43,14 @@ public sealed class PlayScene : IDisposable
         }
         Host.Up(0);
         Step();
+    }
+
+    /// <summary>Fires the volley along a drag from the middle of the field and waits until the turn is over.</summary>
+    public void Volley(Vector2 drag, int maxFrames = 3000)
+    {
+        DragAndRelease(Vector2.Zero, drag);
+        Assert.True(Player.bHasShot, "the drag should have fired");
+        Assert.True(Host.StepUntil(() => !Player.bHasShot, maxFrames), "the volley did not end");
     }
 
     public void Dispose()

@@ -1,0 +1,17 @@
+using Korvane.Engine;
+using Korvane.Game;
+
+namespace Korvane.Desktop;
+
+/// <summary>Makes the runtime the command line asked for and opens its first scene.</summary>
+public static class GameLaunch
+{
+    public static GameRuntime Start(LaunchOptions options)
+    {
+        var runtime = new GameRuntime(GameContent.Options(options.DataDir ?? DataFolders.Default(), options.Size, options.Seed, options.LogLevel));
+        if (!runtime.Scenes.Library.HasScene(options.Scene))
+            throw new UsageException($"there is no scene named '{options.Scene}' (known: {string.Join(", ", runtime.Scenes.Library.SceneNames)})");
+        runtime.Scenes.LoadNow(options.Scene);
+        return runtime;
+    }
+}
