@@ -51,6 +51,9 @@ public abstract class Collider2D : Component
 
     public float Density { get; set; } = 1f;
 
+    /// <summary>The shape is given for a sprite of 1 × 1 and follows the drawn size of the object's sprite.</summary>
+    public bool AutoTiling { get; set; }
+
     /// <summary>The shape's centre relative to the object, local units.</summary>
     public Vector2 Offset { get; set; }
 
@@ -102,8 +105,10 @@ public abstract class Collider2D : Component
         if (Link is null) return;
         RemoveFixtures();
         if (!enabled) return;
-        var scale = Transform.LossyScale;
-        foreach (var shape in BuildShapes(new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y))))
+        var lossy = Transform.LossyScale;
+        var scale = new Vector2(MathF.Abs(lossy.X), MathF.Abs(lossy.Y));
+        if (AutoTiling && GetComponent<Rendering.SpriteRenderer>() is { } sprite) scale *= sprite.Size;
+        foreach (var shape in BuildShapes(scale))
         {
             var fixture = Link.Body.CreateFixture(shape);
             fixture.Tag = this;

@@ -14,6 +14,7 @@ public sealed class Rigidbody2D : Component
     private BodyType2D bodyType = BodyType2D.Dynamic;
     private bool freezeRotation;
     private float mass = 1f;
+    private float? inertia;
     private float linearDrag;
     private float angularDrag = 0.05f;
     private bool simulated = true;
@@ -24,13 +25,14 @@ public sealed class Rigidbody2D : Component
     public BodyType2D BodyType
     {
         get => bodyType;
-        set { bodyType = value; if (body != null) body.BodyType = ToAether(value); }
+        set { bodyType = value; if (body != null) { body.BodyType = ToAether(value); ApplyMass(); } }
     }
 
     public bool FreezeRotation
     {
         get => freezeRotation;
-        set { freezeRotation = value; if (body != null) body.FixedRotation = value; }
+        // Aether recomputes the mass from density on both changes; ours is put back.
+        set { freezeRotation = value; if (body != null) { body.FixedRotation = value; ApplyMass(); } }
     }
 
     /// <summary>Mass in the game's units; the body keeps it whatever its colliders' size.</summary>
@@ -38,6 +40,13 @@ public sealed class Rigidbody2D : Component
     {
         get => mass;
         set { mass = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "mass must be positive"); ApplyMass(); }
+    }
+
+    /// <summary>Rotational inertia; null lets it follow the mass and the shape.</summary>
+    public float? Inertia
+    {
+        get => inertia;
+        set { inertia = value is null or > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "inertia must be positive"); ApplyMass(); }
     }
 
     public float LinearDrag
@@ -127,7 +136,8 @@ public sealed class Rigidbody2D : Component
         if (body is null || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic || body.FixtureList.Count == 0) return;
         var inertiaPerMass = body.Mass > 0 ? body.Inertia / body.Mass : 0;
         body.Mass = mass;
-        if (inertiaPerMass > 0) body.Inertia = inertiaPerMass * mass;
+        if (inertia is { } fixedInertia) body.Inertia = fixedInertia;
+        else if (inertiaPerMass > 0) body.Inertia = inertiaPerMass * mass;
     }
 
     /// <summary>Gravity at this body's scale, before the world step.</summary>

@@ -15,7 +15,12 @@ public sealed class SpriteRenderer : Renderer
     public Vector2 Size
     {
         get => size ?? Sprite?.NaturalSize ?? Vector2.Zero;
-        set => size = value;
+        set
+        {
+            size = value;
+            foreach (var collider in SceneObject.GetComponents<Physics.Collider2D>())
+                if (collider.AutoTiling) collider.Rebuild();
+        }
     }
 
     /// <summary>Whether the sprite shows only inside (or outside) the sprite masks of its hierarchy.</summary>

@@ -60,6 +60,7 @@ public sealed partial class MainPlayer
         bAreBoxesMoving = false;
         bAreBoxesStationary = true;
 
+        audioPlayer = RequireTagged("MainAudioPlayer").Require<AudioPlayer>();
         globalRandomNumberGenerator = Runtime.Seeds.NewGenerator();
         startFrame = Runtime.Time.FrameCount;
 

@@ -99,6 +99,7 @@ public sealed partial class MainPlayer : Behaviour
     public SceneObject? infoButton;
     public SceneObject? shareButton;
     public PostProcessVolume? postProcessVolume;
+    public AudioPlayer? audioPlayer;
     public TutorialController? tutorialController;
 
     // Object templates, editor-set.
@@ -107,6 +108,7 @@ public sealed partial class MainPlayer : Behaviour
     public Template ballTemplate = null!;
 
     public bool bDebugUIActive;
+    public bool bBombsTriggerOtherBombs;
 
     private Camera MainCamera => Scene.MainCamera ?? throw new EngineException("the play scene has no main camera");
 

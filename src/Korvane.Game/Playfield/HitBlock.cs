@@ -1,17 +1,78 @@
+using System.Collections;
 using System.Numerics;
 using Korvane.Engine;
+using Korvane.Engine.Physics;
+using Korvane.Engine.Rendering;
 
 namespace Korvane.Game.Playfield;
 
-/// <summary>A numbered block in a cell of the grid; it sinks to its target cell after every turn.</summary>
+/// <summary>
+/// A numbered block in a cell of the grid. Every hit by a ball lowers its number; at zero it bursts into
+/// fragments. It sinks to its target cell at one world unit per second, keeps the ball's speed after a hit
+/// (most kinds), and turns at the side walls when it slides.
+/// </summary>
 public sealed class HitBlock : Behaviour
 {
-    public GridPosition gridPosition;
-    public Vector2 movementTarget;
-    public MainPlayer mainPlayer = null!;
+    private const int FragmentRoutines = 30;
+    private const int LargeNumber = 1000;
 
-    protected override void Awake() =>
+    public int iNumber;
+    public Vector2 movementTarget;
+    public hitBlockType blockType;
+    public Template? explosionParticleTemplate;
+    public MainPlayer mainPlayer = null!;
+    public GridPosition gridPosition;
+    public bool bIsMovingBox;
+    public Rigidbody2D rigidBody = null!;
+    public Vector2 velocityBeforeImpact;
+    public TextMesh text = null!;
+    public SpriteRenderer spriteRenderer = null!;
+
+    /// <summary>Creation set-up, inside the cloning and before the creator sets the kind.</summary>
+    protected override void Awake()
+    {
         mainPlayer = Scene.FindObjectOfType<MainPlayer>() ?? throw new EngineException("a block found no MainPlayer in the scene");
+        spriteRenderer = SceneObject.Require<SpriteRenderer>();
+        var mask = SceneObject.GetComponentInChildren<SpriteMask>(includeInactive: true) ?? throw new EngineException($"block '{Name}' has no sprite mask");
+        var s = mainPlayer.fBlockSize / mask.WorldSize.X;
+        mask.Transform.LocalScale = new Vector3(s, s, 0);
+        bIsMovingBox = false;
+        text = SceneObject.GetComponentInChildren<TextMesh>(includeInactive: true) ?? throw new EngineException($"block '{Name}' has no text mesh");
+        if (blockType == hitBlockType.BBlock)
+        {
+            var scale = mainPlayer.fBlockSize / BlockText.ReferenceBlockSize;
+            text.Transform.LocalPosition = new Vector3(-0.21f * scale, 0, 0);
+            text.FontSize = (int)(74f * scale);
+        }
+        rigidBody = SceneObject.Require<Rigidbody2D>();
+    }
+
+    /// <summary>Stores the number and shows it; zero or below destroys the block with a whistle.</summary>
+    public void SetNumber(int number)
+    {
+        iNumber = number;
+        if (number <= 0)
+        {
+            if (mainPlayer.audioPlayer!.HasAudioSource) mainPlayer.audioPlayer.PlayFireWorkClip();
+            if (blockType == hitBlockType.BBlock) mainPlayer.TriggerBloom();
+            explode();
+            return;
+        }
+        text.Text = BlockText.For(blockType, number);
+        if (iNumber >= LargeNumber)
+        {
+            if (blockType == hitBlockType.box) text.FontSize = 120;
+            else if (blockType == hitBlockType.star) text.FontSize = 55;
+        }
+    }
+
+    /// <summary>Colours the block by its number, blending between the palette's anchors around it.</summary>
+    public void setColorToFitNumber(bool bInterpolate)
+    {
+        spriteRenderer.Color = bInterpolate
+            ? BlockPalette.Blend(mainPlayer.colorMapKeys, mainPlayer.colorMap, iNumber)
+            : BlockPalette.Ramp(iNumber);
+    }
 
     /// <summary>Places the block in a cell at once; in the spawn row the cell is also its target.</summary>
     public void SetGridPosition(int x, int y)
@@ -36,4 +97,107 @@ public sealed class HitBlock : Behaviour
     }
 
     public void MoveTowards(Vector2 target) => movementTarget = target;
+
+    protected override void FixedUpdate()
+    {
+        velocityBeforeImpact = rigidBody.Velocity;
+        if (iNumber == 0) explode();
+        SinkTowardTarget();
+        TurnAtSideWalls();
+    }
+
+    protected override void OnCollisionEnter2D(Collision2D collision)
+    {
+        if (collision.SceneObject.Tag is not ("Ball" or "CannonBall")) return;
+        if (!bIsMovingBox && blockType is not (hitBlockType.star or hitBlockType.plusLaserBlock))
+            KeepBallSpeed(collision.SceneObject.Require<Ball>());
+        reduceNumber();
+        if (mainPlayer.audioPlayer!.HasAudioSource) mainPlayer.audioPlayer.PlayBlockBallClip();
+        if (blockType != hitBlockType.star) rigidBody.Velocity = velocityBeforeImpact;
+    }
+
+    /// <summary>Destroys the block with fragments; the controller's grid keeps an empty entry until it is cleaned.</summary>
+    public void explode()
+    {
+        var collider = SceneObject.GetComponent<Collider2D>();
+        if (collider != null) collider.Enabled = false;
+        spriteRenderer.Color = Color.Clear;
+        for (var i = 0; i < FragmentRoutines; i++) StartCoroutine(spawnExplosionParticles(30));
+        Scene.Destroy(SceneObject);
+    }
+
+    /// <summary>Fragments in random colours, up to five of their template's widths away; one per frame while the block lives.</summary>
+    public IEnumerator spawnExplosionParticles(int iNumParticles)
+    {
+        var template = explosionParticleTemplate ?? throw new EngineException($"block '{Name}' has no explosion fragment template");
+        for (var i = 0; i < iNumParticles; i++)
+        {
+            var position = Transform.Position;
+            var fragment = Scene.Instantiate(template, position);
+            var sprite = fragment.Require<SpriteRenderer>();
+            sprite.Color = mainPlayer.GenerateRandomColour();
+            var (w, h) = (sprite.Size.X, sprite.Size.Y);
+            sprite.Size = new Vector2(w / 3, h / 3);
+            var random = mainPlayer.globalRandomNumberGenerator;
+            var u1 = random.NextDouble();
+            var u2 = random.NextDouble();
+            var sx = random.Next(0, 2) == 1 ? 1 : -1;
+            var sy = random.Next(0, 2) == 1 ? 1 : -1;
+            fragment.Require<ExplosionParticle>().movementTarget = new Vector2(
+                (float)(position.X + u1 * w * 0.5 * sx * 10),
+                (float)(position.Y + u2 * h * 0.5 * sy * 10));
+            yield return new WaitForSecondsRealtime(0);
+        }
+    }
+
+    /// <summary>One hit. At zero the block explodes, and setting the number takes the destruction path once more: two bursts of fragments.</summary>
+    private void reduceNumber()
+    {
+        iNumber--;
+        setColorToFitNumber(true);
+        if (iNumber <= 0)
+        {
+            if (blockType == hitBlockType.BBlock) mainPlayer.TriggerBloom();
+            explode();
+        }
+        SetNumber(iNumber);
+    }
+
+    /// <summary>The ball leaves in its new direction as fast as it came.</summary>
+    private static void KeepBallSpeed(Ball ball)
+    {
+        var current = ball.ballRigidBody.Velocity;
+        ball.ballRigidBody.Velocity = current.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(current) * ball.previousVelocity.Length();
+    }
+
+    /// <summary>Down at one unit per second while above the target, with no snapping; the last block to write the flag in a step decides it.</summary>
+    private void SinkTowardTarget()
+    {
+        var vx = rigidBody.Velocity.X;
+        if (Transform.Position.Y > movementTarget.Y)
+        {
+            rigidBody.Velocity = new Vector2(vx, -1);
+            mainPlayer.bAreBoxesStationary = false;
+        }
+        else
+        {
+            rigidBody.Velocity = new Vector2(vx, 0);
+            mainPlayer.bAreBoxesStationary = !mainPlayer.bHasShot;
+        }
+    }
+
+    private void TurnAtSideWalls()
+    {
+        var x = Transform.Position.X;
+        var half = mainPlayer.fBlockSize / 2;
+        if (x - half > mainPlayer.gameWorldLeftEdge && x + half < mainPlayer.gameWorldRightEdge) return;
+        var velocity = rigidBody.Velocity;
+        rigidBody.Velocity = velocity with { X = -velocity.X };
+        if (blockType == hitBlockType.star)
+        {
+            var s = mainPlayer.random.Next(0, 2) == 0 ? -1 : 1;
+            var u = mainPlayer.random.NextDouble();
+            rigidBody.AngularVelocity = (float)(s * (u + 1) * 150);
+        }
+    }
 }

@@ -13,7 +13,7 @@ public class ShootingTests
     public void A_drag_straight_down_fires_the_volley_straight_up()
     {
         using var play = new PlayScene();
-        play.Step();
+        play.Settle();
         play.DragAndRelease(Vector2.Zero, new Vector2(0, -1));
         var player = play.Player;
         Assert.True(player.bHasShot);
@@ -29,7 +29,7 @@ public class ShootingTests
     public void A_short_drag_fires_nothing_but_leaves_the_blocks_marked_as_moving()
     {
         using var play = new PlayScene();
-        play.Step();
+        play.Settle();
         play.DragAndRelease(Vector2.Zero, new Vector2(0, -0.25f));
         var player = play.Player;
         Assert.False(player.bHasShot);
@@ -43,7 +43,7 @@ public class ShootingTests
     public void A_sideways_drag_fires_to_the_other_side_without_an_aim_line()
     {
         using var play = new PlayScene();
-        play.Step();
+        play.Settle();
         var player = play.Player;
         play.Host.DownAtWorld(0, Vector2.Zero);
         play.Step();
@@ -62,7 +62,7 @@ public class ShootingTests
     public void A_drag_upward_shows_no_aim_line_and_fires_nothing()
     {
         using var play = new PlayScene();
-        play.Step();
+        play.Settle();
         play.Host.DownAtWorld(0, Vector2.Zero);
         play.Step();
         play.Host.MoveToWorld(0, new Vector2(0, 1));
@@ -77,7 +77,7 @@ public class ShootingTests
     public void An_aim_line_of_length_one_has_a_dot_every_quarter_unit_from_the_launch_point()
     {
         using var play = new PlayScene();
-        play.Step();
+        play.Settle();
         play.Host.DownAtWorld(0, Vector2.Zero);
         play.Step();
         play.Host.MoveToWorld(0, new Vector2(0, -1));
@@ -92,7 +92,7 @@ public class ShootingTests
     public void Five_balls_are_pushed_one_after_another_with_the_same_force_at_least_a_tenth_of_a_second_apart()
     {
         using var play = new PlayScene();
-        play.Step();
+        play.Settle();
         var player = play.Player;
         player.iNumBalls = 5;
         player.InstantiateBalls();
@@ -121,7 +121,7 @@ public class ShootingTests
     public void A_two_finger_drag_sets_the_speed_within_its_bounds_and_the_overlay_fades_when_a_finger_lifts(float start, float stepUp, float expected)
     {
         using var play = new PlayScene();
-        play.Step();
+        play.Settle();
         play.Runtime.Time.TimeScale = start;
         var left = new Vector2(-0.5f, 0);
         var right = new Vector2(0.5f, 0);
@@ -147,7 +147,7 @@ public class ShootingTests
     public void Transparent_black_dots_are_drawn_white()
     {
         using var play = new PlayScene();
-        play.Step();
+        play.Settle();
         DottedLine.Instance(play.Scene).DrawDottedLine(Vector2.Zero, new Vector2(0, 1), Color.Clear);
         Assert.All(AimDots(play), d => Assert.Equal(Color.White, d.Require<SpriteRenderer>().Color));
     }
@@ -156,7 +156,7 @@ public class ShootingTests
     public void Touches_are_ignored_while_the_tutorial_shows_its_tap_prompt()
     {
         using var play = new PlayScene();
-        play.Step();
+        play.Settle();
         var tutorial = play.Scene.CreateObject("Tutorial").AddComponent<Korvane.Game.UI.TutorialController>();
         tutorial.tapIcon = play.Scene.CreateObject("Tap Icon");
         play.Player.tutorialController = tutorial;

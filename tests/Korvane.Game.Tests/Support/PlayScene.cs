@@ -31,6 +31,13 @@ public sealed class PlayScene : IDisposable
 
     public void Step(int frames = 1) => Host.Step(frames);
 
+    /// <summary>Runs the first frame and waits until the first row has sunk into place and the field is at rest.</summary>
+    public void Settle()
+    {
+        Step();
+        Assert.True(Host.StepUntil(() => Player.bAreBoxesStationary, 600), "the blocks never came to rest");
+    }
+
     /// <summary>Touches at a world point, drags by <paramref name="drag"/> over a few frames and lifts the finger.</summary>
     public void DragAndRelease(Vector2 from, Vector2 drag, int frames = 5)
     {
