@@ -30,6 +30,9 @@ public class ShootingTests
     {
         using var play = new PlayScene();
         play.Settle();
+        // Without blocks nobody sets the flag back on the next step, so the release's write stays visible.
+        foreach (var block in play.Scene.FindAllWithTag("HitBlock")) play.Scene.Destroy(block);
+        play.Step();
         play.DragAndRelease(Vector2.Zero, new Vector2(0, -0.25f));
         var player = play.Player;
         Assert.False(player.bHasShot);
