@@ -86,6 +86,9 @@ public abstract class Collider2D : Component
 
     internal PhysicsBody? Link { get; private set; }
 
+    /// <summary>Creation order, which orders the two sides of a contact pair.</summary>
+    internal long Sequence { get; set; }
+
     internal IReadOnlyList<Fixture> Fixtures => fixtures;
 
     /// <summary>The shapes at the object's current scale, in body space.</summary>

@@ -24,6 +24,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<(Collider2D Trigger, Collider2D Other)> ended = [];
     private readonly HashSet<(Collider2D Trigger, Collider2D Other)> touchingTriggers = [];
     private readonly HashSet<(Collider2D Trigger, Collider2D Other)> enteredThisStep = [];
+    private readonly Dictionary<(Collider2D, Collider2D), int> touchingParts = [];
 
     static PhysicsWorld()
     {
@@ -118,6 +119,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Attach(Collider2D collider)
     {
+        collider.Sequence = runtime.NextId();
         var body = BodyFor(collider.SceneObject);
         collider.Bind(body);
         body.Attach(collider);
@@ -211,9 +213,17 @@ public sealed class PhysicsWorld : IDisposable
     private bool IsIgnored(Fixture a, Fixture b) =>
         a.Tag is Collider2D ca && b.Tag is Collider2D cb && ignoredPairs.Count > 0 && ignoredPairs.Contains((ca, cb));
 
+    /// <summary>
+    /// A collider made of several parts (a star) can touch another with more than one at once; the pair counts
+    /// as one contact, which begins with its first touching part and ends with its last.
+    /// </summary>
     private bool RecordBegin(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return true;
+        var pair = Ordered(a, b);
+        var parts = touchingParts.GetValueOrDefault(pair) + 1;
+        touchingParts[pair] = parts;
+        if (parts > 1) return true;
         contact.GetWorldManifold(out var normal, out var points);
         var velocityA = contact.FixtureA.Body.LinearVelocity.ToNumerics();
         var velocityB = contact.FixtureB.Body.LinearVelocity.ToNumerics();
@@ -224,10 +234,20 @@ public sealed class PhysicsWorld : IDisposable
     private void RecordEnd(Contact contact)
     {
         if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) return;
+        var key = Ordered(a, b);
+        if (!touchingParts.TryGetValue(key, out var parts)) return;
+        if (parts > 1)
+        {
+            touchingParts[key] = parts - 1;
+            return;
+        }
+        touchingParts.Remove(key);
         if (!a.IsTrigger && !b.IsTrigger) return;
         var pair = a.IsTrigger ? (a, b) : (b, a);
         if (touchingTriggers.Remove(pair)) ended.Add(pair);
     }
+
+    private static (Collider2D, Collider2D) Ordered(Collider2D a, Collider2D b) => a.Sequence < b.Sequence ? (a, b) : (b, a);
 
     private void SetBit(int layer, int other, bool collide)
     {

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Korvane.Engine.Physics;
+using Korvane.Engine.Rendering;
+using Korvane.Game.Playfield;
+using Korvane.Game.Tests.Support;
+
+namespace Korvane.Game.Tests.Playfield;
+
+public class HitBlockTests
+{
+    private static PlayScene EmptyField()
+    {
+        var play = new PlayScene();
+        play.Settle();
+        play.ClearField();
+        return play;
+    }
+
+    [Fact]
+    public void A_box_that_reaches_a_thousand_gets_the_small_font_and_keeps_it()
+    {
+        using var play = EmptyField();
+        var box = play.PlaceBlock(hitBlockType.box, 999, 3, 2);
+        var before = box.text.FontSize;
+        box.SetNumber(1000);
+        Assert.Equal(120, box.text.FontSize);
+        box.SetNumber(999);
+        Assert.Equal(120, box.text.FontSize);
+        Assert.NotEqual(120, before);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_number_of_zero_or_less_destroys_the_block_with_a_whistle_and_keeps_its_text(int number)
+    {
+        using var play = EmptyField();
+        var box = play.PlaceBlock(hitBlockType.box, 5, 3, 2);
+        play.Host.Audio.Clear();
+        box.SetNumber(number);
+        Assert.Equal("5", box.text.Text);
+        Assert.Single(play.Host.Audio.Played, s => s.Clip.StartsWith("Sounds/whistle"));
+        play.Step();
+        Assert.False(box.IsAlive);
+    }
+
+    [Fact]
+    public void A_ball_that_breaks_a_one_makes_sixty_fragments_one_whistle_and_one_hit_sound()
+    {
+        using var play = EmptyField();
+        var box = play.PlaceBlock(hitBlockType.box, 1, 3, 3);
+        var target = new Vector2(box.Transform.Position.X, box.Transform.Position.Y);
+        play.Host.Audio.Clear();
+        play.ShootAt(target);
+        Assert.True(play.Host.StepUntil(() => !box.IsAlive, 120));
+        Assert.Equal(60, play.Scene.FindObjectsOfType<ExplosionParticle>().Count);
+        Assert.Single(play.Host.Audio.Played, s => s.Clip.StartsWith("Sounds/whistle"));
+        var hit = Assert.Single(play.Host.Audio.Played, s => s.Clip == "Sounds/block_hit");
+        Assert.Equal(0.75f, hit.Pitch);
+    }
+
+    /// <summary>With a lossy bounce the ball would leave slower; boxes give it back its speed, stars, laser blocks and moving boxes do not.</summary>
+    [Theory]
+    [InlineData(hitBlockType.box, false, true)]
+    [InlineData(hitBlockType.hectagon, false, true)]
+    [InlineData(hitBlockType.star, false, false)]
+    [InlineData(hitBlockType.plusLaserBlock, false, false)]
+    [InlineData(hitBlockType.box, true, false)]
+    public void Most_blocks_give_the_ball_back_the_speed_it_came_with(hitBlockType kind, bool moving, bool keepsSpeed)
+    {
+        using var play = EmptyField();
+        var block = play.PlaceBlock(kind, 50, 3, 3, moving);
+        block.rigidBody.AngularVelocity = 0;
+        block.SceneObject.Require<Collider2D>().Restitution = 0.5f;
+        var ball = play.ShootAt(new Vector2(block.Transform.Position.X, block.Transform.Position.Y));
+        ball.SceneObject.Require<Collider2D>().Restitution = 0.5f;
+        Assert.True(play.Host.StepUntil(() => ball.ballRigidBody.Velocity.Y < 0, 120), "the ball never bounced");
+        var speed = ball.ballRigidBody.Velocity.Length();
+        if (keepsSpeed) Assert.Equal(8f, speed, 0.05f);
+        else Assert.True(speed < 7f, $"the ball kept {speed}");
+        Assert.Equal(49, block.iNumber);
+    }
+
+    [Fact]
+    public void A_block_sinks_at_one_unit_per_second_and_stops_on_the_first_step_at_or_below_its_target()
+    {
+        using var play = EmptyField();
+        var block = play.PlaceBlock(hitBlockType.box, 5, 2, 1);
+        block.MoveDownwardOneGridPosition(2, 2);
+        var target = block.movementTarget.Y;
+        play.Step();
+        Assert.Equal(-1f, block.rigidBody.Velocity.Y, 0.0001f);
+        Assert.False(play.Player.bAreBoxesStationary);
+        Assert.True(play.Host.StepUntil(() => block.rigidBody.Velocity.Y == 0, 200));
+        var y = block.Transform.Position.Y;
+        Assert.InRange(y, target - 0.0101f, target);
+        Assert.Equal(2, block.gridPosition.x);
+        play.Step();
+        Assert.True(play.Player.bAreBoxesStationary);
+    }
+
+    [Fact]
+    public void A_moving_box_turns_round_at_the_side_wall()
+    {
+        using var play = EmptyField();
+        var box = play.PlaceBlock(hitBlockType.box, 5, 6, 2, moving: true);
+        box.rigidBody.Velocity = new Vector2(2, 0);
+        Assert.True(play.Host.StepUntil(() => box.rigidBody.Velocity.X < 0, 200), "the box never turned");
+        Assert.True(box.Transform.Position.X + play.Player.fBlockSize / 2 >= play.Player.gameWorldRightEdge - 0.05f);
+    }
+
+    [Fact]
+    public void The_grid_operations_place_and_target_cells()
+    {
+        using var play = EmptyField();
+        var block = play.PlaceBlock(hitBlockType.box, 5, 0, 0);
+        var player = play.Player;
+        var target = block.movementTarget;
+        block.SetGridPosition(2, 3);
+        Assert.Equal(player.CellCentre(2, 3), new Vector2(block.Transform.Position.X, block.Transform.Position.Y));
+        Assert.Equal(target, block.movementTarget);
+        block.SetGridPosition(2, 0);
+        Assert.Equal(player.CellCentre(2, 0), block.movementTarget);
+        block.SetGridPosition(1, 3);
+        block.MoveDownwardOneGridPosition(5, 4);
+        Assert.Equal(new Korvane.Game.GridPosition(1, 4), block.gridPosition);
+        Assert.Equal(player.CellCentre(1, 4), block.movementTarget);
+    }
+
+    [Fact]
+    public void A_b_block_that_breaks_flashes_the_bloom()
+    {
+        using var play = EmptyField();
+        var block = play.PlaceBlock(hitBlockType.BBlock, 1, 3, 3);
+        play.ShootAt(new Vector2(block.Transform.Position.X, block.Transform.Position.Y));
+        Assert.True(play.Host.StepUntil(() => !block.IsAlive, 120));
+        var bloom = play.Scene.FindObjectOfType<PostProcessVolume>()!.Bloom;
+        Assert.True(bloom.Enabled);
+        Assert.True(bloom.ColorOverridden);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Korvane.Engine.Physics;
+using Korvane.Engine.Rendering;
+using Korvane.Game.Playfield;
+
+namespace Korvane.Game.Tests.Support;
+
+/// <summary>Puts blocks and pick-ups of our choosing on an emptied playfield, as the row maker does.</summary>
+public static class Blocks
+{
+    /// <summary>Removes the first row and everything else on the field, and waits for it to be gone.</summary>
+    public static void ClearField(this PlayScene play)
+    {
+        foreach (var tag in new[] { "HitBlock", "+Ball", "Bomb" })
+            foreach (var o in play.Scene.FindAllWithTag(tag)) play.Scene.Destroy(o);
+        play.Step();
+    }
+
+    public static HitBlock PlaceBlock(this PlayScene play, hitBlockType kind, int number, int column, int row, bool moving = false)
+    {
+        var player = play.Player;
+        var template = kind switch
+        {
+            hitBlockType.box => player.boxTemplate,
+            hitBlockType.pentagon => player.pentagonTemplate,
+            hitBlockType.hectagon => player.hectagonTemplate,
+            hitBlockType.star => player.starTemplate,
+            hitBlockType.BBlock => player.BBlockTemplate,
+            hitBlockType.plusLaserBlock => player.plusLaserBlockTemplate,
+            _ => player.cannonBlockTemplate,
+        };
+        var clone = play.Scene.Instantiate(template, player.blockContainer);
+        var block = clone.Require<HitBlock>();
+        clone.Require<SpriteRenderer>().Size = new Vector2(player.fBlockSize, player.fBlockSize);
+        block.bIsMovingBox = moving;
+        block.blockType = kind;
+        block.SetNumber(number);
+        block.setColorToFitNumber(true);
+        block.rigidBody.FreezeRotation = kind != hitBlockType.star;
+        block.SetGridPosition(column, row);
+        block.MoveTowardsGridPosition(column, row);
+        player.boxArray.Add([clone]);
+        return block;
+    }
+
+    public static BombIcon PlaceBomb(this PlayScene play, int column, int row)
+    {
+        var player = play.Player;
+        var clone = play.Scene.Instantiate(player.bombIconTemplate, player.bombsContainer);
+        var size = new Vector2(player.fBlockSize / 3.5f);
+        clone.Require<SpriteRenderer>().Size = size;
+        var bomb = clone.Require<BombIcon>();
+        bomb.SetGridPosition(column, row);
+        bomb.MoveTowardsGridPosition(column, row);
+        clone.Require<CircleCollider2D>().Radius = size.X;
+        player.bombIconsArray.Add([clone]);
+        return bomb;
+    }
+
+    /// <summary>Sends the player's first ball from below the cell straight up into it.</summary>
+    public static Ball ShootAt(this PlayScene play, Vector2 target, float speed = 8f)
+    {
+        var ball = play.Player.balls[0];
+        ball.ballRigidBody.Position = target - new Vector2(0, 1.5f);
+        ball.ballRigidBody.Velocity = new Vector2(0, speed);
+        play.Player.bHasShot = true;
+        return ball;
+    }
+}
