@@ -26,7 +26,7 @@ public sealed partial class MainPlayer
     /// (one at most) or nothing; every fifth row is one sliding block instead. Every draw comes from
     /// <see cref="random"/> in a fixed order, which is what makes a seeded game repeat.
     /// </summary>
-    private void AddNewBoxRow()
+    internal void AddNewBoxRow()
     {
         turnCounter = turnCounter == 9 ? 0 : turnCounter + 1;
         boxArray.Add([]);

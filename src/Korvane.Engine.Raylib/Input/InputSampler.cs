@@ -1,0 +1,69 @@
+using System.Numerics;
+using Korvane.Engine.Input;
+using Korvane.Engine.Raylib.Window;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Korvane.Engine.Raylib.Input;
+
+/// <summary>
+/// Reads the mouse, touch screen and keyboard once per frame into the engine's snapshot, in game-screen pixels.
+/// The left button is finger 0; the right button is two fingers (1 and 2) either side of the mouse, so a right drag
+/// is a two-finger drag. Real touches replace the mouse only when the device reports more of them than the mouse
+/// itself produces (GLFW reports a pressed mouse as one touch).
+/// </summary>
+internal sealed class InputSampler
+{
+    /// <summary>Half the distance between the two fingers of a right-button drag.</summary>
+    private const float FingerSpread = 30f;
+
+    /// <summary>Real touches get ids above the mouse's, so switching between the two never mixes up fingers.</summary>
+    private const int FirstTouchId = 10;
+
+    private readonly ShakeDetector shakeDetector = new();
+    private readonly ShakeSignal shake = new();
+
+    public InputSnapshot Sample(Letterbox letterbox, float seconds)
+    {
+        var mouse = letterbox.ToScreen(GetMousePosition());
+        var left = IsMouseButtonDown(MouseButton.Left);
+        var right = IsMouseButtonDown(MouseButton.Right);
+        var anyButton = left || right || IsMouseButtonDown(MouseButton.Middle);
+        var keys = PressedKeys();
+        if (keys.Contains(Key.S) | shakeDetector.Observe(mouse, seconds, anyButton)) shake.Start();
+        return new InputSnapshot
+        {
+            PointersDown = Pointers(letterbox, mouse, left, right, anyButton),
+            Acceleration = shake.Next(seconds),
+            KeysPressed = keys,
+            WheelDelta = GetMouseWheelMove(),
+        };
+    }
+
+    private static List<(int Id, Vector2 Position)> Pointers(Letterbox letterbox, Vector2 mouse, bool left, bool right, bool anyButton)
+    {
+        var pointers = new List<(int Id, Vector2 Position)>(3);
+        var touches = GetTouchPointCount();
+        if (touches > (anyButton ? 1 : 0))
+        {
+            for (var i = 0; i < touches; i++)
+                pointers.Add((FirstTouchId + GetTouchPointId(i), letterbox.ToScreen(GetTouchPosition(i))));
+            return pointers;
+        }
+        if (left) pointers.Add((0, mouse));
+        if (right)
+        {
+            pointers.Add((1, mouse - new Vector2(FingerSpread, 0)));
+            pointers.Add((2, mouse + new Vector2(FingerSpread, 0)));
+        }
+        return pointers;
+    }
+
+    private static HashSet<Key> PressedKeys()
+    {
+        var keys = new HashSet<Key>();
+        foreach (var (device, game) in KeyMap.Keys)
+            if (IsKeyPressed(device)) keys.Add(game);
+        return keys;
+    }
+}

@@ -1,0 +1,63 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Korvane.Engine.Raylib.Window;
+
+/// <summary>The resizable window: opened with the hints the game wants, closed on dispose; presents a finished frame letterboxed.</summary>
+internal sealed class GameWindow : IDisposable
+{
+    private int targetFrameRate = -1;
+
+    public GameWindow(RaylibHostOptions options, Screen screen, LogLevel logLevel)
+    {
+        SetTraceLogLevel(TraceLevelFor(logLevel));
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var (width, height) = options.WindowSize ?? (screen.Width, screen.Height);
+        InitWindow(width, height, options.Title);
+        if (!IsWindowReady())
+            throw new RaylibHostException($"could not open a {width}x{height} window (no usable display or OpenGL 3.3 driver?)");
+        // Esc belongs to the game (it opens the menu); only closing the window ends the run.
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(Math.Max(1, screen.Width / 8), Math.Max(1, screen.Height / 8));
+        Screen = screen;
+    }
+
+    public Screen Screen { get; }
+
+    public bool CloseRequested => WindowShouldClose();
+
+    public Letterbox Letterbox => Letterbox.Fit(Screen, GetScreenWidth(), GetScreenHeight());
+
+    /// <summary>Follows the game's frame rate; only a change reaches Raylib.</summary>
+    public void UseFrameRate(int framesPerSecond)
+    {
+        if (framesPerSecond == targetFrameRate) return;
+        targetFrameRate = framesPerSecond;
+        SetTargetFPS(framesPerSecond);
+    }
+
+    public static void ToggleFullscreen() => ToggleBorderlessWindowed();
+
+    /// <summary>Draws the finished game screen into the window, scaled to fit, with black bars.</summary>
+    public void Present(Texture2D frame)
+    {
+        var box = Letterbox;
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        // Render targets are stored bottom row first; a negative source height turns them right way up.
+        DrawTexturePro(frame, new Rectangle(0, 0, frame.Width, -frame.Height), new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height),
+            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        EndDrawing();
+    }
+
+    public void Dispose() => CloseWindow();
+
+    private static TraceLogLevel TraceLevelFor(LogLevel level) => level switch
+    {
+        LogLevel.Debug => TraceLogLevel.Debug,
+        LogLevel.Info => TraceLogLevel.Info,
+        LogLevel.Warning => TraceLogLevel.Warning,
+        LogLevel.Error => TraceLogLevel.Error,
+        _ => TraceLogLevel.None,
+    };
+}
