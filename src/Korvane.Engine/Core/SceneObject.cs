@@ -30,7 +30,17 @@ public sealed class SceneObject
     public Transform Transform { get; }
 
     /// <summary>Physics layer, 0 to 31.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            layer = value;
+            foreach (var collider in components.OfType<Physics.Collider2D>()) collider.RefreshLayer();
+        }
+    }
+
+    private int layer;
 
     public string Tag
     {

@@ -25,13 +25,13 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Moved?.Invoke(); }
+        set { localPosition = value; NotifyMoved(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; Moved?.Invoke(); }
+        set { localRotation = value; NotifyMoved(); }
     }
 
     public Vector3 LocalScale
@@ -84,6 +84,12 @@ public sealed class Transform
         Position = new Vector3(worldPosition, Position.Z);
         Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleRadians);
         Moved = moved;
+    }
+
+    private void NotifyMoved()
+    {
+        Moved?.Invoke();
+        foreach (var child in SceneObject.Children) child.Transform.NotifyMoved();
     }
 
     private static float Divide(float value, float scale) => scale == 0 ? 0 : value / scale;

@@ -31,6 +31,9 @@ public sealed class HeadlessHost
 
     public Scene Scene => Runtime.Scene;
 
+    /// <summary>When set, plays in place of the scripted fingers.</summary>
+    public IInputScript? Script { get; set; }
+
     /// <summary>Runs frames; the fingers, keys and wheel set before apply to the first of them.</summary>
     public void Step(int frames = 1)
     {
@@ -45,7 +48,7 @@ public sealed class HeadlessHost
             };
             keys.Clear();
             wheel = 0;
-            Runtime.RunFrame(FrameSeconds, snapshot);
+            Runtime.RunFrame(FrameSeconds, Script?.Apply(snapshot) ?? snapshot);
         }
     }
 

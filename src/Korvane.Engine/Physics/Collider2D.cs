@@ -55,7 +55,13 @@ public abstract class Collider2D : Component
     public bool AutoTiling { get; set; }
 
     /// <summary>The shape's centre relative to the object, local units.</summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => offset;
+        set { offset = value; Rebuild(); }
+    }
+
+    private Vector2 offset;
 
     public Rigidbody2D? AttachedRigidbody => Link?.Rigidbody;
 
@@ -122,6 +128,11 @@ public abstract class Collider2D : Component
             fixtures.Add(fixture);
         }
         Link.Rigidbody?.ApplyMass();
+    }
+
+    internal void RefreshLayer()
+    {
+        foreach (var fixture in fixtures) Scene.Physics.ApplyLayer(fixture, SceneObject.Layer);
     }
 
     internal void RemoveFixtures()

@@ -68,6 +68,13 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (ignore) { ignoredPairs.Add((a, b)); ignoredPairs.Add((b, a)); }
         else { ignoredPairs.Remove((a, b)); ignoredPairs.Remove((b, a)); }
+        // Aether asks the contact filter only for new pairs: make it ask again for the pairs these fixtures are in.
+        foreach (var fixture in a.Fixtures.Concat(b.Fixtures))
+        {
+            var collidesWith = fixture.CollidesWith;
+            fixture.CollidesWith = Category.None;
+            fixture.CollidesWith = collidesWith;
+        }
     }
 
     public bool IsIgnoringCollision(Collider2D a, Collider2D b) => ignoredPairs.Contains((a, b));

@@ -27,11 +27,13 @@ public sealed class Routine
 
     public void Stop() => IsFinished = true;
 
+    internal bool AwaitsFinishedRoutine => !IsFinished && awaited is { IsFinished: true };
+
     internal bool IsDue(Clock clock) =>
         !IsFinished
         && clock.FrameCount > waitFrame
-        && clock.GameTimeExact >= resumeGameTime - 1e-9
-        && clock.UnscaledTimeExact >= resumeRealTime - 1e-9
+        && clock.GameTimeExact >= resumeGameTime - 1e-6
+        && clock.UnscaledTimeExact >= resumeRealTime - 1e-6
         && awaited is not { IsFinished: false };
 
     /// <summary>Runs the routine until its next wait or its end.</summary>

@@ -29,6 +29,13 @@ public sealed class RoutineScheduler(Clock clock)
             if (!routine.Owner.IsAlive) routine.Stop();
             if (routine.IsDue(clock)) routine.Advance(clock);
         }
+        // A routine waiting for one that ended in this pass resumes now, as it would had it come after it.
+        for (var again = true; again;)
+        {
+            again = false;
+            for (var i = 0; i < count; i++)
+                if (running[i].AwaitsFinishedRoutine && running[i].IsDue(clock)) { running[i].Advance(clock); again = true; }
+        }
         running.RemoveAll(r => r.IsFinished);
     }
 }

@@ -59,9 +59,12 @@ public sealed class Scene
     /// <summary>Clones a template at a world position.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, SceneObject? parent = null)
     {
-        var clone = Instantiate(template, parent);
-        clone.Transform.Position = position;
-        return clone;
+        return Build(() =>
+        {
+            var clone = template.Build(this, parent);
+            clone.Transform.Position = position;
+            return clone;
+        });
     }
 
     /// <summary>Clones an object that was itself made from a template, as that template.</summary>

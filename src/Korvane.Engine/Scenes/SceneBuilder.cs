@@ -104,7 +104,12 @@ internal sealed class SceneBuilder(Scene scene, SceneLibrary library, string fil
             pendingReferences.Add(() => set(ResolveReference(value, type, where)));
             return;
         }
-        set(ReadAny(value, type, where));
+        var read = ReadAny(value, type, where);
+        try { set(read); }
+        catch (TargetInvocationException e) when (e.InnerException is ArgumentException)
+        {
+            throw new SceneDataException($"{where}: {e.InnerException.Message}");
+        }
     }
 
     private static bool IsReference(Type type) =>
@@ -177,7 +182,7 @@ internal sealed class SceneBuilder(Scene scene, SceneLibrary library, string fil
         {
             return ValueReader.Read(value, type, scene.Runtime.Resources, library, where);
         }
-        catch (Exception e) when (e is InvalidOperationException or FormatException or KeyNotFoundException or OverflowException)
+        catch (Exception e) when (e is InvalidOperationException or FormatException or KeyNotFoundException or OverflowException or EngineException)
         {
             throw new SceneDataException($"{where}: cannot read {value.GetRawText()} as {type.Name}: {e.Message}");
         }

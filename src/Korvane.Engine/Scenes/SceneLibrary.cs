@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Korvane.Engine;
 
 /// <summary>
-/// The scene data on disk: scenes in <c>Scenes/*.scene.json</c> and object templates in
-/// <c>Scenes/Templates/*.json</c> under the data folder, read once and kept.
+/// The scene data on disk: scenes in <c>*.scene.json</c> and object templates in
+/// <c>Templates/*.json</c> under the scene folder, read once and kept.
 /// </summary>
 public sealed class SceneLibrary
 {

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Engine.Input;
+using Korvane.Game.Playfield;
+
+namespace Korvane.Game.AutoPlay;
+
+/// <summary>
+/// Plays the game through the same touches a player makes: once the field is at rest it puts a finger down,
+/// drags it over a few frames away from the chosen direction, and lifts it. Its choices come from a generator
+/// seeded like every other, so a seeded run repeats exactly.
+/// </summary>
+public sealed class AutoPlayer : IInputScript
+{
+    private const int Finger = 0;
+    private const int DragFrames = 6;
+
+    private readonly GameRuntime runtime;
+    private readonly Random random;
+    private readonly HashSet<HitBlock> knownBlocks = [];
+    private readonly List<HitBlock> gone = [];
+    private Vector2 dragStart;
+    private Vector2 dragEnd;
+    private int dragFrame = -1;
+    private bool wasShooting;
+
+    public AutoPlayer(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        random = runtime.Seeds.NewGenerator();
+    }
+
+    public int TurnsPlayed { get; private set; }
+
+    public int BlocksDestroyed { get; private set; }
+
+    public InputSnapshot Apply(InputSnapshot devices)
+    {
+        if (runtime.Scene.FindObjectOfType<MainPlayer>() is not { } player) return devices;
+        CountTurnsAndBlocks(player);
+        var pointers = new List<(int, Vector2)>();
+        if (dragFrame < 0 && IsReady(player)) BeginDrag(player);
+        if (dragFrame >= 0)
+        {
+            if (dragFrame <= DragFrames)
+                pointers.Add((Finger, Screen(Vector2.Lerp(dragStart, dragEnd, dragFrame / (float)DragFrames))));
+            dragFrame = dragFrame > DragFrames ? -1 : dragFrame + 1;
+        }
+        return new InputSnapshot { PointersDown = pointers, Acceleration = devices.Acceleration, KeysPressed = devices.KeysPressed };
+    }
+
+    private static bool IsReady(MainPlayer player) =>
+        !player.bHasShot && player.bAreBoxesStationary && !player.bWaitingOnAdDecision && !player.bWaitingForPhoneShake;
+
+    /// <summary>A shot between 15 and 165 degrees above level, with a drag of 1.5 to 3 world units.</summary>
+    private void BeginDrag(MainPlayer player)
+    {
+        var angle = (15 + random.NextDouble() * 150) * Math.PI / 180;
+        var length = (float)(1.5 + random.NextDouble() * 1.5);
+        var shot = new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle));
+        dragStart = new Vector2(0, player.gameWorldLowerEdge + (player.gameWorldUpperEdge - player.gameWorldLowerEdge) * 0.5f);
+        dragEnd = dragStart - shot * length;
+        dragFrame = 0;
+    }
+
+    private void CountTurnsAndBlocks(MainPlayer player)
+    {
+        if (wasShooting && !player.bHasShot) TurnsPlayed++;
+        wasShooting = player.bHasShot;
+        gone.Clear();
+        foreach (var block in knownBlocks)
+            if (!block.IsAlive) gone.Add(block);
+        BlocksDestroyed += gone.Count;
+        knownBlocks.ExceptWith(gone);
+        foreach (var row in player.boxArray)
+            foreach (var o in row)
+                if (o.IsAlive && o.GetComponent<HitBlock>() is { } block) knownBlocks.Add(block);
+    }
+
+    private Vector2 Screen(Vector2 world)
+    {
+        var point = runtime.Scene.MainCamera!.WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(point.X, point.Y);
+    }
+}
