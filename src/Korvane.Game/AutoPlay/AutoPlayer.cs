@@ -49,8 +49,10 @@ public sealed class AutoPlayer : IInputScript
         return new InputSnapshot { PointersDown = pointers, Acceleration = devices.Acceleration, KeysPressed = devices.KeysPressed };
     }
 
-    private static bool IsReady(MainPlayer player) =>
-        !player.bHasShot && player.bAreBoxesStationary && !player.bWaitingOnAdDecision && !player.bWaitingForPhoneShake;
+    /// <summary>No volley, no menu, and no block still sinking (the controller's own flag stays down on an empty field).</summary>
+    private bool IsReady(MainPlayer player) =>
+        !player.bHasShot && !player.bWaitingOnAdDecision && !player.bWaitingForPhoneShake
+        && knownBlocks.All(block => !block.IsAlive || block.rigidBody.Velocity.Y == 0);
 
     /// <summary>A shot between 15 and 165 degrees above level, with a drag of 1.5 to 3 world units.</summary>
     private void BeginDrag(MainPlayer player)

@@ -1,14 +1,66 @@
+using Korvane.Game.Playfield;
+
 namespace Korvane.Game;
 
 public sealed partial class MainPlayer
 {
-    private bool bReportedFloor;
-
-    /// <summary>A block reached the floor line. Until the game-over sequence exists, the turn goes on and this is logged once.</summary>
+    /// <summary>
+    /// A block reached the floor: the playfield is blown clear and a new game starts in place. (The second-chance
+    /// menu and the GAME OVER letters join this step once the menus exist.)
+    /// </summary>
     private void GameOverAtFloor()
     {
-        if (bReportedFloor) return;
-        bReportedFloor = true;
-        Runtime.Log.Info("KorvaneLog: a block reached the floor");
+        Runtime.Log.Info("KorvaneLog: game over");
+        ExplodeAllBoxes();
+        ExplodeAllBombs();
+        RemoveAllExtraBallIcons();
+        RemoveAllBalls();
+        RestartGame();
+    }
+
+    /// <summary>Destroys the playfield and sets up a new game, which moves its first row down on its first step.</summary>
+    public void RestartGame()
+    {
+        foreach (var grid in new[] { boxArray, bombIconsArray, extraBallIconsArray })
+            foreach (var row in grid)
+                foreach (var entry in row) Scene.Destroy(entry);
+        foreach (var ball in balls) Scene.Destroy(ball.SceneObject);
+        boxArray = [];
+        bombIconsArray = [];
+        extraBallIconsArray = [];
+        balls = [];
+        bIntendToLoadGame = false;
+        iNumBalls = 1;
+        iNewNumBalls = 1;
+        bDidMoveDownOnStartFrame = false;
+        SetUpGame();
+    }
+
+    public void ExplodeAllBoxes()
+    {
+        foreach (var row in boxArray)
+            foreach (var block in row) block.Require<HitBlock>().SetNumber(0);
+        boxArray = [];
+    }
+
+    public void ExplodeAllBombs()
+    {
+        foreach (var row in bombIconsArray)
+            foreach (var bomb in row)
+                if (bomb.IsAlive) bomb.Require<BombIcon>().TriggerExplosion();
+        bombIconsArray = [];
+    }
+
+    public void RemoveAllExtraBallIcons()
+    {
+        foreach (var row in extraBallIconsArray)
+            foreach (var icon in row) Scene.Destroy(icon);
+        extraBallIconsArray = [];
+    }
+
+    public void RemoveAllBalls()
+    {
+        foreach (var ball in balls) Scene.Destroy(ball.SceneObject);
+        balls = [];
     }
 }

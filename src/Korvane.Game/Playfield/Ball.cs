@@ -21,6 +21,12 @@ public sealed class Ball : Behaviour
 
     private const int SkimStepsBeforeNudge = 1000;
 
+    /// <summary>
+    /// A ball can also skim level lower down, bouncing from wall to wall for ever, so that the volley never ends;
+    /// after three times as long it is tipped downward wherever it is.
+    /// </summary>
+    private const int SkimStepsBeforeNudgeAnywhere = 3000;
+
     public CircleCollider2D circleCollider2D = null!;
     public int iNoYVelocityCounter;
     public Template? explosionParticleTemplate;
@@ -60,7 +66,7 @@ public sealed class Ball : Behaviour
 
         var velocity = ballRigidBody.Velocity;
         if (MathF.Abs(velocity.Y) < 0.05f && velocity.X != 0) iNoYVelocityCounter++;
-        if (iNoYVelocityCounter >= SkimStepsBeforeNudge && IsHighOnScreen())
+        if ((iNoYVelocityCounter >= SkimStepsBeforeNudge && IsHighOnScreen()) || iNoYVelocityCounter >= SkimStepsBeforeNudgeAnywhere)
         {
             StartCoroutine(FadeVelocityToY(3f * Runtime.Time.TimeScale, -0.05f));
             iNoYVelocityCounter = 0;

@@ -109,6 +109,19 @@ public class BallTests
     }
 
     [Fact]
+    public void A_ball_that_skims_low_for_three_thousand_steps_is_tipped_downward_so_the_volley_can_end()
+    {
+        using var play = new PlayScene();
+        play.Step();
+        var ball = play.Player.balls[0];
+        ball.ballRigidBody.Position = new Vector2(0, -1f);
+        ball.iNoYVelocityCounter = 2999;
+        ball.ballRigidBody.Velocity = new Vector2(0.5f, 0);
+        play.Step(20);
+        Assert.True(ball.ballRigidBody.Velocity.Y <= -0.05f, $"the ball should fall now, not move at {ball.ballRigidBody.Velocity}");
+    }
+
+    [Fact]
     public void A_cannon_ball_disappears_once_it_comes_down_below_the_launch_point()
     {
         using var play = new PlayScene();
