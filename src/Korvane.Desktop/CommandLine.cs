@@ -8,7 +8,7 @@ public static class CommandLine
 {
     public const string Usage = """
         usage: korvane [options]
-          --headless           run without a window (needs --frames)
+          --headless           run without a window (needs --frames, or --autoplay --turns)
           --scene NAME         the scene to open (default: GameScreen)
           --size WxH           the game screen in pixels (default: 540x960)
           --frames N           quit after N frames
@@ -16,6 +16,8 @@ public static class CommandLine
           --data-dir DIR       where saved games live (default: $XDG_DATA_HOME/korvane)
           --seed N             draw every random seed from N, for a reproducible run
           --log-level LEVEL    debug, info, warning, error or none (default: warning)
+          --autoplay           the game aims and fires by itself, turn after turn
+          --turns N            with --autoplay: quit after N turns (and, headless, print a summary)
           --help               show this text
         """;
 
@@ -36,11 +38,14 @@ public static class CommandLine
                 "--data-dir" => options with { DataDir = Value() },
                 "--seed" => options with { Seed = ParseInt(name, Value()) },
                 "--log-level" => options with { LogLevel = ParseLevel(Value()) },
+                "--autoplay" => options with { AutoPlay = true },
+                "--turns" => options with { Turns = ParsePositive(name, Value()) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new UsageException($"unknown option '{name}'"),
             };
         }
-        if (options.Headless && options.Frames is null) throw new UsageException("--headless needs --frames N");
+        if (options.Turns is not null && !options.AutoPlay) throw new UsageException("--turns goes with --autoplay");
+        if (options.Headless && options.Frames is null && options.Turns is null) throw new UsageException("--headless needs --frames N, or --autoplay --turns N");
         if (options.Headless && options.Screenshot is not null) throw new UsageException("--screenshot needs the window; leave out --headless");
         return options;
     }

@@ -30,7 +30,8 @@ internal sealed class InputSampler
         var right = IsMouseButtonDown(MouseButton.Right);
         var anyButton = left || right || IsMouseButtonDown(MouseButton.Middle);
         var keys = PressedKeys();
-        if (keys.Contains(Key.S) | shakeDetector.Observe(mouse, seconds, anyButton)) shake.Start();
+        var shaken = shakeDetector.Observe(mouse, seconds, anyButton);
+        if (shaken || keys.Contains(Key.S)) shake.Start();
         return new InputSnapshot
         {
             PointersDown = Pointers(letterbox, mouse, left, right, anyButton),

@@ -1,0 +1,64 @@
+#!/usr/bin/env python3
+"""Checks that a screenshot of the play scene shows a drawn playfield, not a blank or single-colour image."""
+import struct
+import sys
+import zlib
+
+
+def read_png(path):
+    with open(path, "rb") as f:
+        data = f.read()
+    if data[:8] != b"\x89PNG\r\n\x1a\n":
+        raise SystemExit(f"{path} is not a PNG file")
+    pos, idat, width, height, colour_type = 8, b"", 0, 0, 0
+    while pos < len(data):
+        length, kind = struct.unpack(">I4s", data[pos:pos + 8])
+        body = data[pos + 8:pos + 8 + length]
+        if kind == b"IHDR":
+            width, height, depth, colour_type = struct.unpack(">IIBB", body[:10])
+            if depth != 8 or colour_type not in (2, 6):
+                raise SystemExit(f"{path}: expected 8-bit RGB or RGBA, got depth {depth} type {colour_type}")
+        elif kind == b"IDAT":
+            idat += body
+        pos += 12 + length
+    channels = 4 if colour_type == 6 else 3
+    raw = zlib.decompress(idat)
+    stride = width * channels
+    rows, previous = [], bytearray(stride)
+    for y in range(height):
+        filter_type = raw[y * (stride + 1)]
+        line = bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
+        for x in range(stride):
+            left = line[x - channels] if x >= channels else 0
+            up = previous[x]
+            corner = previous[x - channels] if x >= channels else 0
+            if filter_type == 1:
+                line[x] = (line[x] + left) & 0xFF
+            elif filter_type == 2:
+                line[x] = (line[x] + up) & 0xFF
+            elif filter_type == 3:
+                line[x] = (line[x] + (left + up) // 2) & 0xFF
+            elif filter_type == 4:
+                p = left + up - corner
+                pa, pb, pc = abs(p - left), abs(p - up), abs(p - corner)
+                line[x] = (line[x] + (left if pa <= pb and pa <= pc else up if pb <= pc else corner)) & 0xFF
+        rows.append(bytes(line))
+        previous = line
+    return width, height, channels, rows
+
+
+def main():
+    path = sys.argv[1]
+    width, height, channels, rows = read_png(path)
+    colours = set()
+    for row in rows[::4]:
+        for x in range(0, width * channels, channels * 4):
+            colours.add(row[x:x + 3])
+    if width < 100 or height < 100:
+        raise SystemExit(f"{path}: {width}x{height} is too small for the game screen")
+    if len(colours) < 20:
+        raise SystemExit(f"{path}: only {len(colours)} colours; the playfield was not drawn")
+    print(f"screenshot {width}x{height} with {len(colours)} sampled colours: the playfield is drawn")
+
+
+main()

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Korvane.Engine.Raylib.Rendering;
+using Korvane.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Korvane.Engine.Raylib.PostProcessing;
+
+/// <summary>
+/// Glow around bright parts: the bright parts are kept at a quarter of the size, then blurred at a quarter, an
+/// eighth and a sixteenth (each level starting from the blurred one before, so the glow reaches far), and added
+/// back tinted. The glow's strength is proportional to the intensity: a clear glow at 10, a strong flash at 25.
+/// </summary>
+internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDisposable
+{
+    private const int FirstDownscale = 4;
+    private const int LevelCount = 3;
+    private const int BlurRounds = 2;
+    private const float Threshold = 0.5f;
+    private const float Knee = 0.35f;
+    private const float StrengthPerIntensity = 0.25f;
+
+    private Level[]? levels;
+
+    /// <summary>Draws <paramref name="source"/> with its glow into <paramref name="destination"/>; false (nothing drawn) when a program is missing.</summary>
+    public bool Apply(BloomSettings settings, Texture2D source, RenderTexture2D destination)
+    {
+        if (shaders.Get("bloom_bright") is not { } bright || shaders.Get("blur") is not { } blur || shaders.Get("bloom_combine") is not { } combine)
+            return false;
+        levels ??= CreateLevels();
+
+        bright.Set("texel", new Vector2(1f / source.Width, 1f / source.Height));
+        bright.Set("threshold", Threshold);
+        bright.Set("knee", Knee);
+        FullScreen.Run(bright, source, levels[0].Image);
+        for (var i = 0; i < levels.Length; i++)
+        {
+            if (i > 0) FullScreen.Copy(levels[i - 1].Image.Texture, levels[i].Image);
+            Blur(blur, levels[i]);
+        }
+
+        var tint = settings.Color;
+        combine.Set("tint", new Vector3(tint.R, tint.G, tint.B));
+        combine.Set("strength", settings.Intensity * StrengthPerIntensity);
+        FullScreen.Run(combine, source, destination,
+            ("glowNear", levels[0].Image.Texture), ("glowMiddle", levels[1].Image.Texture), ("glowFar", levels[2].Image.Texture));
+        return true;
+    }
+
+    public void Dispose()
+    {
+        if (levels == null) return;
+        foreach (var level in levels)
+        {
+            UnloadRenderTexture(level.Image);
+            UnloadRenderTexture(level.Spare);
+        }
+        levels = null;
+    }
+
+    /// <summary>Blurs a level across, into its spare, then up and down, back into its image; twice, so the coarse levels scale up without blocks.</summary>
+    private static void Blur(ShaderProgram blur, Level level)
+    {
+        var size = new Vector2(level.Image.Texture.Width, level.Image.Texture.Height);
+        for (var round = 0; round < BlurRounds; round++)
+        {
+            blur.Set("direction", new Vector2(1f / size.X, 0));
+            FullScreen.Run(blur, level.Image.Texture, level.Spare);
+            blur.Set("direction", new Vector2(0, 1f / size.Y));
+            FullScreen.Run(blur, level.Spare.Texture, level.Image);
+        }
+    }
+
+    private Level[] CreateLevels()
+    {
+        var made = new Level[LevelCount];
+        for (var i = 0; i < made.Length; i++)
+        {
+            var divisor = FirstDownscale << i;
+            var (width, height) = (Math.Max(1, screen.Width / divisor), Math.Max(1, screen.Height / divisor));
+            made[i] = new Level(RenderTarget.Create(width, height), RenderTarget.Create(width, height));
+        }
+        return made;
+    }
+
+    /// <summary>One size of the glow: its image and a spare of the same size for the blur's first half.</summary>
+    private readonly record struct Level(RenderTexture2D Image, RenderTexture2D Spare);
+}

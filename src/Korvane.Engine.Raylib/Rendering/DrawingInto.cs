@@ -1,0 +1,29 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Korvane.Engine.Raylib.Rendering;
+
+/// <summary>
+/// A stretch of drawing into a render target. Colour blends as usual, but alpha adds up instead of being blended
+/// by itself, so an opaque image stays opaque under translucent sprites (and the screenshot has no holes).
+/// </summary>
+internal readonly ref struct DrawingInto
+{
+    private const int SourceAlpha = 0x0302;
+    private const int OneMinusSourceAlpha = 0x0303;
+    private const int One = 1;
+    private const int Add = 0x8006;
+
+    public DrawingInto(RenderTexture2D target)
+    {
+        BeginTextureMode(target);
+        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
+        BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public void Dispose()
+    {
+        EndBlendMode();
+        EndTextureMode();
+    }
+}

@@ -1,0 +1,59 @@
+using Korvane.Engine.Raylib.PostProcessing;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Korvane.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws one frame of the game screen off-screen: the world through the main camera, the post-processing passes,
+/// then the interface. The result (<see cref="Frame"/>) is what the window shows and what a screenshot saves.
+/// </summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private readonly FrameTargets frame;
+    private readonly TextureCache textures;
+    private readonly FontCache fonts;
+    private readonly ShaderLibrary shaders;
+    private readonly PostProcessor post;
+    private readonly WorldPainter world;
+    private readonly CanvasPainter canvas;
+
+    public FrameRenderer(GameRuntime runtime)
+    {
+        // Flipped sprites and camera turns reverse a quad's winding; nothing here is meant to be culled.
+        Rlgl.DisableBackfaceCulling();
+        frame = new FrameTargets(runtime.Screen);
+        textures = new TextureCache(runtime.Log);
+        fonts = new FontCache(runtime.Resources.AssetFolder, runtime.Log);
+        shaders = new ShaderLibrary(runtime.Log);
+        post = new PostProcessor(shaders, runtime.Screen, runtime.Log);
+        var quads = new QuadPainter(runtime.Screen);
+        var text = new TextPainter(quads);
+        world = new WorldPainter(quads, textures, fonts, text, new LinePainter(quads));
+        canvas = new CanvasPainter(quads, textures, fonts, text);
+    }
+
+    /// <summary>The finished game screen of the last frame drawn.</summary>
+    public Texture2D Frame => frame.Current.Texture;
+
+    public void Draw(Scene scene)
+    {
+        var camera = scene.MainCamera;
+        using (new DrawingInto(frame.Current))
+        {
+            ClearBackground(camera?.BackgroundColor.Opaque() ?? Raylib_cs.Color.Black);
+            if (camera != null) world.Draw(scene, camera);
+        }
+        post.Apply(scene, camera, frame);
+        using (new DrawingInto(frame.Current)) canvas.Draw(scene);
+    }
+
+    public void Dispose()
+    {
+        post.Dispose();
+        shaders.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
+        frame.Dispose();
+    }
+}

@@ -1,0 +1,30 @@
+#version 330
+// A ring of refraction: inside a band around _Radius (screen heights from the centre) the image is read from
+// points pushed along the ring's radius, most at the band's middle. A negative radius hides the ring.
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D texture0;
+uniform float _CenterX;             // fractions of the screen, origin bottom-left
+uniform float _CenterY;
+uniform float _Radius;
+uniform float _DisplacementAmount;  // 0 none, 0.3 strong
+uniform float aspect;               // screen width / height
+out vec4 finalColor;
+
+const float bandWidth = 0.12;
+
+void main()
+{
+    vec2 uv = fragTexCoord;
+    vec2 offset = (uv - vec2(_CenterX, _CenterY)) * vec2(aspect, 1.0);
+    float distance = length(offset);
+    float band = (distance - _Radius) / bandWidth;
+    if (_Radius >= 0.0 && abs(band) < 1.0 && distance > 0.0)
+    {
+        // Pushes outward on the ring's inner half and inward on its outer half, like a lens.
+        float push = sin(band * 3.14159265) * (1.0 - band * band);
+        vec2 along = offset / distance;
+        uv -= along * vec2(1.0 / aspect, 1.0) * push * _DisplacementAmount * 0.25;
+    }
+    finalColor = vec4(texture(texture0, uv).rgb, 1.0);
+}
