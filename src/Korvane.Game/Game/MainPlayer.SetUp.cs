@@ -177,10 +177,13 @@ public sealed partial class MainPlayer
         }
         if (numBallsTextBox is null || highScoreTextBox is null || simulationSpeedTextBox is null || simulationSpeedOverlay is null)
             throw new EngineException("the main canvas lacks one of the texts tagged numBallsTextBox, highScoreTextBox, simulationSpeedTextBox, simulationSpeedOverlay");
-        var fontSize = (int)(ReferenceBlockSize / fBlockSize * 22f);
+        var fontSize = HeadsUpFontSize(fBlockSize);
         numBallsTextBox.FontSize = fontSize;
         highScoreTextBox.FontSize = fontSize;
     }
+
+    /// <summary>22 at the reference block size, smaller for a larger block.</summary>
+    internal static int HeadsUpFontSize(float blockSize) => (int)(ReferenceBlockSize / blockSize * 22f);
 
     private void SetUpSpeedTexts()
     {

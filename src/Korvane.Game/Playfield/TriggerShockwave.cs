@@ -17,7 +17,8 @@ public sealed class TriggerShockwave : Behaviour
         while (t < 1f)
         {
             t += Runtime.Time.FrameDeltaTime;
-            Material.SetFloat("_Radius", -0.2f + 4.2f * MathF.Min(t, 1f));
+            // In double precision, so that the last ring is 4.0 exactly.
+            Material.SetFloat("_Radius", (float)(-0.2 + 4.2 * Math.Min(t, 1f)));
             yield return null;
         }
     }
