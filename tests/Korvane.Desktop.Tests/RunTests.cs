@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace Korvane.Desktop.Tests;
+
+/// <summary>Runs the built <c>korvane</c> the way a player or CI would.</summary>
+public class RunTests
+{
+    private static (int Code, string Out, string Error) Korvane(params string[] args) => KorvaneIn(AppContext.BaseDirectory, args);
+
+    private static (int Code, string Out, string Error) KorvaneIn(string folder, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(folder, "korvane.dll"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(120_000), "korvane did not finish");
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    [Fact]
+    public void A_bad_argument_prints_the_problem_and_the_usage_and_exits_with_status_2()
+    {
+        var (code, _, error) = Korvane("--size", "big");
+        Assert.Equal(2, code);
+        Assert.StartsWith("korvane: --size takes WIDTHxHEIGHT", error);
+        Assert.Contains("usage: korvane [options]", error);
+        Assert.DoesNotContain("   at ", error);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_says_so_in_one_line()
+    {
+        var (code, _, error) = Korvane("--frames", "1");
+        Assert.Equal(1, code);
+        Assert.Equal("korvane: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run, or use --headless", error.Trim());
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_named_in_one_line()
+    {
+        var (code, _, error) = Korvane("--headless", "--frames", "1", "--scene", "Nowhere", "--data-dir", Path.GetTempPath());
+        Assert.Equal(2, code);
+        Assert.StartsWith("korvane: there is no scene named 'Nowhere' (known: GameScreen", error);
+    }
+
+    [Fact]
+    public void Broken_scene_data_is_named_in_one_line_without_a_stack_trace()
+    {
+        var copy = Path.Combine(Path.GetTempPath(), "korvane-broken-" + Guid.NewGuid().ToString("N"));
+        foreach (var file in Directory.GetFiles(AppContext.BaseDirectory, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(AppContext.BaseDirectory, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var ball = Path.Combine(copy, "Scenes", "Templates", "Ball.json");
+        File.WriteAllText(ball, File.ReadAllText(ball).Replace("\"Mass\": 0.22", "\"Mas\": 0.22"));
+        try
+        {
+            var (code, _, error) = KorvaneIn(copy, "--headless", "--frames", "2", "--data-dir", copy);
+            Assert.Equal(1, code);
+            Assert.Contains("Ball.json: object 'Ball': Rigidbody2D: field 'Mas'", error);
+            Assert.DoesNotContain("   at ", error);
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Two_seeded_autoplay_runs_print_the_same_summary()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "korvane-run-" + Guid.NewGuid().ToString("N"));
+        var first = Korvane("--headless", "--autoplay", "--turns", "12", "--seed", "5", "--data-dir", data);
+        var second = Korvane("--headless", "--autoplay", "--turns", "12", "--seed", "5", "--data-dir", data);
+        Assert.Equal(0, first.Code);
+        Assert.StartsWith("turns 12, balls ", first.Out);
+        Assert.Equal(first.Out, second.Out);
+    }
+}
