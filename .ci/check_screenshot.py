@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Checks that a screenshot of the play scene shows a drawn playfield, not a blank or single-colour image."""
+"""Checks that a screenshot of the play scene shows a drawn playfield, and that screenshots of effects differ from it."""
 import struct
 import sys
 import zlib
@@ -47,18 +47,29 @@ def read_png(path):
     return width, height, channels, rows
 
 
+def sample(rows, width, channels):
+    return [row[x:x + 3] for row in rows[::4] for x in range(0, width * channels, channels * 4)]
+
+
 def main():
-    path = sys.argv[1]
-    width, height, channels, rows = read_png(path)
-    colours = set()
-    for row in rows[::4]:
-        for x in range(0, width * channels, channels * 4):
-            colours.add(row[x:x + 3])
+    plain, effects = sys.argv[1], sys.argv[2:]
+    width, height, channels, rows = read_png(plain)
+    pixels = sample(rows, width, channels)
+    colours = set(pixels)
     if width < 100 or height < 100:
-        raise SystemExit(f"{path}: {width}x{height} is too small for the game screen")
+        raise SystemExit(f"{plain}: {width}x{height} is too small for the game screen")
     if len(colours) < 20:
-        raise SystemExit(f"{path}: only {len(colours)} colours; the playfield was not drawn")
+        raise SystemExit(f"{plain}: only {len(colours)} colours; the playfield was not drawn")
     print(f"screenshot {width}x{height} with {len(colours)} sampled colours: the playfield is drawn")
+    for effect in effects:
+        w, h, c, other_rows = read_png(effect)
+        if (w, h) != (width, height):
+            raise SystemExit(f"{effect}: {w}x{h}, not {width}x{height} like {plain}")
+        changed = sum(1 for a, b in zip(pixels, sample(other_rows, w, c)) if max(abs(x - y) for x, y in zip(a, b)) > 12)
+        share = changed / len(pixels)
+        if share < 0.01:
+            raise SystemExit(f"{effect}: only {share:.1%} of the picture differs from {plain}; the effect is not drawn")
+        print(f"{effect}: {share:.1%} of the picture differs from the plain frame")
 
 
 main()

@@ -18,6 +18,7 @@ public static class CommandLine
           --log-level LEVEL    debug, info, warning, error or none (default: warning)
           --autoplay           the game aims and fires by itself, turn after turn
           --turns N            with --autoplay: quit after N turns (and, headless, print a summary)
+          --show-effect NAME   debugging: show the bloom or shockwave effect from frame 30 on
           --help               show this text
         """;
 
@@ -40,6 +41,7 @@ public static class CommandLine
                 "--log-level" => options with { LogLevel = ParseLevel(Value()) },
                 "--autoplay" => options with { AutoPlay = true },
                 "--turns" => options with { Turns = ParsePositive(name, Value()) },
+                "--show-effect" => options with { ShowEffect = ParseEffect(Value()) },
                 "--help" or "-h" => options with { ShowHelp = true },
                 _ => throw new UsageException($"unknown option '{name}'"),
             };
@@ -64,6 +66,9 @@ public static class CommandLine
 
     private static int ParseInt(string name, string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException($"{name} takes a whole number, not '{text}'");
+
+    private static string ParseEffect(string text) =>
+        text is EffectPreview.Bloom or EffectPreview.ShockWave ? text : throw new UsageException($"--show-effect takes bloom or shockwave, not '{text}'");
 
     private static LogLevel ParseLevel(string text) =>
         Enum.TryParse<LogLevel>(text, ignoreCase: true, out var level) && Enum.IsDefined(level)

@@ -16,4 +16,5 @@ public sealed record LaunchOptions
     public bool ShowHelp { get; init; }
     public bool AutoPlay { get; init; }
     public int? Turns { get; init; }
+    public string? ShowEffect { get; init; }
 }

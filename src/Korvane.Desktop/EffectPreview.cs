@@ -1,0 +1,31 @@
+using Korvane.Engine;
+using Korvane.Game;
+
+namespace Korvane.Desktop;
+
+/// <summary>A debugging aid: shows one screen effect from a given frame on, so that a screenshot can show it.</summary>
+public sealed class EffectPreview : Behaviour
+{
+    public const string Bloom = "bloom";
+    public const string ShockWave = "shockwave";
+
+    public string Effect { get; set; } = Bloom;
+
+    public int FromFrame { get; set; }
+
+    protected override void Update()
+    {
+        var frame = Runtime.Time.FrameCount;
+        if (frame < FromFrame) return;
+        if (Effect == Bloom)
+        {
+            if (frame == FromFrame) Scene.FindObjectOfType<MainPlayer>()!.TriggerBloom();
+            return;
+        }
+        var material = Runtime.Resources.Material("ShockWave");
+        material.SetFloat("_CenterX", 0.5f);
+        material.SetFloat("_CenterY", 0.55f);
+        material.SetFloat("_Radius", 0.25f);
+        material.SetFloat("_DisplacementAmount", 0.3f);
+    }
+}
