@@ -11,17 +11,14 @@ namespace Korvane.Game.Playfield;
 /// fragments. It sinks to its target cell at one world unit per second, keeps the ball's speed after a hit
 /// (most kinds), and turns at the side walls when it slides.
 /// </summary>
-public sealed class HitBlock : Behaviour
+public sealed class HitBlock : GridOccupant
 {
     private const int FragmentRoutines = 30;
     private const int LargeNumber = 1000;
 
     public int iNumber;
-    public Vector2 movementTarget;
     public hitBlockType blockType;
     public Template? explosionParticleTemplate;
-    public MainPlayer mainPlayer = null!;
-    public GridPosition gridPosition;
     public bool bIsMovingBox;
     public Rigidbody2D rigidBody = null!;
     public Vector2 velocityBeforeImpact;
@@ -31,7 +28,7 @@ public sealed class HitBlock : Behaviour
     /// <summary>Creation set-up, inside the cloning and before the creator sets the kind.</summary>
     protected override void Awake()
     {
-        mainPlayer = Scene.FindObjectOfType<MainPlayer>() ?? throw new EngineException("a block found no MainPlayer in the scene");
+        base.Awake();
         spriteRenderer = SceneObject.Require<SpriteRenderer>();
         var mask = SceneObject.GetComponentInChildren<SpriteMask>(includeInactive: true) ?? throw new EngineException($"block '{Name}' has no sprite mask");
         var s = mainPlayer.fBlockSize / mask.WorldSize.X;
@@ -74,29 +71,12 @@ public sealed class HitBlock : Behaviour
             : BlockPalette.Ramp(iNumber);
     }
 
-    /// <summary>Places the block in a cell at once; in the spawn row the cell is also its target.</summary>
-    public void SetGridPosition(int x, int y)
-    {
-        gridPosition = new GridPosition(x, y);
-        Transform.Position = new Vector3(mainPlayer.CellCentre(x, y), 0);
-        if (y == 0) MoveTowardsGridPosition(x, 0);
-    }
-
-    /// <summary>Makes a cell the block's destination without moving it.</summary>
-    public void MoveTowardsGridPosition(int x, int y)
-    {
-        gridPosition = new GridPosition(x, y);
-        movementTarget = mainPlayer.CellCentre(x, y);
-    }
-
     /// <summary>Makes row <paramref name="y"/> of the block's own column its destination; <paramref name="x"/> is not used.</summary>
     public void MoveDownwardOneGridPosition(int x, int y)
     {
         gridPosition = gridPosition with { y = y };
         movementTarget = mainPlayer.CellCentre(gridPosition.x, y);
     }
-
-    public void MoveTowards(Vector2 target) => movementTarget = target;
 
     protected override void FixedUpdate()
     {

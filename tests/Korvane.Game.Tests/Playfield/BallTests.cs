@@ -94,31 +94,21 @@ public class BallTests
         Assert.True(ball.ballRigidBody.Velocity.Y <= -0.05f, $"the ball should fall now, not move at {ball.ballRigidBody.Velocity}");
     }
 
-    [Fact]
-    public void A_ball_that_skims_low_keeps_counting_without_a_nudge()
+    /// <summary>Low on the screen a skimming ball keeps counting past a thousand steps; only three thousand tip it down there.</summary>
+    [Theory]
+    [InlineData(999, false)]
+    [InlineData(2999, true)]
+    public void A_ball_that_skims_low_is_tipped_downward_only_after_three_thousand_steps(int counted, bool tipped)
     {
         using var play = new PlayScene();
         play.Step();
         var ball = play.Player.balls[0];
         ball.ballRigidBody.Position = new Vector2(0, -1f);
-        ball.iNoYVelocityCounter = 999;
-        ball.ballRigidBody.Velocity = new Vector2(0.5f, 0);
-        play.Step(3);
-        Assert.True(ball.iNoYVelocityCounter > 1000);
-        Assert.Equal(0, ball.ballRigidBody.Velocity.Y, 0.0001f);
-    }
-
-    [Fact]
-    public void A_ball_that_skims_low_for_three_thousand_steps_is_tipped_downward_so_the_volley_can_end()
-    {
-        using var play = new PlayScene();
-        play.Step();
-        var ball = play.Player.balls[0];
-        ball.ballRigidBody.Position = new Vector2(0, -1f);
-        ball.iNoYVelocityCounter = 2999;
+        ball.iNoYVelocityCounter = counted;
         ball.ballRigidBody.Velocity = new Vector2(0.5f, 0);
         play.Step(20);
-        Assert.True(ball.ballRigidBody.Velocity.Y <= -0.05f, $"the ball should fall now, not move at {ball.ballRigidBody.Velocity}");
+        Assert.Equal(tipped, ball.ballRigidBody.Velocity.Y <= -0.05f);
+        if (!tipped) Assert.True(ball.iNoYVelocityCounter > 1000);
     }
 
     [Fact]

@@ -8,18 +8,10 @@ namespace Korvane.Game.Tests.Playfield;
 
 public class HitBlockTests
 {
-    private static PlayScene EmptyField()
-    {
-        var play = new PlayScene();
-        play.Settle();
-        play.ClearField();
-        return play;
-    }
-
     [Fact]
     public void A_box_that_reaches_a_thousand_gets_the_small_font_and_keeps_it()
     {
-        using var play = EmptyField();
+        using var play = Blocks.EmptyField();
         var box = play.PlaceBlock(hitBlockType.box, 999, 3, 2);
         var before = box.text.FontSize;
         box.SetNumber(1000);
@@ -34,7 +26,7 @@ public class HitBlockTests
     [InlineData(-3)]
     public void A_number_of_zero_or_less_destroys_the_block_with_a_whistle_and_keeps_its_text(int number)
     {
-        using var play = EmptyField();
+        using var play = Blocks.EmptyField();
         var box = play.PlaceBlock(hitBlockType.box, 5, 3, 2);
         play.Host.Audio.Clear();
         box.SetNumber(number);
@@ -47,7 +39,7 @@ public class HitBlockTests
     [Fact]
     public void A_ball_that_breaks_a_one_makes_sixty_fragments_one_whistle_and_one_hit_sound()
     {
-        using var play = EmptyField();
+        using var play = Blocks.EmptyField();
         var box = play.PlaceBlock(hitBlockType.box, 1, 3, 3);
         var target = new Vector2(box.Transform.Position.X, box.Transform.Position.Y);
         play.Host.Audio.Clear();
@@ -68,7 +60,7 @@ public class HitBlockTests
     [InlineData(hitBlockType.box, true, false)]
     public void Most_blocks_give_the_ball_back_the_speed_it_came_with(hitBlockType kind, bool moving, bool keepsSpeed)
     {
-        using var play = EmptyField();
+        using var play = Blocks.EmptyField();
         var block = play.PlaceBlock(kind, 50, 3, 3, moving);
         block.rigidBody.AngularVelocity = 0;
         block.SceneObject.Require<Collider2D>().Restitution = 0.5f;
@@ -84,7 +76,7 @@ public class HitBlockTests
     [Fact]
     public void A_block_sinks_at_one_unit_per_second_and_stops_on_the_first_step_at_or_below_its_target()
     {
-        using var play = EmptyField();
+        using var play = Blocks.EmptyField();
         var block = play.PlaceBlock(hitBlockType.box, 5, 2, 1);
         block.MoveDownwardOneGridPosition(2, 2);
         var target = block.movementTarget.Y;
@@ -102,7 +94,7 @@ public class HitBlockTests
     [Fact]
     public void A_moving_box_turns_round_at_the_side_wall()
     {
-        using var play = EmptyField();
+        using var play = Blocks.EmptyField();
         var box = play.PlaceBlock(hitBlockType.box, 5, 6, 2, moving: true);
         box.rigidBody.Velocity = new Vector2(2, 0);
         Assert.True(play.Host.StepUntil(() => box.rigidBody.Velocity.X < 0, 200), "the box never turned");
@@ -112,7 +104,7 @@ public class HitBlockTests
     [Fact]
     public void The_grid_operations_place_and_target_cells()
     {
-        using var play = EmptyField();
+        using var play = Blocks.EmptyField();
         var block = play.PlaceBlock(hitBlockType.box, 5, 0, 0);
         var player = play.Player;
         var target = block.movementTarget;
@@ -130,7 +122,7 @@ public class HitBlockTests
     [Fact]
     public void A_b_block_that_breaks_flashes_the_bloom()
     {
-        using var play = EmptyField();
+        using var play = Blocks.EmptyField();
         var block = play.PlaceBlock(hitBlockType.BBlock, 1, 3, 3);
         play.ShootAt(new Vector2(block.Transform.Position.X, block.Transform.Position.Y));
         Assert.True(play.Host.StepUntil(() => !block.IsAlive, 120));

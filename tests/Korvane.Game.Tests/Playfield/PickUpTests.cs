@@ -10,21 +10,13 @@ namespace Korvane.Game.Tests.Playfield;
 
 public class PickUpTests
 {
-    private static PlayScene EmptyField()
-    {
-        var play = new PlayScene();
-        play.Settle();
-        play.ClearField();
-        return play;
-    }
-
     [Theory]
     [InlineData(7u, 4)]
     [InlineData(8u, 4)]
     [InlineData(1u, 1)]
     public void A_bomb_takes_half_the_ball_count_it_saw_at_its_first_update_from_every_block_in_reach_once(uint balls, int damage)
     {
-        using var play = EmptyField();
+        using var play = Blocks.EmptyField();
         var player = play.Player;
         player.iNumBalls = balls;
         var bomb = play.PlaceBomb(3, 3);
@@ -42,7 +34,7 @@ public class PickUpTests
     [Fact]
     public void A_bomb_explodes_with_a_quake_a_shake_and_a_ring_on_the_shared_material()
     {
-        using var play = EmptyField();
+        using var play = Blocks.EmptyField();
         var bomb = play.PlaceBomb(3, 3);
         play.Step();
         var material = bomb.shockWaveMaterial!;
@@ -66,7 +58,7 @@ public class PickUpTests
     [InlineData(false)]
     public void A_bomb_in_another_bombs_ring_goes_off_only_with_the_switch(bool chains)
     {
-        using var play = EmptyField();
+        using var play = Blocks.EmptyField();
         play.Player.bBombsTriggerOtherBombs = chains;
         var first = play.PlaceBomb(1, 3);
         var second = play.PlaceBomb(5, 3);
@@ -79,7 +71,7 @@ public class PickUpTests
     [Fact]
     public void A_block_that_a_ring_takes_to_zero_explodes_with_a_whistle()
     {
-        using var play = EmptyField();
+        using var play = Blocks.EmptyField();
         play.Player.iNumBalls = 7;
         var bomb = play.PlaceBomb(3, 3);
         play.Step();
@@ -94,7 +86,7 @@ public class PickUpTests
     [Fact]
     public void A_ball_that_touches_an_extra_ball_adds_one_to_the_next_volley_with_a_pop_up()
     {
-        using var play = EmptyField();
+        using var play = Blocks.EmptyField();
         var player = play.Player;
         var icon = play.Scene.Instantiate(player.extraBallIconTemplate, player.extraBallsContainer);
         icon.Require<SpriteRenderer>().Size = new Vector2(player.fBlockSize / 3.5f);
@@ -114,7 +106,7 @@ public class PickUpTests
     [Fact]
     public void A_pick_up_above_its_target_moves_down_at_one_unit_per_second_and_stops_exactly_on_it()
     {
-        using var play = EmptyField();
+        using var play = Blocks.EmptyField();
         var bomb = play.PlaceBomb(2, 1);
         bomb.MoveTowardsGridPosition(2, 2);
         var distance = bomb.Transform.Position.Y - bomb.movementTarget.Y;
@@ -126,7 +118,7 @@ public class PickUpTests
     [Fact]
     public void Pick_ups_that_sink_below_the_floor_are_destroyed_and_their_row_goes_on_a_later_step()
     {
-        using var play = EmptyField();
+        using var play = Blocks.EmptyField();
         var player = play.Player;
         var bomb = play.PlaceBomb(2, 1);
         var row = player.bombIconsArray[^1];

@@ -8,6 +8,15 @@ namespace Korvane.Game.Tests.Support;
 /// <summary>Puts blocks and pick-ups of our choosing on an emptied playfield, as the row maker does.</summary>
 public static class Blocks
 {
+    /// <summary>The play scene at rest with nothing on the field.</summary>
+    public static PlayScene EmptyField()
+    {
+        var play = new PlayScene();
+        play.Settle();
+        play.ClearField();
+        return play;
+    }
+
     /// <summary>Removes the first row and everything else on the field, and waits for it to be gone.</summary>
     public static void ClearField(this PlayScene play)
     {
