@@ -16,15 +16,11 @@ public static class HeadlessRun
     {
         var runtime = GameLaunch.Start(options);
         var host = new HeadlessHost(runtime);
-        var autoPlayer = options.AutoPlay ? new AutoPlayer(runtime) : null;
+        var autoPlayer = options.AutoPlay ? new AutoPlayer(runtime) { TurnLimit = options.Turns } : null;
         host.Script = autoPlayer;
         var frameLimit = options.Frames ?? (long)options.Turns!.Value * FramesPerTurnAtMost;
         var wallClock = Stopwatch.StartNew();
-        for (long frame = 0; frame < frameLimit && !runtime.QuitRequested; frame++)
-        {
-            host.Step();
-            if (autoPlayer != null && autoPlayer.TurnsPlayed >= options.Turns) break;
-        }
+        for (long frame = 0; frame < frameLimit && !runtime.QuitRequested; frame++) host.Step();
         if (autoPlayer == null) return 0;
         var player = runtime.Scene.FindObjectOfType<MainPlayer>();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

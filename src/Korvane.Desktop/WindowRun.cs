@@ -1,4 +1,5 @@
 using Korvane.Engine.Raylib;
+using Korvane.Game.AutoPlay;
 
 namespace Korvane.Desktop;
 
@@ -18,6 +19,7 @@ public static class WindowRun
             WindowSize = (options.Size.Width, options.Size.Height),
             FrameLimit = options.Frames,
             ScreenshotFile = options.Screenshot,
+            InputScript = options.AutoPlay ? new AutoPlayer(runtime) { TurnLimit = options.Turns } : null,
         });
         return 0;
     }

@@ -56,8 +56,8 @@ public static class RaylibHost
             window.UseFrameRate(runtime.Time.TargetFrameRate);
             var seconds = GetFrameTime();
             var snapshot = input.Sample(window.Letterbox, seconds);
-            if (snapshot.KeysPressed.Contains(Key.F11)) GameWindow.ToggleFullscreen();
-            runtime.RunFrame(seconds, snapshot, draw);
+            if (snapshot.KeysPressed.Contains(Key.F11)) window.ToggleFullscreen();
+            runtime.RunFrame(seconds, options.InputScript?.Apply(snapshot) ?? snapshot, draw);
             window.Present(renderer.Frame);
             if (runtime.QuitRequested) return HostExit.QuitRequested;
         }

@@ -10,7 +10,7 @@ namespace Korvane.Engine.Raylib.Input;
 /// Reads the mouse, touch screen and keyboard once per frame into the engine's snapshot, in game-screen pixels.
 /// The left button is finger 0; the right button is two fingers (1 and 2) either side of the mouse, so a right drag
 /// is a two-finger drag. Real touches replace the mouse only when the device reports more of them than the mouse
-/// itself produces (GLFW reports a pressed mouse as one touch).
+/// itself produces (Raylib may count a pressed mouse as one touch).
 /// </summary>
 internal sealed class InputSampler
 {
@@ -60,11 +60,15 @@ internal sealed class InputSampler
         return pointers;
     }
 
+    /// <summary>
+    /// The keys pressed since the last frame, from Raylib's queue of presses rather than its key states, so a key
+    /// pressed and released within one frame still counts.
+    /// </summary>
     private static HashSet<Key> PressedKeys()
     {
         var keys = new HashSet<Key>();
-        foreach (var (device, game) in KeyMap.Keys)
-            if (IsKeyPressed(device)) keys.Add(game);
+        for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
+            if (KeyMap.TryGetGameKey(key, out var game)) keys.Add(game);
         return keys;
     }
 }

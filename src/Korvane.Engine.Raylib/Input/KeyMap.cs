@@ -6,20 +6,22 @@ namespace Korvane.Engine.Raylib.Input;
 /// <summary>The keyboard keys that stand for the game's keys; several keys may give one (both plus keys give Plus).</summary>
 internal static class KeyMap
 {
-    public static readonly IReadOnlyList<(KeyboardKey Device, Key Game)> Keys =
-    [
-        (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Equal, Key.Plus),
-        (KeyboardKey.KpAdd, Key.Plus),
-        (KeyboardKey.Minus, Key.Minus),
-        (KeyboardKey.KpSubtract, Key.Minus),
-        (KeyboardKey.M, Key.M),
-        (KeyboardKey.P, Key.P),
-        (KeyboardKey.R, Key.R),
-        (KeyboardKey.S, Key.S),
-        (KeyboardKey.F11, Key.F11),
-    ];
+    private static readonly Dictionary<KeyboardKey, Key> GameKeys = new()
+    {
+        [KeyboardKey.Escape] = Key.Escape,
+        [KeyboardKey.Space] = Key.Space,
+        [KeyboardKey.Enter] = Key.Enter,
+        [KeyboardKey.KpEnter] = Key.Enter,
+        [KeyboardKey.Equal] = Key.Plus,
+        [KeyboardKey.KpAdd] = Key.Plus,
+        [KeyboardKey.Minus] = Key.Minus,
+        [KeyboardKey.KpSubtract] = Key.Minus,
+        [KeyboardKey.M] = Key.M,
+        [KeyboardKey.P] = Key.P,
+        [KeyboardKey.R] = Key.R,
+        [KeyboardKey.S] = Key.S,
+        [KeyboardKey.F11] = Key.F11,
+    };
+
+    public static bool TryGetGameKey(KeyboardKey key, out Key game) => GameKeys.TryGetValue(key, out game);
 }

@@ -36,7 +36,8 @@ internal sealed class GameWindow : IDisposable
         SetTargetFPS(framesPerSecond);
     }
 
-    public static void ToggleFullscreen() => ToggleBorderlessWindowed();
+    /// <summary>Borderless full screen (the window covers the monitor) and back.</summary>
+    public void ToggleFullscreen() => ToggleBorderlessWindowed();
 
     /// <summary>Draws the finished game screen into the window, scaled to fit, with black bars.</summary>
     public void Present(Texture2D frame)

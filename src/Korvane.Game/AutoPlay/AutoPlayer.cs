@@ -32,6 +32,9 @@ public sealed class AutoPlayer : IInputScript
 
     public int TurnsPlayed { get; private set; }
 
+    /// <summary>When set, the game quits once this many turns are played.</summary>
+    public int? TurnLimit { get; init; }
+
     public int BlocksDestroyed { get; private set; }
 
     public InputSnapshot Apply(InputSnapshot devices)
@@ -67,7 +70,7 @@ public sealed class AutoPlayer : IInputScript
 
     private void CountTurnsAndBlocks(MainPlayer player)
     {
-        if (wasShooting && !player.bHasShot) TurnsPlayed++;
+        if (wasShooting && !player.bHasShot && ++TurnsPlayed >= TurnLimit) runtime.Quit();
         wasShooting = player.bHasShot;
         gone.Clear();
         foreach (var block in knownBlocks)
