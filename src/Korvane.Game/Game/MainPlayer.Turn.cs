@@ -51,16 +51,17 @@ public sealed partial class MainPlayer
         if (!bWaitingOnAdDecision) HandleInput();
     }
 
-    /// <summary>The first row made by set-up starts sinking on the first physics step after a fresh set-up (a resumed game never moves).</summary>
+    /// <summary>
+    /// The first row made by a fresh set-up starts sinking on the first physics step after it; a resumed game never
+    /// makes this move. The step is awaited whatever frame it falls in: a first frame without a step (a window's
+    /// first frame lasts no time, a slow game speed has frames without steps) must not leave the row in the spawn
+    /// row, where the next turn's row would land on it.
+    /// </summary>
     private void MoveFirstRowAfterSetUp()
     {
-        var frame = Runtime.Time.FrameCount;
-        if ((frame == startFrame && !bDidLoadGame && !bDidMoveDownOnStartFrame)
-            || (frame == startFrame + 1 && !bIntendToLoadGame && !bDidMoveDownOnStartFrame))
-        {
-            MoveRow(true);
-            bDidMoveDownOnStartFrame = true;
-        }
+        if (bDidLoadGame || bDidMoveDownOnStartFrame) return;
+        MoveRow(true);
+        bDidMoveDownOnStartFrame = true;
     }
 
     /// <summary>Every ball is down: new ball count, balls back on the launch point, a new row and a move down. False while the last ball of a volley of two or more is not yet counted.</summary>

@@ -96,5 +96,23 @@ public class TurnTests
         using var play = new PlayScene();
         play.Step();
         Assert.True(play.Player.bDidMoveDownOnStartFrame);
+        Assert.All(play.Scene.FindObjectsOfType<HitBlock>(), b => Assert.Equal(1, b.gridPosition.y));
+    }
+
+    /// <summary>A window's first frame lasts no time, and at half speed the next one holds no step either.</summary>
+    [Fact]
+    public void The_first_row_moves_even_when_the_first_frames_hold_no_physics_step()
+    {
+        using var play = new PlayScene();
+        play.Runtime.Time.TimeScale = 0.5f;
+        play.Host.FrameSeconds = 0;
+        play.Step();
+        play.Host.FrameSeconds = 1.0 / 60;
+        play.Step(3);
+        Assert.All(play.Scene.FindObjectsOfType<HitBlock>(), b => Assert.Equal(1, b.gridPosition.y));
+        play.Volley(new Vector2(0.4f, -1));
+        var cells = play.Scene.FindObjectsOfType<HitBlock>().Select(b => b.gridPosition).ToList();
+        Assert.DoesNotContain(cells, c => c.y == 0);
+        Assert.Equal(cells.Distinct().Count(), cells.Count);
     }
 }
