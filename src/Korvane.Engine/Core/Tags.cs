@@ -5,7 +5,11 @@ public sealed class Tags
 {
     public const string Untagged = "Untagged";
 
+    /// <summary>Kept, because sorting with a comparer object would make a new delegate on every call.</summary>
+    private static readonly Comparison<SceneObject> OldestFirst = (a, b) => a.Id.CompareTo(b.Id);
+
     private readonly Dictionary<string, HashSet<SceneObject>> byTag = [];
+    private readonly List<SceneObject> scratch = [];
 
     internal void Add(SceneObject o) => SetFor(o.Tag).Add(o);
 
@@ -26,12 +30,34 @@ public sealed class Tags
         return first;
     }
 
-    /// <summary>Every active object with the tag, oldest first.</summary>
+    /// <summary>Every active object with the tag, oldest first, in a new list; see <see cref="FindAll(string, List{SceneObject})"/> to reuse one.</summary>
     public List<SceneObject> FindAll(string tag)
     {
-        var found = SetFor(tag).Where(o => o.ActiveInHierarchy).ToList();
-        found.Sort((a, b) => a.Id.CompareTo(b.Id));
+        var found = new List<SceneObject>();
+        FindAll(tag, found);
         return found;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (emptied first) with every active object with the tag, oldest first; allocates nothing once the list is large enough.</summary>
+    public void FindAll(string tag, List<SceneObject> into)
+    {
+        into.Clear();
+        foreach (var o in SetFor(tag))
+            if (o.ActiveInHierarchy) into.Add(o);
+        into.Sort(OldestFirst);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (emptied first) with the first <typeparamref name="T"/> of every active object with the
+    /// tag that has one, oldest object first; allocates nothing once the lists are large enough.
+    /// </summary>
+    public void FindComponents<T>(string tag, List<T> into) where T : class
+    {
+        FindAll(tag, scratch);
+        into.Clear();
+        foreach (var o in scratch)
+            if (o.GetComponent<T>() is { } component) into.Add(component);
+        scratch.Clear();
     }
 
     public int Count(string tag)

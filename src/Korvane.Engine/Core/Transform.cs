@@ -76,20 +76,35 @@ public sealed class Transform
         return new Vector3(Divide(unrotated.X, scale.X), Divide(unrotated.Y, scale.Y), Divide(unrotated.Z, scale.Z));
     }
 
-    /// <summary>Writes a physics result (world position and angle) without telling the body again.</summary>
+    /// <summary>Writes a physics result (world position and angle) without telling the body again; children are told once.</summary>
     internal void SetFromPhysics(Vector2 worldPosition, float angleRadians)
     {
-        var moved = Moved;
-        Moved = null;
-        Position = new Vector3(worldPosition, Position.Z);
-        Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleRadians);
-        Moved = moved;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleRadians);
+        if (Parent is { } parent)
+        {
+            var world = new Vector3(worldPosition, parent.TransformPoint(localPosition).Z);
+            localPosition = parent.InverseTransformPoint(world);
+            localRotation = Quaternion.Concatenate(rotation, Quaternion.Inverse(parent.Rotation));
+        }
+        else
+        {
+            localPosition = new Vector3(worldPosition, localPosition.Z);
+            localRotation = rotation;
+        }
+        NotifyChildrenMoved();
     }
 
     private void NotifyMoved()
     {
         Moved?.Invoke();
-        foreach (var child in SceneObject.Children) child.Transform.NotifyMoved();
+        NotifyChildrenMoved();
+    }
+
+    private void NotifyChildrenMoved()
+    {
+        // By index: a foreach over the read-only list would allocate an enumerator on every move.
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Transform.NotifyMoved();
     }
 
     private static float Divide(float value, float scale) => scale == 0 ? 0 : value / scale;

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Korvane.Engine.Physics;
 
-/// <summary>A contact that began during the last physics step, seen from one of its two colliders.</summary>
-public sealed class Collision2D(Collider2D self, Collider2D other, Vector2 point, Vector2 normal, Vector2 relativeVelocity)
+/// <summary>
+/// A contact that began during the last physics step, seen from one of its two colliders. A value, so that
+/// handing contacts to the behaviours allocates nothing; a handler may keep it, and it stays as it was.
+/// </summary>
+public readonly struct Collision2D(Collider2D self, Collider2D other, Vector2 point, Vector2 normal, Vector2 relativeVelocity)
 {
     /// <summary>The other object's collider.</summary>
     public Collider2D Collider { get; } = other;

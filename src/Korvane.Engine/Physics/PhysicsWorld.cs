@@ -20,8 +20,11 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<Rigidbody2D> rigidbodies = [];
     private readonly int[] collidesWith = Enumerable.Repeat(-1, 32).ToArray();
     private readonly HashSet<(Collider2D, Collider2D)> ignoredPairs = [];
-    private readonly List<ContactEvent> began = [];
-    private readonly List<(Collider2D Trigger, Collider2D Other)> ended = [];
+    private List<ContactEvent> began = [];
+    private List<ContactEvent> beganDispatching = [];
+    private List<(Collider2D Trigger, Collider2D Other)> ended = [];
+    private List<(Collider2D Trigger, Collider2D Other)> endedDispatching = [];
+    private readonly List<(Collider2D Trigger, Collider2D Other)> staying = [];
     private readonly HashSet<(Collider2D Trigger, Collider2D Other)> touchingTriggers = [];
     private readonly HashSet<(Collider2D Trigger, Collider2D Other)> enteredThisStep = [];
     private readonly Dictionary<(Collider2D, Collider2D), int> touchingParts = [];
@@ -37,7 +40,7 @@ public sealed class PhysicsWorld : IDisposable
     internal PhysicsWorld(GameRuntime runtime)
     {
         this.runtime = runtime;
-        world = new World(new nkast.Aether.Physics2D.Common.Vector2(0, -9.81f));
+        world = new World(new LayerFilteredBroadPhase()) { Gravity = new nkast.Aether.Physics2D.Common.Vector2(0, -9.81f) };
         world.ContactManager.BeginContact = RecordBegin;
         world.ContactManager.EndContact = RecordEnd;
         world.ContactManager.ContactFilter = (a, b) => !IsIgnored(a, b);
@@ -50,6 +53,9 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     public int BodyCount => bodies.Count;
+
+    /// <summary>The Aether world itself, for the bench's baseline of the same bodies in a bare world.</summary>
+    internal World AetherWorld => world;
 
     /// <summary>Switches collisions between two layers off (or on again) for every collider, present and future.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -68,8 +74,14 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (ignore) { ignoredPairs.Add((a, b)); ignoredPairs.Add((b, a)); }
         else { ignoredPairs.Remove((a, b)); ignoredPairs.Remove((b, a)); }
-        // Aether asks the contact filter only for new pairs: make it ask again for the pairs these fixtures are in.
-        foreach (var fixture in a.Fixtures.Concat(b.Fixtures))
+        AskFilterAgain(a);
+        AskFilterAgain(b);
+    }
+
+    /// <summary>Aether asks the contact filter only for new pairs: make it ask again for the pairs these fixtures are in.</summary>
+    private static void AskFilterAgain(Collider2D collider)
+    {
+        foreach (var fixture in collider.Fixtures)
         {
             var collidesWith = fixture.CollidesWith;
             fixture.CollidesWith = Category.None;
@@ -166,45 +178,53 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Calls the contact and trigger hooks for what the last step recorded: enters, then stays, then exits.</summary>
     internal void DispatchContacts()
     {
-        var contacts = began.ToArray();
-        began.Clear();
-        foreach (var contact in contacts)
+        // A handler may change the world (a collider switched off ends its contacts), so the calls go from
+        // buffers of their own, swapped and kept for reuse rather than copied.
+        (began, beganDispatching) = (beganDispatching, began);
+        foreach (var contact in beganDispatching)
         {
             if (contact.A.IsTrigger || contact.B.IsTrigger)
             {
                 var pair = contact.A.IsTrigger ? (contact.A, contact.B) : (contact.B, contact.A);
                 touchingTriggers.Add(pair);
                 enteredThisStep.Add(pair);
-                Send(contact.A, b => b.OnTriggerEnter2D(contact.B));
-                Send(contact.B, b => b.OnTriggerEnter2D(contact.A));
+                Send(contact.A, contact.B, static (b, other) => b.OnTriggerEnter2D(other));
+                Send(contact.B, contact.A, static (b, other) => b.OnTriggerEnter2D(other));
             }
             else
             {
-                Send(contact.A, b => b.OnCollisionEnter2D(new Collision2D(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA)));
-                Send(contact.B, b => b.OnCollisionEnter2D(new Collision2D(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB)));
+                Send(contact.A, new Collision2D(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA), static (b, c) => b.OnCollisionEnter2D(c));
+                Send(contact.B, new Collision2D(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB), static (b, c) => b.OnCollisionEnter2D(c));
             }
         }
-        foreach (var (trigger, other) in touchingTriggers.ToArray())
-        {
-            if (enteredThisStep.Contains((trigger, other))) continue;
-            Send(trigger, b => b.OnTriggerStay2D(other));
-            Send(other, b => b.OnTriggerStay2D(trigger));
-        }
+        beganDispatching.Clear();
+
+        foreach (var pair in touchingTriggers)
+            if (!enteredThisStep.Contains(pair)) staying.Add(pair);
         enteredThisStep.Clear();
-        var exits = ended.ToArray();
-        ended.Clear();
-        foreach (var (trigger, other) in exits)
+        foreach (var (trigger, other) in staying)
         {
-            Send(trigger, b => b.OnTriggerExit2D(other));
-            Send(other, b => b.OnTriggerExit2D(trigger));
+            Send(trigger, other, static (b, o) => b.OnTriggerStay2D(o));
+            Send(other, trigger, static (b, o) => b.OnTriggerStay2D(o));
         }
+        staying.Clear();
+
+        (ended, endedDispatching) = (endedDispatching, ended);
+        foreach (var (trigger, other) in endedDispatching)
+        {
+            Send(trigger, other, static (b, o) => b.OnTriggerExit2D(o));
+            Send(other, trigger, static (b, o) => b.OnTriggerExit2D(o));
+        }
+        endedDispatching.Clear();
     }
 
-    private static void Send(Collider2D to, Action<Behaviour> hook)
+    /// <summary>Calls a hook on every started, active behaviour of the collider's object (static hooks: no allocation).</summary>
+    private static void Send<T>(Collider2D to, T argument, Action<Behaviour, T> hook)
     {
         if (!to.IsAlive) return;
-        foreach (var component in to.SceneObject.Components)
-            if (component is Behaviour { IsActiveAndEnabled: true, State: LifecycleState.Started } behaviour) hook(behaviour);
+        var components = to.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour { IsActiveAndEnabled: true, State: LifecycleState.Started } behaviour) hook(behaviour, argument);
     }
 
     private PhysicsBody BodyFor(SceneObject owner)

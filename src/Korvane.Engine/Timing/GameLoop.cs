@@ -39,7 +39,8 @@ internal sealed class GameLoop(GameRuntime runtime)
         runtime.Scenes.ApplyPendingLoad();
     }
 
-    private static void RunPhysicsStep(Scene scene, Clock clock)
+    /// <summary>One physics step: every FixedUpdate, the world step and the contact calls (the bench times it alone).</summary>
+    internal static void RunPhysicsStep(Scene scene, Clock clock)
     {
         clock.AdvanceFixedStep();
         clock.InFixedStep = true;

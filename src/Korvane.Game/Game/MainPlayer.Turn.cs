@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine;
-using Korvane.Game.Playfield;
 
 namespace Korvane.Game;
 
@@ -28,9 +27,7 @@ public sealed partial class MainPlayer
 
         MoveFirstRowAfterSetUp();
 
-        offScreenBalls.Clear();
-        foreach (var landed in Scene.FindAllWithTag("OffScreen"))
-            if (landed.GetComponent<Ball>() is { } ball) offScreenBalls.Add(ball);
+        Scene.Tags.FindComponents("OffScreen", offScreenBalls);
 
         UpdateUI();
 

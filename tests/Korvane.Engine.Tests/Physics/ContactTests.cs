@@ -20,9 +20,9 @@ public sealed class ContactTests
         Assert.NotNull(seen);
         Assert.Equal(5f, velocityInHandler.Y, 0.1f);
         Assert.Equal(0f, velocityInHandler.X, 0.01f);
-        Assert.Equal("Floor", seen.SceneObject.Name);
-        Assert.Equal(new Vector2(0, 1), Vector2.Round(seen.Normal));
-        Assert.Equal(5f, seen.RelativeVelocity.Length(), 0.1f);
+        Assert.Equal("Floor", seen.Value.SceneObject.Name);
+        Assert.Equal(new Vector2(0, 1), Vector2.Round(seen.Value.Normal));
+        Assert.Equal(5f, seen.Value.RelativeVelocity.Length(), 0.1f);
         Assert.Single(game.Entries("OnCollisionEnter2D"));
     }
 

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Engine.Hosting;
+using Korvane.Engine.Physics;
+using Korvane.Engine.Rendering;
+using Korvane.Game;
+using Korvane.Game.Playfield;
+
+namespace Korvane.Bench.Field;
+
+/// <summary>
+/// The real play scene in the headless host (60 frames a second, game speed 1), emptied of the row that set-up
+/// makes, for a scenario to fill: a full grid of 7 × 7 blocks made from the real templates, bombs, a floor,
+/// a volley of balls, explosion fragments.
+/// </summary>
+internal sealed class PlayField : IDisposable
+{
+    public const int GridSize = 7;
+    public const float BallSpeed = 20f;
+
+    private static readonly hitBlockType[] Kinds =
+        [hitBlockType.box, hitBlockType.pentagon, hitBlockType.hectagon, hitBlockType.star, hitBlockType.BBlock, hitBlockType.plusLaserBlock];
+
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "korvane-bench", Guid.NewGuid().ToString("N"));
+    private readonly Random random;
+
+    public PlayField(int seed = 7)
+    {
+        random = new Random(seed);
+        Runtime = new GameRuntime(GameContent.Options(dataFolder, new Screen(540, 960), seed, LogLevel.Warning));
+        Host = new HeadlessHost(Runtime);
+        Runtime.Audio.Sink = new NoSound();
+        Runtime.Scenes.LoadNow(GameContent.PlayScene);
+        Host.Step();
+        foreach (var tag in new[] { "HitBlock", "+Ball", "Bomb" })
+            foreach (var o in Scene.FindAllWithTag(tag)) Scene.Destroy(o);
+        Host.Step();
+        Player.CleanBoxesArray();
+        Player.CleanExtraBallIconsArray();
+        Player.CleanBombIconsArray();
+    }
+
+    public GameRuntime Runtime { get; }
+
+    public HeadlessHost Host { get; }
+
+    public Scene Scene => Runtime.Scene;
+
+    public MainPlayer Player => Scene.FindObjectOfType<MainPlayer>() ?? throw new InvalidOperationException("the play scene has no MainPlayer");
+
+    /// <summary>Fragments alive now.</summary>
+    public int FragmentCount => Scene.FindObjectsOfType<ExplosionParticle>().Count;
+
+    /// <summary>The game's whole physics step: every FixedUpdate, the world step and the contact calls.</summary>
+    public void RunPhysicsStep() => GameLoop.RunPhysicsStep(Scene, Runtime.Time);
+
+    /// <summary>One frame of game logic: input, Start, the physics steps due, Update, routines, destruction.</summary>
+    public void RunFrame() => Host.Step();
+
+    /// <summary>Fills every cell of the grid with a block of the given number (kinds in turn), or a bomb where <paramref name="bombAt"/> says.</summary>
+    public void FillGrid(int number, Func<int, int, bool>? bombAt = null)
+    {
+        for (var row = 0; row < GridSize; row++)
+            for (var column = 0; column < GridSize; column++)
+            {
+                if (bombAt?.Invoke(column, row) == true) PlaceBomb(column, row);
+                else PlaceBlock(Kinds[(row * GridSize + column) % Kinds.Length], number, column, row);
+            }
+    }
+
+    /// <summary>A wall of the game's own kind whose top is the launch point: balls bounce on it instead of landing.</summary>
+    public void AddFloor()
+    {
+        var player = Player;
+        var floor = Scene.Instantiate(player.boundTemplate);
+        floor.Name = "benchFloorCollider";
+        floor.Require<BoxCollider2D>().Size = new Vector2(4 * player.fHalfWidth, 4);
+        floor.Transform.Position = new Vector3(0, player.ballStartPosition.Y - 2, 0);
+    }
+
+    /// <summary>Makes the player's balls and sends each from a free spot of the field in a random direction, as in a volley.</summary>
+    public void Launch(int balls)
+    {
+        var player = Player;
+        player.iNumBalls = (uint)balls;
+        player.iNewNumBalls = (uint)balls;
+        player.InstantiateBalls();
+        foreach (var ball in player.balls)
+        {
+            var body = ball.ballRigidBody;
+            body.Position = FreeSpot();
+            var angle = random.NextSingle() * MathF.Tau;
+            body.Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * BallSpeed;
+        }
+        player.bHasShot = true;
+        Host.Step();
+    }
+
+    /// <summary>
+    /// Fragments made as a breaking block makes them (template, colour, size), spread over the grid, each flying
+    /// <paramref name="distance"/> away: far enough, they all stay alive through a run.
+    /// </summary>
+    public void SpawnFragments(int count, float distance)
+    {
+        var player = Player;
+        var template = Runtime.Scenes.Library.Template("ExplosionFragment", "bench");
+        for (var i = 0; i < count; i++)
+        {
+            var from = player.CellCentre(i % GridSize, i / GridSize % GridSize);
+            var fragment = Scene.Instantiate(template, new Vector3(from, 0));
+            var sprite = fragment.Require<SpriteRenderer>();
+            sprite.Color = player.GenerateRandomColour();
+            sprite.Size /= 3;
+            var angle = random.NextSingle() * MathF.Tau;
+            fragment.Require<ExplosionParticle>().movementTarget = from + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance;
+        }
+        Host.Step();
+    }
+
+    /// <summary>Brings the oldest block down to the floor: the next physics step blows the grid up and starts a new game.</summary>
+    public void DropBlockToFloor()
+    {
+        var block = Player.boxArray[0][0];
+        block.Transform.Position = block.Transform.Position with { Y = Player.endY };
+    }
+
+    /// <summary>
+    /// Switches every game behaviour off and gives each physics object a behaviour that does nothing, so that a step
+    /// runs the engine alone: its FixedUpdate pass, the world step, the write-back and the contact calls.
+    /// </summary>
+    public void KeepEngineOnly()
+    {
+        foreach (var behaviour in Scene.FindObjectsOfType<Behaviour>()) behaviour.Enabled = false;
+        foreach (var collider in Scene.FindObjectsOfType<Collider2D>())
+            if (collider.GetComponent<IdleBehaviour>() is null) collider.SceneObject.AddComponent<IdleBehaviour>();
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+    }
+
+    /// <summary>A block made as the game makes one, standing in its cell.</summary>
+    private void PlaceBlock(hitBlockType kind, int number, int column, int row)
+    {
+        var player = Player;
+        var template = kind switch
+        {
+            hitBlockType.box => player.boxTemplate,
+            hitBlockType.pentagon => player.pentagonTemplate,
+            hitBlockType.hectagon => player.hectagonTemplate,
+            hitBlockType.star => player.starTemplate,
+            hitBlockType.BBlock => player.BBlockTemplate,
+            _ => player.plusLaserBlockTemplate,
+        };
+        var clone = Scene.Instantiate(template, player.blockContainer);
+        clone.Require<SpriteRenderer>().Size = new Vector2(player.fBlockSize, player.fBlockSize);
+        var block = clone.Require<HitBlock>();
+        block.blockType = kind;
+        block.SetNumber(number);
+        block.setColorToFitNumber(true);
+        block.rigidBody.FreezeRotation = kind != hitBlockType.star;
+        block.SetGridPosition(column, row);
+        block.MoveTowardsGridPosition(column, row);
+        player.boxArray.Add([clone]);
+    }
+
+    /// <summary>A bomb made as the row maker makes one, standing in its cell.</summary>
+    private void PlaceBomb(int column, int row)
+    {
+        var player = Player;
+        var clone = Scene.Instantiate(player.bombIconTemplate, player.bombsContainer);
+        var size = new Vector2(player.fBlockSize / 3.5f);
+        clone.Require<SpriteRenderer>().Size = size;
+        var bomb = clone.Require<BombIcon>();
+        bomb.SetGridPosition(column, row);
+        bomb.MoveTowardsGridPosition(column, row);
+        clone.Require<CircleCollider2D>().Radius = size.X;
+        player.bombIconsArray.Add([clone]);
+    }
+
+    /// <summary>A point inside the walls, above the floor and outside every cell of the grid.</summary>
+    private Vector2 FreeSpot()
+    {
+        const float Radius = 0.1f;
+        var player = Player;
+        var half = player.fBlockSize / 2 + Radius;
+        while (true)
+        {
+            var x = player.gameWorldLeftEdge + Radius + random.NextSingle() * (player.gameWorldRightEdge - player.gameWorldLeftEdge - 2 * Radius);
+            var y = player.ballStartPosition.Y + Radius + random.NextSingle() * (player.gameWorldUpperEdge - player.ballStartPosition.Y - 2 * Radius);
+            var inCell = false;
+            for (var row = 0; row < GridSize && !inCell; row++)
+                for (var column = 0; column < GridSize && !inCell; column++)
+                {
+                    var centre = player.CellCentre(column, row);
+                    inCell = MathF.Abs(x - centre.X) < half && MathF.Abs(y - centre.Y) < half;
+                }
+            if (!inCell) return new Vector2(x, y);
+        }
+    }
+}
