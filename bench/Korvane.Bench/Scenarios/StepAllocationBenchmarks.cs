@@ -1,13 +1,14 @@
 using BenchmarkDotNet.Attributes;
 using Korvane.Bench.Field;
-using nkast.Aether.Physics2D.Dynamics;
 
 namespace Korvane.Bench.Scenarios;
 
 /// <summary>
-/// (c) Bytes allocated per physics step deep into a long volley of 1000 balls: Aether alone (its own allocations,
-/// the floor for everything above it), the engine alone (every game behaviour off, an idle behaviour on each
-/// physics object receiving every call), and the game's whole step.
+/// (c) Bytes allocated per physics step deep into a long volley of 1000 balls. Two identical fields with every game
+/// behaviour off (an idle behaviour on each physics object receiving every call) stay bit for bit alike whoever
+/// steps them, so Aether allocates the same in both: one is stepped by Aether alone, with the engine's contact
+/// recording unhooked (Aether's own allocations), the other by the engine's whole step; any difference is the
+/// engine's. The game's whole step is beside them.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 5, invocationCount: StepsPerIteration)]
@@ -18,34 +19,40 @@ public class StepAllocationBenchmarks
     private const int StepsBeforeMeasuring = 500;
     private const float FixedStep = 0.01f;
 
-    private PlayField? game;
+    private PlayField? aetherAlone;
     private PlayField? engine;
-    private World? bare;
+    private PlayField? game;
 
     [GlobalSetup]
     public void Launch()
     {
-        game = Volley();
+        aetherAlone = Volley();
+        aetherAlone.KeepEngineOnly();
+        // The engine records contacts from inside Aether's step; stepped alone, nothing would take the records away.
+        var contacts = aetherAlone.Scene.Physics.AetherWorld.ContactManager;
+        contacts.BeginContact = null;
+        contacts.EndContact = null;
         engine = Volley();
         engine.KeepEngineOnly();
-        bare = BareAetherWorld.MirrorOf(game.Scene.Physics);
+        game = Volley();
         for (var i = 0; i < StepsBeforeMeasuring; i++)
         {
-            game.RunPhysicsStep();
-            engine.RunPhysicsStep();
-            bare.Step(FixedStep);
+            AetherAloneStep();
+            EngineStep();
+            GameStep();
         }
     }
 
     [GlobalCleanup]
     public void Clean()
     {
-        game?.Dispose();
+        aetherAlone?.Dispose();
         engine?.Dispose();
+        game?.Dispose();
     }
 
-    [Benchmark(Baseline = true, Description = "bare Aether world")]
-    public void BareAetherStep() => bare!.Step(FixedStep);
+    [Benchmark(Baseline = true, Description = "Aether alone (engine's world)")]
+    public void AetherAloneStep() => aetherAlone!.Scene.Physics.AetherWorld.Step(FixedStep);
 
     [Benchmark(Description = "engine alone (idle behaviours)")]
     public void EngineStep() => engine!.RunPhysicsStep();

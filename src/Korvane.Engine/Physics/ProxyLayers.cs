@@ -9,6 +9,7 @@ namespace Korvane.Engine.Physics;
 internal sealed class ProxyLayers
 {
     private const int NoGroup = -1;
+    private const int NoProxy = -1;
 
     private readonly List<Group> groups = [];
     private int[] groupOf = [];
@@ -26,16 +27,18 @@ internal sealed class ProxyLayers
         groupOf[proxyId] = group;
     }
 
+    /// <summary>Takes the proxy out of its group, if it is in one.</summary>
     public void Remove(int proxyId)
     {
         if (proxyId >= groupOf.Length) return;
         var group = groupOf[proxyId];
         if (group == NoGroup) return;
         var moved = groups[group].RemoveAt(slotOf[proxyId]);
-        if (moved != NoGroup) slotOf[moved] = slotOf[proxyId];
+        if (moved != NoProxy) slotOf[moved] = slotOf[proxyId];
         groupOf[proxyId] = NoGroup;
     }
 
+    /// <summary>How many layers have had proxies.</summary>
     public int GroupCount => groups.Count;
 
     /// <summary>The group the proxy is in.</summary>
@@ -87,7 +90,7 @@ internal sealed class ProxyLayers
         public int RemoveAt(int slot)
         {
             var last = --Count;
-            if (slot == last) return NoGroup;
+            if (slot == last) return NoProxy;
             Ids[slot] = Ids[last];
             return Ids[slot];
         }
