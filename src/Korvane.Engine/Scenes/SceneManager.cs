@@ -20,10 +20,12 @@ public sealed class SceneManager(GameRuntime runtime, SceneLibrary library)
     public Scene LoadNow(string name)
     {
         var (file, root) = Library.Scene(name);
+        // Read first: broken scene data leaves the scene that is playing untouched.
+        var plans = new ScenePlanner(runtime.Resources, Library, file).PlanScene(root);
         Active?.Unload();
         var scene = new Scene(runtime, name);
         Active = scene;
-        scene.Build(() => { new SceneBuilder(scene, Library, file).BuildScene(root); return scene; });
+        scene.Build(() => { new PlanBuilder(scene).BuildScene(plans); return scene; });
         return scene;
     }
 

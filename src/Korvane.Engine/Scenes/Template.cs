@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Korvane.Engine;
 
-/// <summary>An object template from the scene data; every clone is built afresh from its definition.</summary>
+/// <summary>An object template from the scene data, read into a plan on its first clone and cloned from the plan ever after.</summary>
 public sealed class Template
 {
     internal Template(string name, string file, JsonElement definition, SceneLibrary library)
@@ -22,9 +22,12 @@ public sealed class Template
 
     internal SceneLibrary Library { get; }
 
+    private ObjectPlan? plan;
+
     internal SceneObject Build(Scene scene, SceneObject? parent)
     {
-        var root = new SceneBuilder(scene, Library, File).BuildTemplate(Definition, parent);
+        plan ??= new ScenePlanner(scene.Runtime.Resources, Library, File).PlanObject(Definition, "");
+        var root = new PlanBuilder(scene).BuildTemplate(plan, parent);
         root.Source = this;
         return root;
     }
