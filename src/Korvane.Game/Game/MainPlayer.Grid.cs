@@ -48,17 +48,18 @@ public sealed partial class MainPlayer
     /// </summary>
     private void CleanPickUps(List<List<SceneObject>> grid)
     {
-        grid.RemoveAll(row =>
+        for (var r = 0; r < grid.Count;)
         {
             var allGone = true;
-            foreach (var icon in row)
+            foreach (var icon in grid[r])
             {
                 if (!icon.IsAlive) continue;
                 allGone = false;
                 if (icon.Transform.Position.Y < endY) Scene.Destroy(icon);
             }
-            return allGone;
-        });
+            if (allGone) grid.RemoveAt(r);
+            else r++;
+        }
     }
 
     /// <summary>True when a block of the lowest row has come down to the floor; the game over has then begun.</summary>

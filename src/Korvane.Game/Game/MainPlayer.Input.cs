@@ -135,8 +135,8 @@ public sealed partial class MainPlayer
         if (input.WasPressed(Key.Minus)) change -= SpeedKeyStep;
         if (change == 0) return;
         ChangeSpeedBy(change);
-        simulationSpeedOverlay!.Text = $"{SpeedPercent()} %";
-        StartCoroutine(FadeTextToAlpha(MathF.Max(MathF.Pow(Runtime.Time.TimeScale, 3), 1f), simulationSpeedOverlay, 0f, false));
+        speedOverlayText.Show(simulationSpeedOverlay!, SpeedPercent());
+        StartCoroutine(FadeTextToAlpha(MathF.Max(MathF.Pow(Runtime.Time.TimeScale, 3), 1f), simulationSpeedOverlay!, 0f, false));
     }
 
     private void ShowSpeedOverlay() => simulationSpeedOverlay!.Color = simulationSpeedOverlay.Color.WithAlpha(SpeedOverlayAlpha);

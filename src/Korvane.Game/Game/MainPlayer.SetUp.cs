@@ -15,6 +15,10 @@ public sealed partial class MainPlayer
 
     private static readonly int[] ColorMapKeys = [0, 20, 50, 100, 200, 500, 1000, 5000];
 
+    private readonly NumberText ballCountText = new(n => n.ToString());
+    private readonly NumberText speedOverlayText = new(p => $"{p} %");
+    private readonly NumberText highScoreText = new(n => $"High Score: {n}");
+
     /// <summary>Creation set-up: finds what lives as long as the scene and measures the screen.</summary>
     protected override void Awake()
     {
@@ -126,8 +130,8 @@ public sealed partial class MainPlayer
     /// <summary>Refreshes the ball count (which counts pick-ups as they are taken) and the speed overlay.</summary>
     private void UpdateUI()
     {
-        numBallsTextBox!.Text = iNewNumBalls.ToString();
-        simulationSpeedOverlay!.Text = $"{SpeedPercent()} %";
+        ballCountText.Show(numBallsTextBox!, (int)iNewNumBalls);
+        speedOverlayText.Show(simulationSpeedOverlay!, SpeedPercent());
     }
 
     /// <summary>The time scale in percent, halves rounded to the even neighbour (62.5 gives 62).</summary>

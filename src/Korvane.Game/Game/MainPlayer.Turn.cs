@@ -20,7 +20,7 @@ public sealed partial class MainPlayer
     protected override void FixedUpdate()
     {
         if (iNewNumBalls > highScore) highScore = (int)iNewNumBalls;
-        highScoreTextBox!.Text = $"High Score: {highScore}";
+        highScoreText.Show(highScoreTextBox!, highScore);
 
         if (bWaitingOnAdDecision) return;
         if (bWaitingForPhoneShake) return;
