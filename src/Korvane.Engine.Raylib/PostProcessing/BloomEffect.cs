@@ -9,16 +9,17 @@ namespace Korvane.Engine.Raylib.PostProcessing;
 /// <summary>
 /// Glow around bright parts: the bright parts are kept at a quarter of the size, then blurred at a quarter, an
 /// eighth and a sixteenth (each level starting from the blurred one before, so the glow reaches far), and added
-/// back tinted. The glow's strength is proportional to the intensity: a clear glow at 10, a strong flash at 25.
+/// back tinted. The glow's strength is proportional to the intensity: a soft glow at 10 (where the game's bloom comes
+/// to rest after a flash, so the numbers must stay readable), a strong flash at 25.
 /// </summary>
 internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDisposable
 {
     private const int FirstDownscale = 4;
     private const int LevelCount = 3;
     private const int BlurRounds = 2;
-    private const float Threshold = 0.5f;
+    private const float Threshold = 0.6f;
     private const float Knee = 0.35f;
-    private const float StrengthPerIntensity = 0.25f;
+    private const float StrengthPerIntensity = 0.06f;
 
     private Level[]? levels;
 

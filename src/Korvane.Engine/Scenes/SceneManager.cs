@@ -21,9 +21,12 @@ public sealed class SceneManager(GameRuntime runtime, SceneLibrary library)
     {
         var (file, root) = Library.Scene(name);
         // Read first: broken scene data leaves the scene that is playing untouched.
-        var plans = new ScenePlanner(runtime.Resources, Library, file).PlanScene(root);
+        var planner = new ScenePlanner(runtime.Resources, Library, file);
+        var plans = planner.PlanScene(root);
+        var ignoredLayers = planner.PlanIgnoredLayers(root);
         Active?.Unload();
         var scene = new Scene(runtime, name);
+        foreach (var (a, b) in ignoredLayers) scene.Physics.IgnoreLayerCollision(a, b);
         Active = scene;
         scene.Build(() => { new PlanBuilder(scene).BuildScene(plans); return scene; });
         return scene;

@@ -20,6 +20,20 @@ internal sealed class ScenePlanner(Resources resources, SceneLibrary library, st
         return list.EnumerateArray().Select(definition => PlanObject(definition, "")).ToList();
     }
 
+    /// <summary>The scene's physics settings: pairs of layers whose collisions are off, as <c>"ignoreLayerCollisions": [[9, 9]]</c>.</summary>
+    public IReadOnlyList<(int, int)> PlanIgnoredLayers(JsonElement sceneRoot)
+    {
+        if (!sceneRoot.TryGetProperty("ignoreLayerCollisions", out var pairs)) return [];
+        var where = $"{file}: ignoreLayerCollisions";
+        return pairs.EnumerateArray().Select(pair =>
+        {
+            var layers = Read<Vector2>(pair, where);
+            if (layers.X is < 0 or > 31 || layers.Y is < 0 or > 31 || layers.X != MathF.Floor(layers.X) || layers.Y != MathF.Floor(layers.Y))
+                throw new SceneDataException($"{where}: {pair.GetRawText()} is not a pair of layers from 0 to 31");
+            return ((int)layers.X, (int)layers.Y);
+        }).ToList();
+    }
+
     public ObjectPlan PlanObject(JsonElement definition, string parentPath)
     {
         var name = definition.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "";

@@ -102,6 +102,22 @@ public class HitBlockTests
     }
 
     [Fact]
+    public void A_spinning_block_never_pushes_its_neighbours_out_of_their_columns()
+    {
+        using var play = Blocks.EmptyField();
+        var left = play.PlaceBlock(hitBlockType.box, 5, 2, 3);
+        var spinner = play.PlaceBlock(hitBlockType.plusLaserBlock, 5, 3, 3);
+        var right = play.PlaceBlock(hitBlockType.star, 5, 4, 3);
+        spinner.rigidBody.AngularVelocity = 300;
+        right.rigidBody.AngularVelocity = -300;
+        var (leftX, rightX) = (left.Transform.Position.X, right.Transform.Position.X);
+        play.Step(300);
+        Assert.Equal(leftX, left.Transform.Position.X, 0.0001f);
+        Assert.Equal(rightX, right.Transform.Position.X, 0.0001f);
+        Assert.Equal(play.Player.CellCentre(3, 3).X, spinner.Transform.Position.X, 0.0001f);
+    }
+
+    [Fact]
     public void The_grid_operations_place_and_target_cells()
     {
         using var play = Blocks.EmptyField();
