@@ -9,8 +9,8 @@ namespace Korvane.Engine.Raylib.PostProcessing;
 /// <summary>
 /// Glow around bright parts: the bright parts are kept at a quarter of the size, then blurred at a quarter, an
 /// eighth and a sixteenth (each level starting from the blurred one before, so the glow reaches far), and added
-/// back tinted. The glow's strength is proportional to the intensity: a soft glow at 10 (where the game's bloom comes
-/// to rest after a flash, so the numbers must stay readable), a strong flash at 25.
+/// back tinted. The glow's strength grows with the square of the intensity: a soft glow at 10 (where the game's bloom
+/// comes to rest after a flash, so the numbers must stay readable), a strong flash at 25.
 /// </summary>
 internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDisposable
 {
@@ -19,7 +19,7 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
     private const int BlurRounds = 2;
     private const float Threshold = 0.6f;
     private const float Knee = 0.35f;
-    private const float StrengthPerIntensity = 0.06f;
+    private const float IntensitySquaredPerStrength = 250f;
 
     private Level[]? levels;
 
@@ -42,7 +42,7 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
 
         var tint = settings.Color;
         combine.Set("tint", new Vector3(tint.R, tint.G, tint.B));
-        combine.Set("strength", settings.Intensity * StrengthPerIntensity);
+        combine.Set("strength", settings.Intensity * settings.Intensity / IntensitySquaredPerStrength);
         FullScreen.Run(combine, source, destination,
             ("glowNear", levels[0].Image.Texture), ("glowMiddle", levels[1].Image.Texture), ("glowFar", levels[2].Image.Texture));
         return true;

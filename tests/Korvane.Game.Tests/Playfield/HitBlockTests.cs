@@ -101,20 +101,23 @@ public class HitBlockTests
         Assert.True(box.Transform.Position.X + play.Player.fBlockSize / 2 >= play.Player.gameWorldRightEdge - 0.05f);
     }
 
-    [Fact]
-    public void A_spinning_block_never_pushes_its_neighbours_out_of_their_columns()
+    /// <summary>A spinning square's corners reach past its cell: into its neighbours, and in the spawn row into the ceiling.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void A_spinning_block_never_pushes_its_neighbours_nor_is_pushed_out_of_its_column(int row)
     {
         using var play = Blocks.EmptyField();
-        var left = play.PlaceBlock(hitBlockType.box, 5, 2, 3);
-        var spinner = play.PlaceBlock(hitBlockType.plusLaserBlock, 5, 3, 3);
-        var right = play.PlaceBlock(hitBlockType.star, 5, 4, 3);
+        var left = play.PlaceBlock(hitBlockType.box, 5, 2, row);
+        var spinner = play.PlaceBlock(hitBlockType.plusLaserBlock, 5, 3, row);
+        var right = play.PlaceBlock(hitBlockType.star, 5, 4, row);
         spinner.rigidBody.AngularVelocity = 300;
         right.rigidBody.AngularVelocity = -300;
         var (leftX, rightX) = (left.Transform.Position.X, right.Transform.Position.X);
         play.Step(300);
         Assert.Equal(leftX, left.Transform.Position.X, 0.0001f);
         Assert.Equal(rightX, right.Transform.Position.X, 0.0001f);
-        Assert.Equal(play.Player.CellCentre(3, 3).X, spinner.Transform.Position.X, 0.0001f);
+        Assert.Equal(play.Player.CellCentre(3, row).X, spinner.Transform.Position.X, 0.0001f);
     }
 
     [Fact]
