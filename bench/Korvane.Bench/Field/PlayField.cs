@@ -144,40 +144,20 @@ internal sealed class PlayField : IDisposable
     /// <summary>A block made as the game makes one, standing in its cell.</summary>
     private void PlaceBlock(hitBlockType kind, int number, int column, int row)
     {
-        var player = Player;
-        var template = kind switch
-        {
-            hitBlockType.box => player.boxTemplate,
-            hitBlockType.pentagon => player.pentagonTemplate,
-            hitBlockType.hectagon => player.hectagonTemplate,
-            hitBlockType.star => player.starTemplate,
-            hitBlockType.BBlock => player.BBlockTemplate,
-            _ => player.plusLaserBlockTemplate,
-        };
-        var clone = Scene.Instantiate(template, player.blockContainer);
-        clone.Require<SpriteRenderer>().Size = new Vector2(player.fBlockSize, player.fBlockSize);
-        var block = clone.Require<HitBlock>();
-        block.blockType = kind;
-        block.SetNumber(number);
-        block.setColorToFitNumber(true);
+        var block = Player.NewBlock(kind, number);
         block.rigidBody.FreezeRotation = kind != hitBlockType.star;
         block.SetGridPosition(column, row);
         block.MoveTowardsGridPosition(column, row);
-        player.boxArray.Add([clone]);
+        Player.boxArray.Add([block.SceneObject]);
     }
 
     /// <summary>A bomb made as the row maker makes one, standing in its cell.</summary>
     private void PlaceBomb(int column, int row)
     {
-        var player = Player;
-        var clone = Scene.Instantiate(player.bombIconTemplate, player.bombsContainer);
-        var size = new Vector2(player.fBlockSize / 3.5f);
-        clone.Require<SpriteRenderer>().Size = size;
-        var bomb = clone.Require<BombIcon>();
+        var bomb = Player.NewBombIcon();
         bomb.SetGridPosition(column, row);
         bomb.MoveTowardsGridPosition(column, row);
-        clone.Require<CircleCollider2D>().Radius = size.X;
-        player.bombIconsArray.Add([clone]);
+        Player.bombIconsArray.Add([bomb.SceneObject]);
     }
 
     /// <summary>A point inside the walls, above the floor and outside every cell of the grid.</summary>

@@ -67,11 +67,11 @@ public sealed partial class MainPlayer
 
     private void MakeBlock(int column, int number)
     {
-        var (kind, template) = KindFor(random.Next(0, 13));
+        var kind = KindFor(random.Next(0, 13));
         var torque = 0f;
         if (kind == hitBlockType.star) torque = (float)(RandomSign() * (random.NextDouble() + 1) * StarTorque);
 
-        var block = NewBlock(template, kind, number);
+        var block = NewBlock(kind, number);
         block.rigidBody.AddTorque(torque);
         if (kind is hitBlockType.star or hitBlockType.plusLaserBlock)
             block.rigidBody.AngularVelocity = RandomSpin();
@@ -85,10 +85,10 @@ public sealed partial class MainPlayer
     {
         Runtime.Log.Info("KorvaneLog: Creating moving box");
         var isBox = random.Next(0, 6) <= 4;
-        var (kind, template) = isBox ? (hitBlockType.box, boxTemplate) : (hitBlockType.star, starTemplate);
+        var kind = isBox ? hitBlockType.box : hitBlockType.star;
         var spin = isBox ? 0f : RandomSpin();
 
-        var block = NewBlock(template, kind, number, moving: true);
+        var block = NewBlock(kind, number, moving: true);
         block.rigidBody.AngularVelocity = spin;
         var column = random.Next(0, 7);
         Runtime.Log.Info($"KorvaneLog: Creating moving box at{column}");
@@ -99,9 +99,9 @@ public sealed partial class MainPlayer
     }
 
     /// <summary>Clones a block of a kind under the block container, sized, numbered and coloured, its second text blank.</summary>
-    private HitBlock NewBlock(Template template, hitBlockType kind, int number, bool moving = false)
+    internal HitBlock NewBlock(hitBlockType kind, int number, bool moving = false)
     {
-        var clone = Scene.Instantiate(template, blockContainer);
+        var clone = Scene.Instantiate(TemplateFor(kind), blockContainer);
         var block = clone.Require<HitBlock>();
         clone.Require<SpriteRenderer>().Size = new Vector2(fBlockSize, fBlockSize);
         block.bIsMovingBox = moving;
@@ -126,24 +126,43 @@ public sealed partial class MainPlayer
 
     private void MakeBombIcon(int column)
     {
+        var bomb = NewBombIcon();
+        bomb.SetGridPosition(column, 0);
+        bombIconsArray[^1].Add(bomb.SceneObject);
+    }
+
+    /// <summary>Clones a bomb pick-up under the bomb container, its sprite and its trigger sized to the block size.</summary>
+    internal BombIcon NewBombIcon()
+    {
         var clone = Scene.Instantiate(bombIconTemplate, bombsContainer);
         var size = PickUpSize();
         clone.Require<SpriteRenderer>().Size = size;
-        clone.Require<BombIcon>().SetGridPosition(column, 0);
         clone.Require<CircleCollider2D>().Radius = size.X;
-        bombIconsArray[^1].Add(clone);
+        return clone.Require<BombIcon>();
     }
 
     private Vector2 PickUpSize() => new(fBlockSize / 3.5f, fBlockSize / 3.5f);
 
-    private (hitBlockType Kind, Template Template) KindFor(int c) => c switch
+    /// <summary>The kind a draw from 0 to 12 picks: boxes five times in thirteen, no cannon blocks.</summary>
+    private static hitBlockType KindFor(int c) => c switch
     {
-        <= 4 => (hitBlockType.box, boxTemplate),
-        <= 6 => (hitBlockType.pentagon, pentagonTemplate),
-        <= 8 => (hitBlockType.hectagon, hectagonTemplate),
-        9 => (hitBlockType.star, starTemplate),
-        10 => (hitBlockType.BBlock, BBlockTemplate),
-        _ => (hitBlockType.plusLaserBlock, plusLaserBlockTemplate),
+        <= 4 => hitBlockType.box,
+        <= 6 => hitBlockType.pentagon,
+        <= 8 => hitBlockType.hectagon,
+        9 => hitBlockType.star,
+        10 => hitBlockType.BBlock,
+        _ => hitBlockType.plusLaserBlock,
+    };
+
+    internal Template TemplateFor(hitBlockType kind) => kind switch
+    {
+        hitBlockType.box => boxTemplate,
+        hitBlockType.pentagon => pentagonTemplate,
+        hitBlockType.hectagon => hectagonTemplate,
+        hitBlockType.star => starTemplate,
+        hitBlockType.BBlock => BBlockTemplate,
+        hitBlockType.plusLaserBlock => plusLaserBlockTemplate,
+        _ => cannonBlockTemplate,
     };
 
     private int RandomSign() => random.Next(0, 2) == 0 ? -1 : 1;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Korvane.Engine.Physics;
-using Korvane.Engine.Rendering;
 using Korvane.Game.Playfield;
 
 namespace Korvane.Game.Tests.Support;
@@ -27,42 +25,20 @@ public static class Blocks
 
     public static HitBlock PlaceBlock(this PlayScene play, hitBlockType kind, int number, int column, int row, bool moving = false)
     {
-        var player = play.Player;
-        var template = kind switch
-        {
-            hitBlockType.box => player.boxTemplate,
-            hitBlockType.pentagon => player.pentagonTemplate,
-            hitBlockType.hectagon => player.hectagonTemplate,
-            hitBlockType.star => player.starTemplate,
-            hitBlockType.BBlock => player.BBlockTemplate,
-            hitBlockType.plusLaserBlock => player.plusLaserBlockTemplate,
-            _ => player.cannonBlockTemplate,
-        };
-        var clone = play.Scene.Instantiate(template, player.blockContainer);
-        var block = clone.Require<HitBlock>();
-        clone.Require<SpriteRenderer>().Size = new Vector2(player.fBlockSize, player.fBlockSize);
-        block.bIsMovingBox = moving;
-        block.blockType = kind;
-        block.SetNumber(number);
-        block.setColorToFitNumber(true);
+        var block = play.Player.NewBlock(kind, number, moving);
         block.rigidBody.FreezeRotation = kind != hitBlockType.star;
         block.SetGridPosition(column, row);
         block.MoveTowardsGridPosition(column, row);
-        player.boxArray.Add([clone]);
+        play.Player.boxArray.Add([block.SceneObject]);
         return block;
     }
 
     public static BombIcon PlaceBomb(this PlayScene play, int column, int row)
     {
-        var player = play.Player;
-        var clone = play.Scene.Instantiate(player.bombIconTemplate, player.bombsContainer);
-        var size = new Vector2(player.fBlockSize / 3.5f);
-        clone.Require<SpriteRenderer>().Size = size;
-        var bomb = clone.Require<BombIcon>();
+        var bomb = play.Player.NewBombIcon();
         bomb.SetGridPosition(column, row);
         bomb.MoveTowardsGridPosition(column, row);
-        clone.Require<CircleCollider2D>().Radius = size.X;
-        player.bombIconsArray.Add([clone]);
+        play.Player.bombIconsArray.Add([bomb.SceneObject]);
         return bomb;
     }
 
