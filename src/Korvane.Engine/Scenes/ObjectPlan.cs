@@ -21,7 +21,7 @@ internal sealed record ObjectPlan(
     IReadOnlyList<ObjectPlan> Children);
 
 /// <summary>A component's type and its editor-set values; references to objects wait until the whole tree exists.</summary>
-internal sealed record ComponentPlan(Type Type, IReadOnlyList<MemberValue> Values, IReadOnlyList<MemberReference> References);
+internal sealed record ComponentPlan(Func<Component> Create, IReadOnlyList<MemberValue> Values, IReadOnlyList<MemberReference> References);
 
 /// <summary>A value read once; a list is copied for every clone, since components may change their own.</summary>
 internal sealed record MemberValue(string Where, Action<Component, object?> Set, object? Value)

@@ -52,7 +52,7 @@ internal sealed class PlanBuilder(Scene scene)
 
     private void AddComponent(SceneObject o, ComponentPlan plan)
     {
-        var component = (Component)Activator.CreateInstance(plan.Type)!;
+        var component = plan.Create();
         component.Attach(o);
         foreach (var value in plan.Values) Set(component, value.Set, value.ForClone(), value.Where);
         foreach (var reference in plan.References)
@@ -63,9 +63,9 @@ internal sealed class PlanBuilder(Scene scene)
     private static void Set(Component component, Action<Component, object?> set, object? value, string where)
     {
         try { set(component, value); }
-        catch (TargetInvocationException e) when (e.InnerException is ArgumentException)
+        catch (ArgumentException e)
         {
-            throw new SceneDataException($"{where}: {e.InnerException.Message}");
+            throw new SceneDataException($"{where}: {e.Message}");
         }
     }
 

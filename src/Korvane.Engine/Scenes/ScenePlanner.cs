@@ -82,13 +82,13 @@ internal sealed class ScenePlanner(Resources resources, SceneLibrary library, st
             if (IsReference(memberType)) references.Add(new MemberReference(memberWhere, set, memberType, property.Value));
             else values.Add(new MemberValue(memberWhere, set, ReadAny(property.Value, memberType, memberWhere)));
         }
-        return new ComponentPlan(type, values, references);
+        return new ComponentPlan(MemberSetters.Constructor(type), values, references);
     }
 
     private static (Type Type, Action<Component, object?> Set) Member(Type type, string name, string where)
     {
-        if (type.GetField(name, Members) is { IsInitOnly: false } field) return (field.FieldType, field.SetValue);
-        if (type.GetProperty(name, Members) is { CanWrite: true } property && property.SetMethod!.IsPublic) return (property.PropertyType, property.SetValue);
+        if (type.GetField(name, Members) is { IsInitOnly: false } field) return (field.FieldType, MemberSetters.For(field));
+        if (type.GetProperty(name, Members) is { CanWrite: true } property && property.SetMethod!.IsPublic) return (property.PropertyType, MemberSetters.For(property));
         throw new SceneDataException($"{where}: {type.Name} has no public settable member of that name");
     }
 
