@@ -53,10 +53,12 @@ public sealed partial class MainPlayer
         bombsContainer = RequireTagged("BombsContainer");
 
         bPreviousDirectionDown = true;
+        bWaitingOnAdDecision = false;
         random = Runtime.Seeds.NewGenerator();
         BuildColorMap();
         Runtime.Log.Info("KorvaneLog: setting up the game");
 
+        bWaitingForPhoneShake = false;
         iBallsBackAtOrigin = 0;
         lastShotVector = Vector2.Zero;
         currentAimVector = Vector2.Zero;
