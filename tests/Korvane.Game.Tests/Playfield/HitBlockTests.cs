@@ -99,6 +99,9 @@ public class HitBlockTests
         box.rigidBody.Velocity = new Vector2(2, 0);
         Assert.True(play.Host.StepUntil(() => box.rigidBody.Velocity.X < 0, 200), "the box never turned");
         Assert.True(box.Transform.Position.X + play.Player.fBlockSize / 2 >= play.Player.gameWorldRightEdge - 0.05f);
+        var atWall = box.Transform.Position.X;
+        play.Step(30);
+        Assert.True(box.Transform.Position.X < atWall - 0.5f, "the box should slide back from the wall");
     }
 
     /// <summary>A spinning square's corners reach past its cell: into its neighbours, and in the spawn row into the ceiling.</summary>
