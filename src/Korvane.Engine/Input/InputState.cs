@@ -19,11 +19,13 @@ public sealed class InputState
 
     public Vector3 Acceleration { get; private set; } = new(0, 0, -1);
 
-    public IReadOnlySet<Key> KeysPressed { get; private set; } = new HashSet<Key>();
+    private readonly HashSet<Key> keysPressed = [];
+
+    public IReadOnlySet<Key> KeysPressed => keysPressed;
 
     public float WheelDelta { get; private set; }
 
-    public bool WasPressed(Key key) => KeysPressed.Contains(key);
+    public bool WasPressed(Key key) => keysPressed.Contains(key);
 
     /// <summary>Turns the host's pointers into touches with phases, comparing with the previous frame.</summary>
     internal void Sample(InputSnapshot snapshot)
@@ -44,7 +46,9 @@ public sealed class InputState
         previous.Clear();
         foreach (var (id, position) in now) previous[id] = position;
         Acceleration = snapshot.Acceleration;
-        KeysPressed = snapshot.KeysPressed;
+        // Copied, so a host may reuse its own set for the next frame.
+        keysPressed.Clear();
+        keysPressed.UnionWith(snapshot.KeysPressed);
         WheelDelta = snapshot.WheelDelta;
     }
 }
