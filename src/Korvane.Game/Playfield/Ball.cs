@@ -106,13 +106,7 @@ public sealed class Ball : Behaviour
             var r = circleCollider2D.Radius;
             var f = 10.0 * r;
             sprite.Size = new Vector2(r, r);
-            var u1 = randomNumgenerator.NextDouble();
-            var u2 = randomNumgenerator.NextDouble();
-            var sx = randomNumgenerator.Next(0, 2) == 1 ? 1 : -1;
-            var sy = randomNumgenerator.Next(0, 2) == 1 ? 1 : -1;
-            fragment.Require<ExplosionParticle>().movementTarget = new Vector2(
-                (float)(hitBlockPosition.X + u1 * f * 0.5 * sx * 2),
-                (float)(hitBlockPosition.Y + u2 * f * 0.5 * sy * 2));
+            fragment.Require<ExplosionParticle>().movementTarget = ExplosionParticle.ScatterTarget(randomNumgenerator, hitBlockPosition, f, f, 2);
             yield return new WaitForSeconds(0.0001f);
         }
     }

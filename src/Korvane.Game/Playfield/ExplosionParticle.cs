@@ -16,6 +16,21 @@ public sealed class ExplosionParticle : Behaviour
 
     public void MoveTowards(Vector2 target) => movementTarget = target;
 
+    /// <summary>
+    /// A random target around <paramref name="centre"/>, up to a span × 0.5 × <paramref name="factor"/>
+    /// away in each axis. The draws come in a fixed order (two distances, then two signs), in double precision.
+    /// </summary>
+    public static Vector2 ScatterTarget(Random random, Vector2 centre, double spanX, double spanY, double factor)
+    {
+        var u1 = random.NextDouble();
+        var u2 = random.NextDouble();
+        var sx = random.Next(0, 2) == 1 ? 1 : -1;
+        var sy = random.Next(0, 2) == 1 ? 1 : -1;
+        return new Vector2(
+            (float)(centre.X + u1 * spanX * 0.5 * sx * factor),
+            (float)(centre.Y + u2 * spanY * 0.5 * sy * factor));
+    }
+
     protected override void Start()
     {
         iStartFrame = Runtime.Time.FrameCount;

@@ -118,14 +118,8 @@ public sealed class HitBlock : GridOccupant
             sprite.Color = mainPlayer.GenerateRandomColour();
             var (w, h) = (sprite.Size.X, sprite.Size.Y);
             sprite.Size = new Vector2(w / 3, h / 3);
-            var random = mainPlayer.globalRandomNumberGenerator;
-            var u1 = random.NextDouble();
-            var u2 = random.NextDouble();
-            var sx = random.Next(0, 2) == 1 ? 1 : -1;
-            var sy = random.Next(0, 2) == 1 ? 1 : -1;
-            fragment.Require<ExplosionParticle>().movementTarget = new Vector2(
-                (float)(position.X + u1 * w * 0.5 * sx * 10),
-                (float)(position.Y + u2 * h * 0.5 * sy * 10));
+            fragment.Require<ExplosionParticle>().movementTarget =
+                ExplosionParticle.ScatterTarget(mainPlayer.globalRandomNumberGenerator, new Vector2(position.X, position.Y), w, h, 10);
             yield return new WaitForSecondsRealtime(0);
         }
     }

@@ -48,10 +48,7 @@ public class ShootingTests
         using var play = new PlayScene();
         play.Settle();
         var player = play.Player;
-        play.Host.DownAtWorld(0, Vector2.Zero);
-        play.Step();
-        play.Host.MoveToWorld(0, new Vector2(1, 0));
-        play.Step();
+        HoldDrag(play, new Vector2(1, 0));
         Assert.Empty(AimDots(play));
         play.Host.Up(0);
         play.Step(2);
@@ -66,10 +63,7 @@ public class ShootingTests
     {
         using var play = new PlayScene();
         play.Settle();
-        play.Host.DownAtWorld(0, Vector2.Zero);
-        play.Step();
-        play.Host.MoveToWorld(0, new Vector2(0, 1));
-        play.Step();
+        HoldDrag(play, new Vector2(0, 1));
         Assert.Empty(AimDots(play));
         play.Host.Up(0);
         play.Step();
@@ -81,10 +75,7 @@ public class ShootingTests
     {
         using var play = new PlayScene();
         play.Settle();
-        play.Host.DownAtWorld(0, Vector2.Zero);
-        play.Step();
-        play.Host.MoveToWorld(0, new Vector2(0, -1));
-        play.Step();
+        HoldDrag(play, new Vector2(0, -1));
         var launch = play.Player.ballStartPosition;
         var distances = AimDots(play).Select(d => Vector2.Distance(new Vector2(d.Transform.Position.X, d.Transform.Position.Y), launch)).Order().ToArray();
         Assert.Equal([0f, 0.25f, 0.5f, 0.75f], distances, (a, b) => MathF.Abs(a - b) < Tolerance);
@@ -173,6 +164,15 @@ public class ShootingTests
         play.Host.DownAtWorld(0, Vector2.Zero);
         play.Step();
         Assert.True(play.Player.bIsDragging);
+    }
+
+    /// <summary>Puts a finger down in the middle of the field and drags it by <paramref name="drag"/>, still held.</summary>
+    private static void HoldDrag(PlayScene play, Vector2 drag)
+    {
+        play.Host.DownAtWorld(0, Vector2.Zero);
+        play.Step();
+        play.Host.MoveToWorld(0, drag);
+        play.Step();
     }
 
     private static List<SceneObject> AimDots(PlayScene play) =>
