@@ -126,6 +126,29 @@ public sealed class PhysicsWorld : IDisposable
         return nearest;
     }
 
+    /// <summary>
+    /// Every enabled collider of the mask's layers that the ray meets within <paramref name="distance"/>, nearest first,
+    /// each once (a collider of several parts is met where its nearest part is); triggers count. As with
+    /// <see cref="Raycast"/>, a collider that holds the ray's origin is not met.
+    /// </summary>
+    public List<RaycastHit2D> RaycastAll(Vector2 origin, Vector2 direction, float distance, int layerMask = -1)
+    {
+        var hits = new List<RaycastHit2D>();
+        if (direction.LengthSquared() < 1e-12f || distance <= 0) return hits;
+        var end = origin + Vector2.Normalize(direction) * distance;
+        world.RayCast((fixture, point, normal, fraction) =>
+        {
+            if (fixture.Tag is not Collider2D collider || (layerMask & (1 << collider.SceneObject.Layer)) == 0) return -1;
+            var hit = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), fraction * distance);
+            var seen = hits.FindIndex(h => h.Collider == collider);
+            if (seen < 0) hits.Add(hit);
+            else if (hit.Distance < hits[seen].Distance) hits[seen] = hit;
+            return 1;
+        }, origin.ToAether(), end.ToAether());
+        hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        return hits;
+    }
+
     public void Dispose() => world.Clear();
 
     internal void Attach(Rigidbody2D rigidbody)
