@@ -32,15 +32,11 @@ public sealed class LaserParticle : Behaviour
         if (Transform.Position.Y < mainPlayer.gameWorldLowerEdge) Scene.Destroy(SceneObject);
     }
 
+    /// <summary>A wall takes the shot. Balls, laser beams, pick-ups and other shots let it by; blocks see to it themselves.</summary>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.Tag == "Ball") return;
-        if (other.Name is "HorizontalLaser" or "VerticalLaser")
-        {
-            Runtime.Log.Info("in laser section");
-            return;
-        }
-        if (other.Tag == "Bound") Scene.Destroy(SceneObject);
+        if (other.Name is "HorizontalLaser" or "VerticalLaser") Runtime.Log.Info("in laser section");
+        else if (other.Tag == "Bound") Scene.Destroy(SceneObject);
     }
 
     /// <summary>
