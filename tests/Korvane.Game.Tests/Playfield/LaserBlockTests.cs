@@ -41,8 +41,8 @@ public class LaserBlockTests
             var (direction, degrees) = expected[i];
             var shot = shots[i];
             Assert.Equal("LaserParticle", shot.Name);
-            AssertClose(direction * 2.5f, shot.Require<Rigidbody2D>().Velocity);
-            AssertClose(centre + direction * edge, new Vector2(shot.Transform.Position.X, shot.Transform.Position.Y));
+            VectorAssert.Close(direction * 2.5f, shot.Require<Rigidbody2D>().Velocity);
+            VectorAssert.Close(centre + direction * edge, new Vector2(shot.Transform.Position.X, shot.Transform.Position.Y));
             Assert.Equal(0f, shot.Transform.Position.Z);
             Assert.Equal(0f, Math.Abs(Math.IEEERemainder(shot.Transform.RotationZDegrees - degrees, 360)), 0.01f);
         }
@@ -132,11 +132,5 @@ public class LaserBlockTests
         Assert.Equal(colours[0], inColumn.spriteRenderer.Color);
         Assert.Equal(colours[1], inRow.spriteRenderer.Color);
         Assert.Equal((7, 300, 50), (inColumn.iNumber, inRow.iNumber, laser.iNumber));
-    }
-
-    private static void AssertClose(Vector2 expected, Vector2 actual)
-    {
-        Assert.Equal(expected.X, actual.X, 0.0005f);
-        Assert.Equal(expected.Y, actual.Y, 0.0005f);
     }
 }
