@@ -47,6 +47,7 @@ public sealed partial class MainPlayer
     /// <summary>Starts a game in the scene, fresh or resumed from the saved game. Restarts run it again in full.</summary>
     public void SetUpGame()
     {
+        RemoveShotsAndCannonBalls();
         blockContainer = RequireTagged("BlockContainer");
         extraBallsContainer = RequireTagged("ExtraBallsContainer");
         ballsContainer = RequireTagged("BallsContainer");

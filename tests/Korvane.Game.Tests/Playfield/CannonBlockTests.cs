@@ -78,4 +78,24 @@ public class CannonBlockTests
         Assert.Single(player.boxArray);
         Assert.Equal(target, block.movementTarget);
     }
+
+    /// <summary>A new game keeps nothing of the old one acting: its cannon balls and laser shots in flight go with it.</summary>
+    [Fact]
+    public void A_new_game_removes_the_cannon_balls_and_laser_shots_of_the_old_one()
+    {
+        using var play = Strikes.FieldInSteps();
+        var cannon = play.PlaceBlock(hitBlockType.cannonBlock, 20, 2, 2);
+        var laser = play.PlaceBlock(hitBlockType.plusLaserBlock, 20, 5, 4);
+        play.Step();
+        play.Strike(cannon);
+        play.Strike(laser);
+        Assert.True(play.Host.StepUntil(() => play.Scene.Tags.Count("LaserParticle") > 0, 10));
+        Assert.True(play.Scene.Tags.Count("CannonBall") > 0);
+
+        play.Player.RestartGame();
+        play.Step();
+
+        Assert.Equal(0, play.Scene.Tags.Count("CannonBall"));
+        Assert.Equal(0, play.Scene.Tags.Count("LaserParticle"));
+    }
 }
