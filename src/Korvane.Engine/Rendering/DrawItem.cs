@@ -28,8 +28,9 @@ public readonly record struct DrawItem
     }
 
     /// <summary>The place of the post-processing passes: after every world item, before every interface item.</summary>
-    public static DrawItem PostProcessing => new(DrawKind.PostProcessing, null, Color.Clear, null, null);
+    internal static DrawItem PostProcessing => new(DrawKind.PostProcessing, null, Color.Clear, null, null);
 
+    /// <summary>What is painted.</summary>
     public DrawKind Kind { get; }
 
     /// <summary>The renderer painted; null for the post-processing passes and once its object has been destroyed.</summary>
@@ -56,13 +57,11 @@ public readonly record struct DrawItem
     /// <summary>Interface items: pixels per canvas unit of the canvas the element is drawn on; 1 for world items.</summary>
     public float CanvasScale { get; private init; } = 1f;
 
+    /// <summary>The renderer's sorting layer (0 for the post-processing passes).</summary>
     public int SortingLayer { get; }
 
+    /// <summary>The renderer's order within its sorting layer (0 for the post-processing passes).</summary>
     public int SortingOrder { get; }
-
-    public bool IsWorld => Kind is DrawKind.Sprite or DrawKind.Text or DrawKind.Line;
-
-    public bool IsInterface => Kind is DrawKind.Image or DrawKind.Label or DrawKind.Slider or DrawKind.Button;
 
     /// <summary>Creation order: the object's, then the renderer's among those of its object.</summary>
     internal long ObjectId { get; }

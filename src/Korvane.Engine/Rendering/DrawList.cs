@@ -18,8 +18,10 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
     private int worldCount;
     private Scene? scene;
 
+    /// <summary>How many items the frame painted, the post-processing passes counted as one.</summary>
     public int Count => count;
 
+    /// <summary>The item painted <paramref name="index"/>-th (0 is painted first, at the back).</summary>
     public DrawItem this[int index] => (uint)index < (uint)count ? items[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>The world items, back to front.</summary>
@@ -28,6 +30,7 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
     /// <summary>The interface items, bottom to top (after the post-processing passes).</summary>
     public ReadOnlySpan<DrawItem> Interface => count == 0 ? default : items.AsSpan(worldCount + 1, count - worldCount - 1);
 
+    /// <summary>The items in painting order (for tests and tools; the host walks the spans, which allocates nothing).</summary>
     public IEnumerator<DrawItem> GetEnumerator()
     {
         for (var i = 0; i < count; i++) yield return items[i];
