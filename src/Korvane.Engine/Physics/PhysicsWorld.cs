@@ -173,7 +173,12 @@ public sealed class PhysicsWorld : IDisposable
         rigidbody.Link?.Detach(rigidbody);
     }
 
-    internal void Detach(Collider2D collider) => collider.Link?.Detach(collider);
+    /// <summary>A collider that leaves takes its ignored pairs with it, so that a set made pair by pair (cannon balls) does not grow for ever.</summary>
+    internal void Detach(Collider2D collider)
+    {
+        collider.Link?.Detach(collider);
+        if (ignoredPairs.Count > 0) ignoredPairs.RemoveWhere(pair => pair.Item1 == collider || pair.Item2 == collider);
+    }
 
     internal void Remove(PhysicsBody body)
     {
