@@ -29,7 +29,7 @@ internal sealed class GameLoop(GameRuntime runtime)
         StartNewBehaviours(scene);
         while (clock.FixedStepDue) RunPhysicsStep(scene, clock);
         foreach (var behaviour in scene.BehavioursInOrder())
-            if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.Update();
+            if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.RunUpdate();
         runtime.Routines.ResumeDue();
     }
 
@@ -47,7 +47,7 @@ internal sealed class GameLoop(GameRuntime runtime)
         try
         {
             foreach (var behaviour in scene.BehavioursInOrder())
-                if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.FixedUpdate();
+                if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.RunFixedUpdate();
             scene.Physics.Step(clock.FixedDeltaTime);
             scene.Physics.DispatchContacts();
         }
