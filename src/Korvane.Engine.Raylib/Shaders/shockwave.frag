@@ -1,6 +1,7 @@
 #version 330
-// A ring of refraction: inside a band around _Radius (screen heights from the centre) the image is read from
-// points pushed along the ring's radius, most at the band's middle. A negative radius hides the ring.
+// A ring of refraction: inside a band around _Radius (screen heights from the centre; the host turns the game's
+// world units into them) the image is read from points pushed along the ring's radius, most at the band's middle.
+// A negative radius hides the ring.
 in vec2 fragTexCoord;
 in vec4 fragColor;
 uniform sampler2D texture0;
