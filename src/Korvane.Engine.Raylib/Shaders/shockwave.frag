@@ -30,8 +30,8 @@ void main()
         uv -= along * vec2(1.0 / aspect, 1.0) * push * _DisplacementAmount * 0.25;
         // The ring's own glow, brightest on the ring itself, so it shows over an empty field too; it thins out
         // as the ring spreads.
-        float across = 1.0 - band * band;
-        light = across * across * across * _DisplacementAmount / (1.0 + 4.0 * _Radius);
+        float across = max(1.0 - 4.0 * band * band, 0.0);   // the middle half of the band
+        light = across * across * _DisplacementAmount * 1.5 / (1.0 + 4.0 * _Radius);
     }
     finalColor = vec4(texture(texture0, uv).rgb + ringGlow * light, 1.0);
 }
