@@ -14,7 +14,8 @@ internal sealed class EdgeBands(QuadPainter quads, TextureCache textures)
     /// <summary>World units within which a sprite counts as reaching an edge: far below a pixel, well above rounding.</summary>
     private const float Reach = 0.001f;
 
-    public void Draw(Scene scene, Camera camera)
+    /// <summary>Paints, beneath the list's world items, the continuation of each of them that lies across the view.</summary>
+    public void Draw(DrawList list, Camera camera)
     {
         var rotation = camera.Transform.Rotation;
         if (rotation == Quaternion.Identity) return;
@@ -23,11 +24,10 @@ internal sealed class EdgeBands(QuadPainter quads, TextureCache textures)
         // Whatever the turn, the screen shows nothing farther from the camera than the view's half diagonal.
         var margin = MathF.Sqrt(camera.HalfWidth * camera.HalfWidth + camera.OrthographicSize * camera.OrthographicSize);
         var projection = new ScreenProjection(camera);
-        var renderers = scene.Renderers.All;
-        for (var i = 0; i < renderers.Count; i++)
+        foreach (ref readonly var item in list.World)
         {
-            if (renderers[i] is not SpriteRenderer { IsVisible: true, Sprite: { } sprite, MaskInteraction: SpriteMaskInteraction.None } renderer
-                || renderer.Color.A <= 0 || renderer.Transform.RotationZDegrees != 0) continue;
+            if (item.Source is not SpriteRenderer { Sprite: { } sprite, MaskInteraction: SpriteMaskInteraction.None } renderer
+                || renderer.Transform.RotationZDegrees != 0) continue;
             if (Continued(RectangleOf(renderer, sprite), view, margin) is not { } band || textures.IdOf(sprite.Texture) is not { } texture) continue;
             var z = renderer.Transform.Position.Z;
             var quad = new Quad(
