@@ -59,7 +59,10 @@ internal sealed class Canvas
         }
     }
 
-    /// <summary>Adds light of a colour whose opacity varies smoothly per pixel (glows need no supersampling).</summary>
+    /// <summary>Adds white light whose opacity varies smoothly per pixel (glows need no supersampling).</summary>
+    public void Glow(Func<double, double, double> opacityAt) => Glow(opacityAt, Rgba.White);
+
+    /// <summary>Adds light of a colour whose opacity varies smoothly per pixel.</summary>
     public void Glow(Func<double, double, double> opacityAt, Rgba light)
     {
         for (var y = 0; y < Height; y++)
