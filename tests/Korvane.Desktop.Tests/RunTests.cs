@@ -75,11 +75,13 @@ public class RunTests
     [Fact]
     public void Two_seeded_autoplay_runs_print_the_same_summary()
     {
-        var data = Path.Combine(Path.GetTempPath(), "korvane-run-" + Guid.NewGuid().ToString("N"));
-        var first = Korvane("--headless", "--autoplay", "--turns", "12", "--seed", "5", "--data-dir", data);
-        var second = Korvane("--headless", "--autoplay", "--turns", "12", "--seed", "5", "--data-dir", data);
+        // Each run in a folder of its own: the second would otherwise resume the game the first saved.
+        var first = Korvane("--headless", "--autoplay", "--turns", "12", "--seed", "5", "--data-dir", NewFolder());
+        var second = Korvane("--headless", "--autoplay", "--turns", "12", "--seed", "5", "--data-dir", NewFolder());
         Assert.Equal(0, first.Code);
         Assert.StartsWith("turns 12, balls ", first.Out);
         Assert.Equal(first.Out, second.Out);
     }
+
+    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "korvane-run-" + Guid.NewGuid().ToString("N"));
 }

@@ -18,7 +18,7 @@ public sealed class GameRuntime
         Log.Level = options.LogLevel;
         Screen = options.Screen;
         Resources = new Resources(options.AssetFolder);
-        Data = new DataFolder(options.DataFolder);
+        Data = new DataFolder(options.DataFolder, Log, options.DataFiles);
         Seeds = new SeedSource(options.Seed);
         Routines = new RoutineScheduler(Time);
         Scenes = new SceneManager(this, new SceneLibrary(options.SceneFolder, new ComponentTypes([.. options.ComponentAssemblies])));
