@@ -1,25 +1,9 @@
-using System.Diagnostics;
-
 namespace Korvane.Desktop.Tests;
 
 /// <summary>Runs the built <c>korvane</c> the way a player or CI would.</summary>
 public class RunTests
 {
-    private static (int Code, string Out, string Error) Korvane(params string[] args) => KorvaneIn(AppContext.BaseDirectory, args);
-
-    private static (int Code, string Out, string Error) KorvaneIn(string folder, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(folder, "korvane.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(120_000), "korvane did not finish");
-        return (process.ExitCode, output.Result, error.Result);
-    }
+    private static (int Code, string Out, string Error) Korvane(params string[] args) => KorvaneProcess.Run(args);
 
     [Fact]
     public void A_bad_argument_prints_the_problem_and_the_usage_and_exits_with_status_2()
@@ -61,7 +45,7 @@ public class RunTests
         File.WriteAllText(ball, File.ReadAllText(ball).Replace("\"Mass\": 0.22", "\"Mas\": 0.22"));
         try
         {
-            var (code, _, error) = KorvaneIn(copy, "--headless", "--frames", "2", "--data-dir", copy);
+            var (code, _, error) = KorvaneProcess.RunIn(copy, "--headless", "--frames", "2", "--data-dir", copy);
             Assert.Equal(1, code);
             Assert.Contains("Ball.json: object 'Ball': Rigidbody2D: field 'Mas'", error);
             Assert.DoesNotContain("   at ", error);
