@@ -4,8 +4,10 @@ using Korvane.Game.Persistence;
 namespace Korvane.Desktop.Tests;
 
 /// <summary>The built <c>korvane</c> keeps its game between runs in the data folder, and survives a folder it cannot use.</summary>
-public class ResumeTests
+public sealed class ResumeTests : IDisposable
 {
+    private readonly List<string> folders = [];
+
     [Theory]
     [InlineData(3)]
     [InlineData(1)]
@@ -65,7 +67,19 @@ public class ResumeTests
 
     private static IEnumerable<string> Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "korvane-resume-" + Guid.NewGuid().ToString("N"));
+    private string NewFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "korvane-resume-" + Guid.NewGuid().ToString("N"));
+        folders.Add(folder);
+        return folder;
+    }
+
+    public void Dispose()
+    {
+        foreach (var folder in folders)
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            else File.Delete(folder);
+    }
 
     private static (int Code, string Out, string Error) Korvane(params string[] args) => KorvaneProcess.Run(args);
 }
