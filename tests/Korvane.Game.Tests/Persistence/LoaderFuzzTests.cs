@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Hashing;
 using System.Text;
 using CsCheck;
+using Korvane.Game.Playfield;
 
 namespace Korvane.Game.Tests.Persistence;
 
@@ -56,6 +57,18 @@ public class LoaderFuzzTests
             Assert.True(loaded.iNumBalls == BackupBalls || (loaded.hitBlockNumbers.Count == loaded.hitBlocksGridPositions.Sum(r => r.Count)
                 && loaded.blockTypes.All(Enum.IsDefined) && loaded.iNumBalls is >= 1 and <= 10_000));
         }, iter: 2000);
+    }
+
+    [Fact]
+    public void A_file_in_the_first_format_reads_and_is_what_a_save_writes()
+    {
+        var record = """{"hitBlocksGridPositions":[[{"x":2,"y":3}]],"hitBlockNumbers":[4],"blockTypes":[6],"bAreMoveingBlocks":[true],"iNumBalls":8,"difficultySetting":2}"""u8.ToArray();
+        var loaded = LoadOver(Frame(record), withBackup: false);
+        Assert.NotNull(loaded);
+        Assert.Equal((8u, hitBlockType.cannonBlock, DifficultySetting.hard, 1f), (loaded.iNumBalls, loaded.blockTypes[0], loaded.difficultySetting, loaded.volumeSetting));
+
+        var written = SaveFolder.Bytes(SaveFolder.Game(SavedBalls));
+        Assert.Equal(Frame(written[10..^4]), written);
     }
 
     /// <summary>A file holding <paramref name="bytes"/>, over a good backup or none, read once.</summary>
