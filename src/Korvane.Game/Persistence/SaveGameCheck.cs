@@ -8,8 +8,8 @@ internal static class SaveGameCheck
 {
     public const int Columns = 7;
 
-    /// <summary>Far more rows than the tallest screen shows.</summary>
-    public const int MaxRows = 100;
+    /// <summary>More rows than the tallest phone screen shows (a 9:16 screen shows eight).</summary>
+    public const int MaxRows = 32;
 
     /// <summary>Far more balls than any game reaches; a volley of them takes a quarter of an hour.</summary>
     public const uint MaxBalls = 10_000;

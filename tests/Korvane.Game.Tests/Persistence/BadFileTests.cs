@@ -19,7 +19,8 @@ public class BadFileTests
         { "random", "not a Korvane file" },
         { "unequal lists", "3 block cells but 2 numbers" },
         { "kind", "block kind 7" },
-        { "cell", "block cell (7, 2) lies outside the grid" },
+        { "column", "block cell (7, 2) lies outside the grid" },
+        { "row", "bomb cell (0, 32) lies outside the grid" },
         { "no balls", "ball count 0" },
         { "absurd balls", "ball count 4000000000" },
         { "spent block", "block number 0" },
@@ -118,7 +119,8 @@ public class BadFileTests
             case "random": return [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 37 + 11))];
             case "unequal lists": game.hitBlockNumbers.RemoveAt(0); break;
             case "kind": game.blockTypes[1] = (hitBlockType)7; break;
-            case "cell": game.hitBlocksGridPositions[2][0] = new GridPosition(7, 2); break;
+            case "column": game.hitBlocksGridPositions[2][0] = new GridPosition(7, 2); break;
+            case "row": game.bombIconsGridPositions[1][0] = new GridPosition(0, 32); break;
             case "no balls": game.iNumBalls = 0; break;
             case "absurd balls": game.iNumBalls = 4_000_000_000; break;
             case "spent block": game.hitBlockNumbers[2] = 0; break;
