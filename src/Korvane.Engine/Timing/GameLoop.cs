@@ -30,7 +30,7 @@ internal sealed class GameLoop(GameRuntime runtime)
         StartNewBehaviours(scene);
         while (clock.FixedStepDue) RunPhysicsStep(scene, clock);
         foreach (var behaviour in scene.BehavioursInOrder())
-            if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.Update();
+            if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.RunUpdate();
         runtime.Routines.ResumeDue();
         runtime.DrawList.Build(scene);
     }
@@ -50,7 +50,7 @@ internal sealed class GameLoop(GameRuntime runtime)
         try
         {
             foreach (var behaviour in scene.BehavioursInOrder())
-                if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.FixedUpdate();
+                if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.RunFixedUpdate();
             scene.Physics.Step(clock.FixedDeltaTime);
             scene.Physics.DispatchContacts();
         }
