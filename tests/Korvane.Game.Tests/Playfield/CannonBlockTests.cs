@@ -1,7 +1,9 @@
 using System.Numerics;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
+using Korvane.Game.Persistence;
 using Korvane.Game.Playfield;
+using Korvane.Game.Tests.Persistence;
 using Korvane.Game.Tests.Support;
 
 namespace Korvane.Game.Tests.Playfield;
@@ -97,5 +99,31 @@ public class CannonBlockTests
 
         Assert.Equal(0, play.Scene.Tags.Count("CannonBall"));
         Assert.Equal(0, play.Scene.Tags.Count("LaserParticle"));
+    }
+
+    /// <summary>Cannon blocks come only from a saved game that lists them: the one it rebuilds fires as any other.</summary>
+    [Fact]
+    public void A_cannon_block_rebuilt_from_a_saved_game_fires_its_cannons()
+    {
+        using var play = SavedPlay.StartingOver(new SaveGame
+        {
+            iNumBalls = 1,
+            hitBlocksGridPositions = [[new GridPosition(3, 3)]],
+            hitBlockNumbers = [1],
+            blockTypes = [hitBlockType.cannonBlock],
+            bAreMoveingBlocks = [false],
+        });
+        play.Host.FrameSeconds = 0.01;
+        var block = Assert.Single(play.Scene.FindObjectsOfType<HitBlock>());
+        Assert.Equal(hitBlockType.cannonBlock, block.blockType);
+        play.Step();
+        block.rigidBody.AngularVelocity = 0;
+        var centre = block.Centre();
+
+        play.Strike(block);
+
+        var cannonBalls = play.Scene.FindAllWithTag("CannonBall");
+        Assert.Equal(4, cannonBalls.Count);
+        Assert.All(cannonBalls, b => Assert.Equal(0.6f * play.Player.fBlockSize, Vector2.Distance(centre, new Vector2(b.Transform.Position.X, b.Transform.Position.Y)), 0.01f));
     }
 }
