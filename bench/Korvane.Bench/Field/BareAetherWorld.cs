@@ -4,7 +4,7 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Korvane.Bench.Field;
 
 /// <summary>
-/// The baseline: a world with Aether's default broad phase holding copies of the enabled bodies of a scene's world
+/// The baseline: a world with Aether's default broad phase holding copies of the enabled bodies and the balls of a scene's world
 /// (same shapes, layers, masses, inertias, restitution, bullets, velocities), stepped alone with no game around it.
 /// </summary>
 internal static class BareAetherWorld
@@ -16,7 +16,8 @@ internal static class BareAetherWorld
         world.Gravity = source.Gravity;
         foreach (var body in source.BodyList)
         {
-            if (!body.Enabled) continue;
+            // A ball the engine's sweep moves keeps its body in the world, switched off: the bare world steps it as Aether would.
+            if (!body.Enabled && (body.Tag as PhysicsBody)?.Swept is null) continue;
             var copy = world.CreateBody(body.Position, body.Rotation, body.BodyType);
             copy.IsBullet = body.IsBullet;
             copy.FixedRotation = body.FixedRotation;

@@ -122,19 +122,8 @@ internal sealed class LayerFilteredBroadPhase : IBroadPhase
 
     private bool PairWithQueried(int proxyId)
     {
-        if (proxyId != queried && LayersCollide(fixtures[queried], fixtures[proxyId])) pairs.Add(proxyId, queried);
+        if (proxyId != queried && FixtureFilter.Collide(fixtures[queried], fixtures[proxyId])) pairs.Add(proxyId, queried);
         return true;
-    }
-
-    /// <summary>
-    /// Aether's own fixture filter, which the contact manager would apply to the pair anyway: a shared non-zero group
-    /// decides by its sign, else each fixture's mask must take the other's layer.
-    /// </summary>
-    private static bool LayersCollide(Fixture? a, Fixture? b)
-    {
-        if (a is null || b is null) return true;
-        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return a.CollisionGroup > 0;
-        return (a.CollidesWith & b.CollisionCategories) != Category.None && (b.CollidesWith & a.CollisionCategories) != Category.None;
     }
 
     /// <summary>No fixture of its layer can pair with it (a positive group could override the masks, so none may be set).</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Physics.Sweeping;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Korvane.Engine.Physics;
@@ -6,6 +7,7 @@ namespace Korvane.Engine.Physics;
 /// <summary>
 /// The one Aether body of a scene object that has a rigid body or colliders. It follows the object's transform
 /// when code moves it, is switched off while the object is inactive, and leaves the world with its last part.
+/// A ball is moved by the ball sweep instead: its body stays in Aether's world, switched off, holding its state.
 /// </summary>
 internal sealed class PhysicsBody
 {
@@ -30,6 +32,17 @@ internal sealed class PhysicsBody
 
     public IReadOnlyList<Collider2D> Colliders => colliders;
 
+    /// <summary>The ball sweep's record of this body while it moves it; null while Aether does.</summary>
+    public SweptBall? Swept { get; set; }
+
+    /// <summary>In the simulation: its object active, its rigid body (if any) simulated.</summary>
+    public bool IsActive => Owner.ActiveInHierarchy && (Rigidbody?.Simulated ?? true);
+
+    /// <summary>The centre of mass and the angle before the step under way, for the ball sweep.</summary>
+    public Vector2 StartCentre { get; private set; }
+
+    public float StartAngle { get; private set; }
+
     public void Attach(Rigidbody2D rigidbody)
     {
         Rigidbody = rigidbody;
@@ -53,8 +66,15 @@ internal sealed class PhysicsBody
 
     public void RefreshEnabled()
     {
-        var enabled = Owner.ActiveInHierarchy && (Rigidbody?.Simulated ?? true);
+        var enabled = Swept is null && IsActive;
         if (Body.Enabled != enabled) Body.Enabled = enabled;
+    }
+
+    /// <summary>Notes where the body starts a step.</summary>
+    public void NoteStart()
+    {
+        StartCentre = Body.WorldCenter.ToNumerics();
+        StartAngle = Body.Rotation;
     }
 
     /// <summary>Code moved or turned the object: the body jumps there, keeping its velocity.</summary>

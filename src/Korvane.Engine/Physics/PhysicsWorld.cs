@@ -3,6 +3,7 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
+using Korvane.Engine.Physics.Sweeping;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Korvane.Engine.Physics;
@@ -28,6 +29,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly HashSet<(Collider2D Trigger, Collider2D Other)> touchingTriggers = [];
     private readonly HashSet<(Collider2D Trigger, Collider2D Other)> enteredThisStep = [];
     private readonly Dictionary<(Collider2D, Collider2D), int> touchingParts = [];
+    private readonly BallSweeper sweeper;
 
     static PhysicsWorld()
     {
@@ -44,6 +46,7 @@ public sealed class PhysicsWorld : IDisposable
         world.ContactManager.BeginContact = RecordBegin;
         world.ContactManager.EndContact = RecordEnd;
         world.ContactManager.ContactFilter = (a, b) => !IsIgnored(a, b);
+        sweeper = new BallSweeper(this);
     }
 
     public Vector2 Gravity
@@ -89,7 +92,7 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
-    public bool IsIgnoringCollision(Collider2D a, Collider2D b) => ignoredPairs.Contains((a, b));
+    public bool IsIgnoringCollision(Collider2D a, Collider2D b) => ignoredPairs.Count > 0 && ignoredPairs.Contains((a, b));
 
     /// <summary>Every enabled collider on an active object of the mask's layers that overlaps the circle, oldest object first.</summary>
     public List<Collider2D> OverlapCircleAll(Vector2 centre, float radius, int layerMask = -1)
@@ -108,6 +111,7 @@ public sealed class PhysicsWorld : IDisposable
             }
             return true;
         }, ref box);
+        BallSearch.Overlapping(sweeper.Balls, centre, radius, layerMask, found);
         return found.OrderBy(c => c.SceneObject.Id).ToList();
     }
 
@@ -123,6 +127,10 @@ public sealed class PhysicsWorld : IDisposable
             nearest = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), fraction * distance);
             return fraction;
         }, origin.ToAether(), end.ToAether());
+        BallSearch.Along(sweeper.Balls, origin, Vector2.Normalize(direction), distance, layerMask, hit =>
+        {
+            if (nearest is not { } n || hit.Distance < n.Distance) nearest = hit;
+        });
         return nearest;
     }
 
@@ -145,6 +153,7 @@ public sealed class PhysicsWorld : IDisposable
             else if (hit.Distance < hits[seen].Distance) hits[seen] = hit;
             return 1;
         }, origin.ToAether(), end.ToAether());
+        BallSearch.Along(sweeper.Balls, origin, Vector2.Normalize(direction), distance, layerMask, hits.Add);
         hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         return hits;
     }
@@ -182,6 +191,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Remove(PhysicsBody body)
     {
+        sweeper.Release(body);
         bodies.Remove(body.Owner);
         body.Owner.Transform.Moved = null;
         world.Remove(body.Body);
@@ -193,14 +203,29 @@ public sealed class PhysicsWorld : IDisposable
         fixture.CollidesWith = (Category)collidesWith[layer];
     }
 
-    /// <summary>One world step: gravity at each body's scale, the solver, and the results written back to the objects.</summary>
+    /// <summary>
+    /// One world step: the balls sorted from the other bodies, forces and gravity at each body's scale, Aether's step
+    /// for every body but the balls, the balls swept through the step against the others' motion, and the results
+    /// written back to the objects.
+    /// </summary>
     internal void Step(float seconds)
     {
+        sweeper.Prepare(bodies);
         var gravity = Gravity;
-        foreach (var rigidbody in rigidbodies) rigidbody.ApplyGravity(gravity);
+        foreach (var rigidbody in rigidbodies) rigidbody.ApplyForces(gravity);
         world.Step(seconds);
+        sweeper.Sweep(bodies, seconds);
         foreach (var rigidbody in rigidbodies)
-            if (rigidbody.BodyType != BodyType2D.Static && rigidbody.Link is { } link && link.Body.Enabled) link.WriteBack();
+            if (rigidbody.BodyType != BodyType2D.Static && rigidbody.Link is { } link && (link.Body.Enabled || link.Swept is not null)) link.WriteBack();
+    }
+
+    /// <summary>A contact the ball sweep found, handed out after the step with Aether's.</summary>
+    internal void RecordSweptBegin(in ContactEvent contact) => began.Add(contact);
+
+    /// <summary>A ball has left a trigger (or the trigger or the ball went): the pair's exit is handed out after the step.</summary>
+    internal void EndTrigger(Collider2D trigger, Collider2D other)
+    {
+        if (touchingTriggers.Remove((trigger, other))) ended.Add((trigger, other));
     }
 
     /// <summary>Calls the contact and trigger hooks for what the last step recorded: enters, then stays, then exits.</summary>
@@ -310,5 +335,4 @@ public sealed class PhysicsWorld : IDisposable
         else collidesWith[layer] &= ~(1 << other);
     }
 
-    private readonly record struct ContactEvent(Collider2D A, Collider2D B, Vector2 Point, Vector2 Normal, Vector2 VelocityA, Vector2 VelocityB);
 }

@@ -19,6 +19,8 @@ public sealed class Rigidbody2D : Component
     private float angularDrag = 0.05f;
     private bool simulated = true;
     private bool isBullet;
+    private Vector2 force;
+    private float torque;
 
     public float GravityScale { get; set; } = 1f;
 
@@ -102,10 +104,18 @@ public sealed class Rigidbody2D : Component
     public float Rotation => (body?.Rotation ?? 0) * AetherConvert.RadiansToDegrees;
 
     /// <summary>A force acting over the next physics step only.</summary>
-    public void AddForce(Vector2 force) => Body.ApplyForce(force.ToAether());
+    public void AddForce(Vector2 force)
+    {
+        _ = Body;
+        this.force += force;
+    }
 
     /// <summary>A torque acting over the next physics step only.</summary>
-    public void AddTorque(float torque) => Body.ApplyTorque(torque);
+    public void AddTorque(float torque)
+    {
+        _ = Body;
+        this.torque += torque;
+    }
 
     internal PhysicsBody? Link { get; private set; }
 
@@ -140,13 +150,30 @@ public sealed class Rigidbody2D : Component
         else if (inertiaPerMass > 0) body.Inertia = inertiaPerMass * mass;
     }
 
-    /// <summary>Gravity at this body's scale, before the world step.</summary>
-    internal void ApplyGravity(Vector2 gravity)
+    /// <summary>
+    /// Before the world step: the forces added since the last one, and gravity at this body's scale, handed to Aether.
+    /// Forces are held here until then, so that a body that becomes a ball (which the ball sweep moves, taking its
+    /// forces itself) loses none.
+    /// </summary>
+    internal void ApplyForces(Vector2 gravity)
     {
-        if (body is null || body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
+        if (body is null || Link?.Swept is not null) return;
+        var (added, addedTorque) = TakeForces();
+        if (body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
         var normal = GravityScale == 1f;
         if (body.IgnoreGravity == normal) body.IgnoreGravity = !normal;
-        if (!normal && GravityScale != 0f) body.ApplyForce((gravity * (GravityScale * body.Mass)).ToAether());
+        if (!normal && GravityScale != 0f) added += gravity * (GravityScale * body.Mass);
+        if (added != Vector2.Zero) body.ApplyForce(added.ToAether());
+        if (addedTorque != 0) body.ApplyTorque(addedTorque);
+    }
+
+    /// <summary>The forces added since the last step, which are then gone.</summary>
+    internal (Vector2 Force, float Torque) TakeForces()
+    {
+        var taken = (force, torque);
+        force = Vector2.Zero;
+        torque = 0;
+        return taken;
     }
 
     private static BodyType ToAether(BodyType2D type) => type switch

@@ -1,0 +1,348 @@
+using System.Numerics;
+using nkast.Aether.Physics2D;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Korvane.Engine.Physics.Sweeping;
+
+/// <summary>
+/// Moves the world's balls itself, continuously, and leaves every other body to Aether. A ball is a dynamic bullet
+/// with frozen rotation and one solid circle, on a layer that ignores its own and every other ball's layer: balls never
+/// meet each other, and what they meet is a few dozen shapes, so each is swept alone against the shapes near its path
+/// (an <see cref="ObstacleGrid"/>) with the exact time of impact against moving and turning shapes
+/// (<see cref="ContactSearch"/>), bounce after bounce. Its Aether body stays in the world, switched off, holding
+/// its position and velocity for everything else that reads them.
+/// <para>
+/// A step: <see cref="Prepare"/> before Aether's step sorts the bodies and notes where the others start;
+/// <see cref="Sweep"/> after it moves every ball through the step against the others' motion from there to where
+/// Aether took them. Bounces are Aether's: restitution and friction mixed as Aether mixes them, no bounce below its
+/// velocity threshold, the impulse on a body that can be pushed, speed capped at its largest move per step.
+/// Contacts are recorded as Aether's are: an enter when a ball first touches a collider (with the velocities from
+/// before the bounce), and trigger enters and exits.
+/// </para>
+/// </summary>
+internal sealed class BallSweeper(PhysicsWorld world)
+{
+    /// <summary>A ball stops this far short of what it hits, where Aether's solver would leave it.</summary>
+    public const float Skin = Settings.LinearSlop;
+
+    /// <summary>A ball squeezed between shapes stops for the rest of the step after this many bounces in it.</summary>
+    private const int MostBouncesPerStep = 16;
+
+    private readonly List<SweptBall> balls = [];
+    private readonly List<PhysicsBody> ballShaped = [];
+    private readonly ObstacleSet obstacles = new();
+    private readonly ObstacleGrid grid = new();
+    private readonly List<int> candidates = [];
+    private readonly List<Collider2D> triggersTouched = [];
+    private float step;
+
+    /// <summary>How much a bounce off the fastest solid obstacle of the step may add to a ball's reach.</summary>
+    private float fastestObstacle;
+
+    /// <summary>The balls the sweep moves now.</summary>
+    public IReadOnlyList<SweptBall> Balls => balls;
+
+    /// <summary>
+    /// Before Aether's step: decides which bodies are balls (those that stop or start being one leave or join Aether's
+    /// world here, where it is not locked) and notes where every other enabled body starts the step.
+    /// </summary>
+    public void Prepare(Dictionary<SceneObject, PhysicsBody> bodies)
+    {
+        ballShaped.Clear();
+        var ballLayers = Category.None;
+        foreach (var body in bodies.Values)
+        {
+            if (body.IsActive && BallFixture(body) is { } fixture)
+            {
+                ballShaped.Add(body);
+                ballLayers |= fixture.CollisionCategories;
+            }
+            else LeaveToAether(body);
+        }
+        foreach (var body in ballShaped)
+        {
+            var fixture = BallFixture(body)!;
+            if ((fixture.CollidesWith & ballLayers) == Category.None && fixture.CollisionGroup <= 0) Keep(body, fixture);
+            else LeaveToAether(body);
+        }
+    }
+
+    /// <summary>After Aether's step: every ball through the whole step.</summary>
+    public void Sweep(Dictionary<SceneObject, PhysicsBody> bodies, float step)
+    {
+        if (balls.Count == 0) return;
+        this.step = step;
+        obstacles.Clear();
+        fastestObstacle = 0;
+        foreach (var body in bodies.Values)
+        {
+            if (body.Swept is not null || !body.Body.Enabled) continue;
+            var aether = body.Body;
+            var motion = new BodyMotion(body.StartCentre, body.StartAngle, aether.WorldCenter.ToNumerics(), aether.Rotation, aether.LocalCenter.ToNumerics(), step);
+            foreach (var collider in body.Colliders)
+                foreach (var fixture in collider.Fixtures)
+                {
+                    obstacles.Add(body, collider, fixture, in motion, step);
+                    if (!fixture.IsSensor) fastestObstacle = MathF.Max(fastestObstacle, motion.Velocity.Length() + MathF.Abs(motion.AngularVelocity) * obstacles[obstacles.Count - 1].Reach);
+                }
+        }
+
+        var region = new SweepBox(new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var ball in balls)
+        {
+            Accelerate(ball);
+            ball.Reach = ReachOf(ball.Centre, ball.Velocity.Length(), step, ball.Radius);
+            region = region.Union(ball.Reach);
+        }
+        grid.Build(obstacles, region);
+        foreach (var ball in balls) Move(ball);
+    }
+
+    /// <summary>Takes a ball out of the sweep (its object went, or it is no longer a ball): its triggers see it leave, as Aether's would.</summary>
+    public void Release(PhysicsBody body)
+    {
+        if (body.Swept is not { } ball) return;
+        foreach (var trigger in ball.Triggers) world.EndTrigger(trigger, ball.Collider);
+        ball.Triggers.Clear();
+        ball.Touching.Clear();
+        var last = balls[^1];
+        balls[ball.Index] = last;
+        last.Index = ball.Index;
+        balls.RemoveAt(balls.Count - 1);
+        body.Swept = null;
+        body.RefreshEnabled();
+    }
+
+    /// <summary>A dynamic bullet with frozen rotation whose only collider is one enabled, solid circle.</summary>
+    private static Fixture? BallFixture(PhysicsBody body)
+    {
+        if (body.Rigidbody is not { BodyType: BodyType2D.Dynamic, IsBullet: true, FreezeRotation: true }) return null;
+        if (body.Colliders.Count != 1 || body.Colliders[0] is not CircleCollider2D { Enabled: true, IsTrigger: false } circle) return null;
+        return circle.Fixtures.Count == 1 ? circle.Fixtures[0] : null;
+    }
+
+    private void Keep(PhysicsBody body, Fixture fixture)
+    {
+        if (body.Swept is not { } ball)
+        {
+            ball = new SweptBall(body) { Index = balls.Count };
+            balls.Add(ball);
+            body.Swept = ball;
+            body.RefreshEnabled();
+        }
+        ball.Refresh((CircleCollider2D)body.Colliders[0], fixture);
+    }
+
+    private void LeaveToAether(PhysicsBody body)
+    {
+        Release(body);
+        body.NoteStart();
+    }
+
+    /// <summary>Forces, gravity at the body's scale and damping, as Aether's solver integrates them; the speed capped as Aether caps it.</summary>
+    private void Accelerate(SweptBall ball)
+    {
+        var aether = ball.Body.Body;
+        var rigidbody = ball.Body.Rigidbody!;
+        var (force, _) = rigidbody.TakeForces();
+        var velocity = aether.LinearVelocity.ToNumerics();
+        velocity += step * (world.Gravity * rigidbody.GravityScale + force / aether.Mass);
+        velocity *= Math.Clamp(1 - step * aether.LinearDamping, 0, 1);
+        ball.Velocity = Capped(velocity);
+        ball.AngularVelocity = aether.AngularVelocity * Math.Clamp(1 - step * aether.AngularDamping, 0, 1);
+        ball.Centre = ball.CurrentCentre();
+    }
+
+    private Vector2 Capped(Vector2 velocity)
+    {
+        var move = velocity * step;
+        var length = move.LengthSquared();
+        return length > Settings.MaxTranslationSquared ? velocity * (Settings.MaxTranslation / MathF.Sqrt(length)) : velocity;
+    }
+
+    /// <summary>
+    /// A box around where a ball at <paramref name="centre"/> can go in the rest of the step at <paramref name="speed"/>
+    /// in any direction, bounces off moving shapes included, and be touching something.
+    /// </summary>
+    private SweepBox ReachOf(Vector2 centre, float speed, float timeLeft, float radius) =>
+        SweepBox.Around(centre, (speed + 2 * fastestObstacle) * timeLeft + radius + 2 * Skin + ContactSearch.Tolerance);
+
+    /// <summary>One ball through the step: out of anything it was pushed into, then from bounce to bounce.</summary>
+    private void Move(SweptBall ball)
+    {
+        Gather(ball);
+        var centre = ball.Centre;
+        var velocity = ball.Velocity;
+        var contact = ball.Radius + Skin;
+        triggersTouched.Clear();
+        PushOut(ball, ref centre, ref velocity, moving: true);
+        PushOut(ball, ref centre, ref velocity, moving: false);
+
+        var time = 0f;
+        for (var bounces = 0; time < step; bounces++)
+        {
+            var path = new BallPath(centre, time, velocity);
+            var hit = -1;
+            var end = step;
+            var nearest = default(Nearest);
+            foreach (var index in candidates)
+                if (!obstacles[index].IsTrigger && ContactSearch.FirstTouch(obstacles, index, in path, time, end, contact, out var when, out var at))
+                    (hit, end, nearest) = (index, when, at);
+            TouchTriggers(ball, in path, time, end);
+            centre = path.At(end);
+            time = end;
+            if (hit < 0) break;
+            Bounce(ball, hit, in nearest, time, ref velocity);
+            if (bounces + 1 == MostBouncesPerStep) break;
+            var needed = ReachOf(centre, velocity.Length(), step - time, ball.Radius);
+            if (!ball.Reach.Contains(needed))
+            {
+                ball.Reach = needed;
+                Gather(ball);
+            }
+        }
+
+        Place(ball, centre, velocity);
+        KeepTouching(ball, centre);
+        SettleTriggers(ball);
+    }
+
+    /// <summary>The obstacles filed near the ball's reach that its layers, its ignored pairs and the boxes let it meet.</summary>
+    private void Gather(SweptBall ball)
+    {
+        grid.Query(ball.Reach, candidates);
+        var reach = ball.Reach;
+        for (var i = candidates.Count - 1; i >= 0; i--)
+        {
+            ref readonly var o = ref obstacles[candidates[i]];
+            if (!o.Box.Overlaps(reach) || !FixtureFilter.Collide(ball.Fixture, o.Fixture) || world.IsIgnoringCollision(ball.Collider, o.Collider))
+                candidates.RemoveAt(i);
+        }
+    }
+
+    /// <summary>
+    /// A ball that starts the step inside a shape (a body was moved onto it, or it was squeezed) is put back on its
+    /// outline along the shortest way out, and bounces if it is moving in. Moving shapes go first and walls and other
+    /// still shapes last, so that a ball caught between them ends up inside the field.
+    /// </summary>
+    private void PushOut(SweptBall ball, ref Vector2 centre, ref Vector2 velocity, bool moving)
+    {
+        var contact = ball.Radius + Skin;
+        foreach (var index in candidates)
+        {
+            ref readonly var o = ref obstacles[index];
+            if (o.IsTrigger || o.Moves != moving) continue;
+            var nearest = obstacles.Measure(index, 0, centre);
+            var depth = contact - nearest.Distance;
+            if (depth <= ContactSearch.Tolerance) continue;
+            centre += nearest.Normal * depth;
+            var moved = nearest with { Distance = contact };
+            if (ContactSearch.Approaches(in o, new BallPath(centre, 0, velocity), 0, in moved)) Bounce(ball, index, in moved, 0, ref velocity);
+            else Touch(ball, index, in moved, velocity);
+        }
+    }
+
+    /// <summary>The bounce off obstacle <paramref name="index"/> at the touching point, as Aether's contact solver makes it for one point.</summary>
+    private void Bounce(SweptBall ball, int index, in Nearest at, float time, ref Vector2 velocity)
+    {
+        ref readonly var o = ref obstacles[index];
+        var before = velocity;
+        Touch(ball, index, in at, before);
+        var normal = at.Normal;
+        var relative = velocity - o.Motion.VelocityOfPoint(at.Point, time);
+        var approach = Vector2.Dot(relative, normal);
+        var restitution = -approach > Settings.VelocityThreshold ? MathF.Max(ball.Fixture.Restitution, o.Restitution) : 0;
+        var arm = at.Point - o.Motion.CentreAt(time);
+        var inverseMass = 1 / ball.Body.Body.Mass;
+        var normalImpulse = -(1 + restitution) * approach / Resistance(inverseMass, in o, Cross(arm, normal));
+        var impulse = normal * normalImpulse;
+        var friction = MathF.Sqrt(ball.Fixture.Friction * o.Friction);
+        if (friction > 0)
+        {
+            var tangent = new Vector2(-normal.Y, normal.X);
+            var tangentImpulse = -Vector2.Dot(relative, tangent) / Resistance(inverseMass, in o, Cross(arm, tangent));
+            impulse += tangent * Math.Clamp(tangentImpulse, -friction * normalImpulse, friction * normalImpulse);
+        }
+        velocity = Capped(velocity + impulse * inverseMass);
+        if (o.InverseMass > 0)
+        {
+            var push = (-impulse).ToAether();
+            var point = at.Point.ToAether();
+            o.Body.Body.ApplyLinearImpulse(ref push, ref point);
+        }
+    }
+
+    /// <summary>How hard the pair resists an impulse along a direction: the ball's inverse mass and the obstacle's, turning included.</summary>
+    private static float Resistance(float ballInverseMass, in Obstacle o, float arm) => ballInverseMass + o.InverseMass + o.InverseInertia * arm * arm;
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    /// <summary>A contact begins when the ball touches a collider it was not already touching.</summary>
+    private void Touch(SweptBall ball, int index, in Nearest at, Vector2 ballVelocity)
+    {
+        ref readonly var o = ref obstacles[index];
+        if (ball.Touching.Contains(o.Collider)) return;
+        ball.Touching.Add(o.Collider);
+        var otherVelocity = o.Body.Body.LinearVelocity.ToNumerics();
+        world.RecordSweptBegin(new ContactEvent(ball.Collider, o.Collider, at.Point, -at.Normal, ballVelocity, otherVelocity));
+    }
+
+    /// <summary>Triggers the path touches in this stretch of the step.</summary>
+    private void TouchTriggers(SweptBall ball, in BallPath path, float from, float to)
+    {
+        foreach (var index in candidates)
+        {
+            ref readonly var o = ref obstacles[index];
+            if (!o.IsTrigger || triggersTouched.Contains(o.Collider)) continue;
+            if (ContactSearch.FirstTouch(obstacles, index, in path, from, to, ball.Radius, out _, out _)) triggersTouched.Add(o.Collider);
+        }
+    }
+
+    /// <summary>Writes the result to the ball's Aether body, which is where everything else reads it.</summary>
+    private void Place(SweptBall ball, Vector2 centre, Vector2 velocity)
+    {
+        var aether = ball.Body.Body;
+        var angle = aether.Rotation + ball.AngularVelocity * step;
+        var (sin, cos) = MathF.SinCos(angle);
+        var origin = (centre - SweptBall.Rotated(ball.Offset, cos, sin)).ToAether();
+        if (centre != ball.Centre || ball.AngularVelocity != 0) aether.SetTransformIgnoreContacts(ref origin, angle);
+        aether.LinearVelocity = velocity.ToAether();
+        aether.AngularVelocity = ball.AngularVelocity;
+    }
+
+    /// <summary>Contacts end once the ball is no longer within touching distance of the collider at the end of the step.</summary>
+    private void KeepTouching(SweptBall ball, Vector2 centre)
+    {
+        var within = ball.Radius + 2 * Skin + ContactSearch.Tolerance;
+        for (var i = ball.Touching.Count - 1; i >= 0; i--)
+        {
+            var collider = ball.Touching[i];
+            var near = false;
+            foreach (var index in candidates)
+                if (obstacles[index].Collider == collider && obstacles.Measure(index, step, centre).Distance <= within)
+                {
+                    near = true;
+                    break;
+                }
+            if (!near) ball.Touching.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Enters for triggers newly touched, exits for those left.</summary>
+    private void SettleTriggers(SweptBall ball)
+    {
+        for (var i = ball.Triggers.Count - 1; i >= 0; i--)
+            if (!triggersTouched.Contains(ball.Triggers[i]))
+            {
+                world.EndTrigger(ball.Triggers[i], ball.Collider);
+                ball.Triggers.RemoveAt(i);
+            }
+        foreach (var trigger in triggersTouched)
+        {
+            if (ball.Triggers.Contains(trigger)) continue;
+            ball.Triggers.Add(trigger);
+            var centre = ball.CurrentCentre();
+            world.RecordSweptBegin(new ContactEvent(ball.Collider, trigger, centre, Vector2.Zero, ball.Body.Body.LinearVelocity.ToNumerics(), Vector2.Zero));
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Korvane.Engine.Physics.Sweeping;
+
+/// <summary>A ball the sweep moves instead of Aether: its parts, what it touches from one step to the next, and its motion in the step under way.</summary>
+internal sealed class SweptBall(PhysicsBody body)
+{
+    public PhysicsBody Body { get; } = body;
+
+    /// <summary>Its place in the sweeper's list.</summary>
+    public int Index { get; set; }
+
+    public CircleCollider2D Collider { get; private set; } = null!;
+
+    public Fixture Fixture { get; private set; } = null!;
+
+    public float Radius { get; private set; }
+
+    /// <summary>The circle's centre in body space.</summary>
+    public Vector2 Offset { get; private set; }
+
+    /// <summary>Solid colliders within touching distance at the end of the last step: hitting one again is no new contact.</summary>
+    public List<Collider2D> Touching { get; } = [];
+
+    /// <summary>Triggers the ball was in during the last step.</summary>
+    public List<Collider2D> Triggers { get; } = [];
+
+    /// <summary>The centre at the start of the step under way.</summary>
+    public Vector2 Centre { get; set; }
+
+    public Vector2 Velocity { get; set; }
+
+    public float AngularVelocity { get; set; }
+
+    /// <summary>Everything the ball can reach in the step under way, bounces and all.</summary>
+    public SweepBox Reach { get; set; }
+
+    /// <summary>Takes the collider's current parts (a collider rebuilds them when it changes).</summary>
+    public void Refresh(CircleCollider2D collider, Fixture fixture)
+    {
+        Collider = collider;
+        Fixture = fixture;
+        var circle = (CircleShape)fixture.Shape;
+        Radius = circle.Radius;
+        Offset = circle.Position.ToNumerics();
+    }
+
+    /// <summary>
+    /// Whether searches of the mask's layers find the ball as it is now (changes since the last step included): its
+    /// object active, its collider enabled, and the circle where the body stands.
+    /// </summary>
+    public bool IsFindable(int layerMask, out Vector2 centre, out float radius)
+    {
+        centre = default;
+        radius = 0;
+        if (!Body.IsActive || Collider.Fixtures.Count == 0 || (layerMask & (1 << Collider.SceneObject.Layer)) == 0) return false;
+        var circle = (CircleShape)Collider.Fixtures[0].Shape;
+        Body.Body.GetTransform(out var transform);
+        centre = transform.p.ToNumerics() + Rotated(circle.Position.ToNumerics(), transform.q.R, transform.q.i);
+        radius = circle.Radius;
+        return true;
+    }
+
+    /// <summary>The circle's centre where the body stands now.</summary>
+    public Vector2 CurrentCentre()
+    {
+        Body.Body.GetTransform(out var transform);
+        return transform.p.ToNumerics() + Rotated(Offset, transform.q.R, transform.q.i);
+    }
+
+    public static Vector2 Rotated(Vector2 v, float cos, float sin) => new(cos * v.X - sin * v.Y, sin * v.X + cos * v.Y);
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Korvane.Engine.Physics;
+
+namespace Korvane.Engine.Tests.Physics;
+
+/// <summary>Balls as the game makes them (the sweep moves them), and the heavy blocks they hit.</summary>
+public static class Balls
+{
+    public const int BallLayer = 8;
+    public const float Radius = 0.09f;
+    public const float Mass = 0.22f;
+    public const float BlockMass = 100000f;
+
+    /// <summary>A bullet circle with frozen rotation on layer 8, which ignores itself: radius 0.09, mass 0.22, no friction, restitution 1.</summary>
+    public static Rigidbody2D Ball(Scene scene, string name, Vector2 position, Vector2 velocity, float gravityScale = 0f)
+    {
+        scene.Physics.IgnoreLayerCollision(BallLayer, BallLayer);
+        var body = Bodies.Ball(scene, name, position, velocity, Radius, restitution: 1, gravityScale, BallLayer);
+        body.Mass = Mass;
+        body.IsBullet = true;
+        body.FreezeRotation = true;
+        return body;
+    }
+
+    /// <summary>A dynamic box of the blocks' mass, without gravity, moving and turning (degrees per second) as given.</summary>
+    public static Rigidbody2D Block(Scene scene, string name, Vector2 position, Vector2 size, Vector2 velocity = default, float spin = 0f, int layer = 9)
+    {
+        var collider = Bodies.Box(scene, name, position, size, layer: layer);
+        collider.Restitution = 1;
+        var body = collider.SceneObject.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0;
+        body.Mass = BlockMass;
+        body.LinearDrag = 0;
+        body.AngularDrag = 0;
+        body.Velocity = velocity;
+        body.AngularVelocity = spin;
+        return body;
+    }
+
+    /// <summary>Whether the ball sweep moves the body (rather than Aether).</summary>
+    public static bool IsSwept(this Rigidbody2D body) => body.Link?.Swept is not null;
+}
