@@ -34,6 +34,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private readonly ObstacleGrid grid = new();
     private readonly List<int> candidates = [];
     private readonly List<Collider2D> triggersTouched = [];
+    private readonly List<int> heldOff = [];
     private float step;
 
     /// <summary>How much a bounce off the fastest solid obstacle of the step may add to a ball's reach.</summary>
@@ -95,7 +96,9 @@ internal sealed class BallSweeper(PhysicsWorld world)
             region = region.Union(ball.Reach);
         }
         grid.Build(obstacles, region);
+        heldOff.Clear();
         foreach (var ball in balls) Move(ball);
+        if (heldOff.Count > 0) MakeRoomAfterHoldingOff();
     }
 
     /// <summary>Takes a ball out of the sweep (its object went, or it is no longer a ball): its triggers see it leave, as Aether's would.</summary>
@@ -203,6 +206,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         }
 
         Place(ball, centre, velocity);
+        HoldOff(ball, centre);
         KeepTouching(ball, centre);
         SettleTriggers(ball);
     }
@@ -246,9 +250,17 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private void Bounce(SweptBall ball, int index, in Nearest at, float time, ref Vector2 velocity)
     {
         ref readonly var o = ref obstacles[index];
-        var before = velocity;
-        Touch(ball, index, in at, before);
+        Touch(ball, index, in at, velocity);
         var normal = at.Normal;
+        if (o.Moves && o.InverseMass > 0 && Squeezed(ball, in at, time))
+        {
+            // Caught against something still, the ball holds the body off as a rigid spacer would: the body turns
+            // back, the ball keeps only its motion along the gap. Bouncing to and fro in the closing gap instead,
+            // it would gain speed without end and then be crushed.
+            TurnBack(in o, in at, time);
+            velocity -= Vector2.Dot(velocity, normal) * normal;
+            return;
+        }
         var relative = velocity - o.Motion.VelocityOfPoint(at.Point, time);
         var approach = Vector2.Dot(relative, normal);
         var restitution = -approach > Settings.VelocityThreshold ? MathF.Max(ball.Fixture.Restitution, o.Restitution) : 0;
@@ -269,6 +281,80 @@ internal sealed class BallSweeper(PhysicsWorld world)
             var push = (-impulse).ToAether();
             var point = at.Point.ToAether();
             o.Body.Body.ApplyLinearImpulse(ref push, ref point);
+        }
+    }
+
+    /// <summary>Whether the ball, touching a moving body at <paramref name="at"/>, also touches a still shape on its other side.</summary>
+    private bool Squeezed(SweptBall ball, in Nearest at, float time)
+    {
+        var centre = at.Point + at.Normal * at.Distance;
+        var within = ball.Radius + Skin + 2 * ContactSearch.Tolerance;
+        foreach (var index in candidates)
+        {
+            ref readonly var still = ref obstacles[index];
+            if (still.IsTrigger || still.Moves) continue;
+            var near = obstacles.Measure(index, time, centre);
+            if (near.Distance <= within && Vector2.Dot(near.Normal, at.Normal) < -0.5f) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The body's motion toward the ball at the touching point is turned round, as if it had bounced off what holds the ball.</summary>
+    private static void TurnBack(in Obstacle o, in Nearest at, float time)
+    {
+        var body = o.Body.Body;
+        var velocity = body.LinearVelocity.ToNumerics();
+        var toward = Vector2.Dot(velocity, at.Normal);
+        if (toward > 0) body.LinearVelocity = (velocity - 2 * toward * at.Normal).ToAether();
+        if (body.AngularVelocity * Cross(at.Point - o.Motion.CentreAt(time), at.Normal) > 0) body.AngularVelocity = -body.AngularVelocity;
+    }
+
+    /// <summary>
+    /// A ball that a body still overlaps at the end of the step (it was held between that body and another) pushes the
+    /// body back off itself and turns it round, if the body can be pushed at all.
+    /// </summary>
+    private void HoldOff(SweptBall ball, Vector2 centre)
+    {
+        var contact = ball.Radius + Skin;
+        foreach (var index in candidates)
+        {
+            ref readonly var o = ref obstacles[index];
+            if (o.IsTrigger || !o.Moves || o.InverseMass == 0) continue;
+            var near = obstacles.Measure(index, step, centre);
+            var depth = contact - near.Distance;
+            if (depth <= ContactSearch.Tolerance) continue;
+            var body = o.Body.Body;
+            var shift = -near.Normal * depth;
+            var position = body.Position + shift.ToAether();
+            body.SetTransform(ref position, body.Rotation);
+            TurnBack(in o, in near, step);
+            obstacles.Shift(o.Body, shift, step);
+            if (!heldOff.Contains(index)) heldOff.Add(index);
+        }
+    }
+
+    /// <summary>
+    /// Balls already swept that a body pushed back after their sweep now overlaps are put back on its outline: the push
+    /// is a few thousandths of a unit, so nothing else lies in the way.
+    /// </summary>
+    private void MakeRoomAfterHoldingOff()
+    {
+        foreach (var ball in balls)
+        {
+            var centre = ball.CurrentCentre();
+            var moved = false;
+            foreach (var index in heldOff)
+            {
+                ref readonly var o = ref obstacles[index];
+                if (!FixtureFilter.Collide(ball.Fixture, o.Fixture) || world.IsIgnoringCollision(ball.Collider, o.Collider)) continue;
+                var near = obstacles.Measure(index, step, centre);
+                var depth = ball.Radius + Skin - near.Distance;
+                if (depth <= ContactSearch.Tolerance) continue;
+                centre += near.Normal * depth;
+                moved = true;
+                Touch(ball, index, near with { Distance = ball.Radius + Skin }, ball.Body.Body.LinearVelocity.ToNumerics());
+            }
+            if (moved) Place(ball, centre, ball.Body.Body.LinearVelocity.ToNumerics(), force: true);
         }
     }
 
@@ -299,13 +385,13 @@ internal sealed class BallSweeper(PhysicsWorld world)
     }
 
     /// <summary>Writes the result to the ball's Aether body, which is where everything else reads it.</summary>
-    private void Place(SweptBall ball, Vector2 centre, Vector2 velocity)
+    private void Place(SweptBall ball, Vector2 centre, Vector2 velocity, bool force = false)
     {
         var aether = ball.Body.Body;
-        var angle = aether.Rotation + ball.AngularVelocity * step;
+        var angle = force ? aether.Rotation : aether.Rotation + ball.AngularVelocity * step;
         var (sin, cos) = MathF.SinCos(angle);
         var origin = (centre - SweptBall.Rotated(ball.Offset, cos, sin)).ToAether();
-        if (centre != ball.Centre || ball.AngularVelocity != 0) aether.SetTransformIgnoreContacts(ref origin, angle);
+        if (force || centre != ball.Centre || ball.AngularVelocity != 0) aether.SetTransformIgnoreContacts(ref origin, angle);
         aether.LinearVelocity = velocity.ToAether();
         aether.AngularVelocity = ball.AngularVelocity;
     }

@@ -33,6 +33,10 @@ internal readonly struct BodyMotion
 
     public Vector2 EndCentre { get; }
 
+    /// <summary>The same motion ending <paramref name="shift"/> further on: the body was pushed after the step.</summary>
+    public BodyMotion EndingFurther(Vector2 shift, float step) =>
+        new(startCentre, startAngle, EndCentre + shift, startAngle + AngularVelocity * step, localCentre, step);
+
     public bool Turns => AngularVelocity != 0;
 
     public Vector2 CentreAt(float time) => startCentre + Velocity * time;

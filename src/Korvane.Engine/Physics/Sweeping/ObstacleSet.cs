@@ -58,6 +58,17 @@ internal sealed class ObstacleSet
         Count++;
     }
 
+    /// <summary>Every part of <paramref name="body"/> now ends the step <paramref name="shift"/> further on.</summary>
+    public void Shift(PhysicsBody body, Vector2 shift, float step)
+    {
+        for (var i = 0; i < Count; i++)
+            if (items[i].Body == body)
+            {
+                items[i].Motion = items[i].Motion.EndingFurther(shift, step);
+                items[i].Box = SweptBox(in items[i], step);
+            }
+    }
+
     /// <summary>The nearest point of obstacle <paramref name="index"/>'s outline to <paramref name="point"/>, with the obstacle where it is at <paramref name="time"/>.</summary>
     public Nearest Measure(int index, float time, Vector2 point)
     {
