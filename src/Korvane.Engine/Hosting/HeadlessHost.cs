@@ -12,6 +12,7 @@ public sealed class HeadlessHost
 {
     private readonly Dictionary<int, Vector2> fingers = [];
     private readonly HashSet<Key> keys = [];
+    private readonly List<string> drops = [];
     private Vector3 acceleration = new(0, 0, -1);
     private float wheel;
 
@@ -34,7 +35,7 @@ public sealed class HeadlessHost
     /// <summary>When set, plays in place of the scripted fingers.</summary>
     public IInputScript? Script { get; set; }
 
-    /// <summary>Runs frames; the fingers, keys and wheel set before apply to the first of them.</summary>
+    /// <summary>Runs frames; the fingers, keys, wheel and drops set before apply to the first of them.</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
@@ -45,9 +46,11 @@ public sealed class HeadlessHost
                 Acceleration = acceleration,
                 KeysPressed = [.. keys],
                 WheelDelta = wheel,
+                DroppedFiles = [.. drops],
             };
             keys.Clear();
             wheel = 0;
+            drops.Clear();
             Runtime.RunFrame(FrameSeconds, Script?.Apply(snapshot) ?? snapshot);
         }
     }
@@ -89,6 +92,9 @@ public sealed class HeadlessHost
     public void Press(Key key) => keys.Add(key);
 
     public void Scroll(float delta) => wheel += delta;
+
+    /// <summary>A file is dropped on the (imagined) window before the next frame.</summary>
+    public void Drop(string path) => drops.Add(path);
 
     public void Shake(Vector3 reading) => acceleration = reading;
 }

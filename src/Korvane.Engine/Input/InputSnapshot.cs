@@ -4,7 +4,8 @@ namespace Korvane.Engine.Input;
 
 /// <summary>
 /// What a host saw of its devices before a frame: the pointers that are down now (with stable ids), the
-/// accelerometer, keys pressed since the last frame and the wheel's movement. Phases are the engine's business.
+/// accelerometer, keys pressed since the last frame, the wheel's movement and the files dropped on the window.
+/// Phases are the engine's business.
 /// </summary>
 public sealed class InputSnapshot
 {
@@ -18,4 +19,7 @@ public sealed class InputSnapshot
     public HashSet<Key> KeysPressed { get; init; } = [];
 
     public float WheelDelta { get; init; }
+
+    /// <summary>Paths of the files dropped on the window since the last frame, in the order the system gave them.</summary>
+    public IReadOnlyList<string> DroppedFiles { get; init; } = [];
 }

@@ -27,6 +27,11 @@ public sealed class InputState
 
     public bool WasPressed(Key key) => keysPressed.Contains(key);
 
+    private readonly List<string> droppedFiles = [];
+
+    /// <summary>Paths of the files dropped on the window just before this frame; each drop is seen in one frame only.</summary>
+    public IReadOnlyList<string> DroppedFiles => droppedFiles;
+
     /// <summary>Turns the host's pointers into touches with phases, comparing with the previous frame.</summary>
     internal void Sample(InputSnapshot snapshot)
     {
@@ -50,5 +55,7 @@ public sealed class InputState
         keysPressed.Clear();
         keysPressed.UnionWith(snapshot.KeysPressed);
         WheelDelta = snapshot.WheelDelta;
+        droppedFiles.Clear();
+        droppedFiles.AddRange(snapshot.DroppedFiles);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Korvane.Engine.Input;
 using Korvane.Engine.UI;
 
@@ -27,7 +28,10 @@ internal sealed class GameLoop(GameRuntime runtime)
         runtime.Input.Sample(input);
         interfaceEvents.Process(scene, runtime.Input);
         StartNewBehaviours(scene);
-        while (clock.FixedStepDue) RunPhysicsStep(scene, clock);
+        var physicsStart = Stopwatch.GetTimestamp();
+        var steps = 0;
+        for (; clock.FixedStepDue; steps++) RunPhysicsStep(scene, clock);
+        runtime.Timings.PhysicsDone(Stopwatch.GetElapsedTime(physicsStart), steps);
         foreach (var behaviour in scene.BehavioursInOrder())
             if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.Update();
         runtime.Routines.ResumeDue();
