@@ -43,6 +43,7 @@ public sealed partial class MainPlayer
                 Release(touch);
             }
         }
+        UpdateDebugUI();
 
         if (input.TouchCount == 2)
         {
@@ -58,21 +59,25 @@ public sealed partial class MainPlayer
                 StartCoroutine(FadeTextToAlpha(MathF.Max(MathF.Pow(Runtime.Time.TimeScale, 3), 1f), simulationSpeedOverlay!, 0f, false));
             }
         }
+        UpdateDebugUI();
 
         if (bIsTwoFingerDragging && input.TouchCount == 2 && BothDown())
             ChangeSpeedBy(TwoFingerMidpoint().Y - previousTwoFingerPosition.Y);
 
         if (bIsDragging && !bIsTwoFingerDragging && input.TouchCount == 1 && bAreBoxesStationary && !bHasShot)
             Aim(WorldPoint(input.GetTouch(0).Position));
+        UpdateDebugUI();
 
         if (input.TouchCount == 0)
         {
             bIsDragging = false;
             bIsTwoFingerDragging = false;
+            UpdateDebugUI();
             return;
         }
 
         if (bIsTwoFingerDragging) previousTwoFingerPosition = TwoFingerMidpoint();
+        UpdateDebugUI();
     }
 
     private void Aim(Vector2 t)

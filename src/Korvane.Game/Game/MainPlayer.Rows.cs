@@ -115,13 +115,20 @@ public sealed partial class MainPlayer
 
     private void MakeExtraBallIcon(int column)
     {
+        var icon = NewExtraBallIcon();
+        icon.SetGridPosition(column, 0);
+        extraBallIconsArray[^1].Add(icon.SceneObject);
+    }
+
+    /// <summary>Clones an extra-ball pick-up under its container, its sprite and its trigger sized to the block size, tagged for the balls.</summary>
+    internal ExtraBallIcon NewExtraBallIcon()
+    {
         var clone = Scene.Instantiate(extraBallIconTemplate, extraBallsContainer);
         var size = PickUpSize();
         clone.Require<SpriteRenderer>().Size = size;
-        clone.Require<ExtraBallIcon>().SetGridPosition(column, 0);
         clone.Require<BoxCollider2D>().Size = size;
         clone.Tag = "+Ball";
-        extraBallIconsArray[^1].Add(clone);
+        return clone.Require<ExtraBallIcon>();
     }
 
     private void MakeBombIcon(int column)

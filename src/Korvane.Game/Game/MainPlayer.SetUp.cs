@@ -84,6 +84,7 @@ public sealed partial class MainPlayer
 
         numBallsTextBox!.Text = iNumBalls.ToString();
         SetUpSpeedTexts();
+        if (bDebugUIActive) SetUpDebugTexts();
 
         if (bIntendToLoadGame) bDidLoadGame = LoadGame("/gamesave.save");
         if (!bDidLoadGame)
@@ -179,6 +180,7 @@ public sealed partial class MainPlayer
                 case "numBallsTextBox": numBallsTextBox = text; break;
                 case "highScoreTextBox": highScoreTextBox = text; break;
                 case "simulationSpeedOverlay": simulationSpeedOverlay = text; break;
+                default: FindDebugText(text); break;
             }
         }
         if (numBallsTextBox is null || highScoreTextBox is null || simulationSpeedTextBox is null || simulationSpeedOverlay is null)
