@@ -115,7 +115,9 @@ public static class LevelReader
         {
             problem = e.Message.Contains(nameof(XmlReaderSettings.MaxCharactersInDocument), StringComparison.Ordinal)
                 ? $"longer than {MaxCharacters} characters"
-                : $"bad XML at line {e.LineNumber}, position {e.LinePosition}: {FirstSentence(e.Message)}";
+                : e.LineNumber > 0
+                    ? $"bad XML at line {e.LineNumber}, position {e.LinePosition}: {FirstSentence(e.Message)}"
+                    : $"bad XML: {FirstSentence(e.Message)}";
             return false;
         }
     }

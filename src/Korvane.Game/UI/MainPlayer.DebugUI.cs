@@ -77,9 +77,10 @@ public sealed partial class MainPlayer
 
     private static string VectorText(string name, Vector2 v) => $"{name}.x: {PlainDecimal(v.X)}\n{name}.y: {PlainDecimal(v.Y)}";
 
-    /// <summary>The shortest decimal that reads back as the same float, never in exponent form (1E-05 is written 0.00001).</summary>
+    /// <summary>The shortest decimal that reads back as the same float, never in exponent form (1E-05 is written 0.00001) and never "-0".</summary>
     internal static string PlainDecimal(float v)
     {
+        if (v == 0) return "0";
         var text = v.ToString(CultureInfo.InvariantCulture);
         if (!text.Contains('E')) return text;
         return MathF.Abs(v) < 1f ? ((decimal)v).ToString(CultureInfo.InvariantCulture) : v.ToString("F0", CultureInfo.InvariantCulture);
