@@ -54,7 +54,6 @@ internal static class LevelBuilder
         player.ballStartPosition = launchPoint;
         foreach (var ball in player.balls)
         {
-            ball.ballRigidBody.Position = launchPoint;
             ball.Transform.Position = new Vector3(launchPoint, 0);
         }
     }
