@@ -52,10 +52,7 @@ internal static class LevelBuilder
 
         var launchPoint = level.BallStartPosition;
         player.ballStartPosition = launchPoint;
-        foreach (var ball in player.balls)
-        {
-            ball.Transform.Position = new Vector3(launchPoint, 0);
-        }
+        foreach (var ball in player.balls) ball.Transform.Position = new Vector3(launchPoint, 0);
     }
 
     /// <summary>Destroys every object of the grids, then every ball, and starts all four lists afresh.</summary>

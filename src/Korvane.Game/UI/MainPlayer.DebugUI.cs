@@ -83,6 +83,8 @@ public sealed partial class MainPlayer
         if (v == 0) return "0";
         var text = v.ToString(CultureInfo.InvariantCulture);
         if (!text.Contains('E')) return text;
-        return MathF.Abs(v) < 1f ? ((decimal)v).ToString(CultureInfo.InvariantCulture) : v.ToString("F0", CultureInfo.InvariantCulture);
+        return MathF.Abs(v) < 1f
+            ? ((decimal)v).ToString("0.############################", CultureInfo.InvariantCulture)
+            : v.ToString("F0", CultureInfo.InvariantCulture);
     }
 }
