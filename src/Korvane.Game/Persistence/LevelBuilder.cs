@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine;
 using Korvane.Game.Playfield;
 
 namespace Korvane.Game.Persistence;
@@ -14,37 +15,10 @@ internal static class LevelBuilder
     {
         Clear(player);
 
-        foreach (var row in level.BlockRows)
-        {
-            player.boxArray.Add([]);
-            foreach (var entry in row)
-            {
-                // A number of 0 or less bursts the block here and now; its grid entry goes with the next cleaning.
-                var block = player.NewBlock(hitBlockType.box, entry.Number);
-                Place(block, entry.Cell);
-                player.boxArray[^1].Add(block.SceneObject);
-            }
-        }
-        foreach (var row in level.BombRows)
-        {
-            player.bombIconsArray.Add([]);
-            foreach (var cell in row)
-            {
-                var bomb = player.NewBombIcon();
-                Place(bomb, cell);
-                player.bombIconsArray[^1].Add(bomb.SceneObject);
-            }
-        }
-        foreach (var row in level.ExtraBallRows)
-        {
-            player.extraBallIconsArray.Add([]);
-            foreach (var cell in row)
-            {
-                var icon = player.NewExtraBallIcon();
-                Place(icon, cell);
-                player.extraBallIconsArray[^1].Add(icon.SceneObject);
-            }
-        }
+        // A block whose number is 0 or less bursts as it is made; its grid entry goes with the next cleaning.
+        BuildRows(player.boxArray, level.BlockRows, block => (player.NewBlock(hitBlockType.box, block.Number), block.Cell));
+        BuildRows(player.bombIconsArray, level.BombRows, cell => (player.NewBombIcon(), cell));
+        BuildRows(player.extraBallIconsArray, level.ExtraBallRows, cell => (player.NewExtraBallIcon(), cell));
 
         player.iNumBalls = level.NumberOfBalls;
         player.iNewNumBalls = player.iNumBalls;
@@ -69,11 +43,20 @@ internal static class LevelBuilder
         player.balls = [];
     }
 
-    /// <summary>At the top level, in its cell, with that cell as its target.</summary>
-    private static void Place(GridOccupant occupant, GridPosition cell)
+    /// <summary>A new row of the grid for each row of the level; each object at the top level, in its cell, with that cell as its target.</summary>
+    private static void BuildRows<T>(List<List<SceneObject>> grid, IReadOnlyList<IReadOnlyList<T>> rows, Func<T, (GridOccupant Occupant, GridPosition Cell)> make)
     {
-        occupant.SceneObject.SetParent(null);
-        occupant.SetGridPosition(cell.x, cell.y);
-        occupant.MoveTowardsGridPosition(cell.x, cell.y);
+        foreach (var row in rows)
+        {
+            grid.Add([]);
+            foreach (var item in row)
+            {
+                var (occupant, cell) = make(item);
+                occupant.SceneObject.SetParent(null);
+                occupant.SetGridPosition(cell.x, cell.y);
+                occupant.MoveTowardsGridPosition(cell.x, cell.y);
+                grid[^1].Add(occupant.SceneObject);
+            }
+        }
     }
 }
