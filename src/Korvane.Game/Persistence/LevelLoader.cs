@@ -53,8 +53,10 @@ public sealed class LevelLoader : Behaviour
 
     protected override void Update()
     {
-        foreach (var path in Runtime.Input.DroppedFiles)
+        var dropped = Runtime.Input.DroppedFiles;
+        for (var i = 0; i < dropped.Count; i++)
         {
+            var path = dropped[i];
             if (Path.GetExtension(path).Equals(".xml", StringComparison.OrdinalIgnoreCase)) LoadFile(path);
             else Refuse(Path.GetFileName(path), "levels are .xml files");
         }
