@@ -6,10 +6,9 @@ using System.Xml;
 namespace Korvane.Game.Persistence;
 
 /// <summary>
-/// Reads XML level texts safely and checks them whole before anyone acts on them. No DTD is processed and nothing
-/// outside the text is ever fetched, so entity bombs and external entities are refused before anything expands; the
-/// text's size and depth are bounded. A text is accepted only when it is well-formed, every number in it parses and
-/// both the ball count and the launch point are there; otherwise the first problem is named in one short line.
+/// Reads level texts (through <see cref="SafeXml"/>) and checks them whole before anyone acts on them: a text is
+/// accepted only when it is well-formed, within bounds, every number in it parses and both the ball count and the
+/// launch point are there; otherwise the first problem is named in one short line.
 /// </summary>
 public static class LevelReader
 {
@@ -38,14 +37,14 @@ public static class LevelReader
             problem = $"larger than {MaxFileBytes} bytes";
             return false;
         }
-        if (!TryParse(text.ToArray(), out var document, out problem)) return false;
+        if (!SafeXml.TryParse(text.ToArray(), MaxCharacters, MaxDepth, out var document, out problem)) return false;
 
         var blocks = new List<IReadOnlyList<LevelBlock>>();
         var bombs = new List<IReadOnlyList<GridPosition>>();
         var extraBalls = new List<IReadOnlyList<GridPosition>>();
-        // In the order a load uses them, so the problem named is the first a load would meet.
         var balls = 0u;
         var launchPoint = Vector2.Zero;
+        // In the order a load uses them, so the problem named is the first a load would meet.
         var found = ReadBlocks(document, blocks)
                     ?? ReadCells(document, "ExplosionIconRow", "ExplosionIcon", bombs)
                     ?? ReadCells(document, "ExtraBallIconRows", "ExtraBallIcon", extraBalls)
@@ -78,48 +77,6 @@ public static class LevelReader
             return false;
         }
         return TryRead(buffer.AsSpan(0, length), out level, out problem);
-    }
-
-    /// <summary>Every reader of level text gets these: no DTD, no resolver, bounded size.</summary>
-    private static XmlReaderSettings SafeSettings() => new()
-    {
-        DtdProcessing = DtdProcessing.Prohibit,
-        XmlResolver = null,
-        MaxCharactersInDocument = MaxCharacters,
-        IgnoreComments = true,
-        IgnoreProcessingInstructions = true,
-    };
-
-    /// <summary>A first pass only checks the depth, so that the document is never built from a text nested too deep.</summary>
-    private static bool TryParse(byte[] bytes, [NotNullWhen(true)] out XmlDocument? document, out string problem)
-    {
-        document = null;
-        problem = "";
-        try
-        {
-            using (var reader = XmlReader.Create(new MemoryStream(bytes, writable: false), SafeSettings()))
-            {
-                while (reader.Read())
-                {
-                    if (reader.Depth <= MaxDepth) continue;
-                    problem = $"elements nested deeper than {MaxDepth}";
-                    return false;
-                }
-            }
-            var built = new XmlDocument { XmlResolver = null };
-            using (var reader = XmlReader.Create(new MemoryStream(bytes, writable: false), SafeSettings())) built.Load(reader);
-            document = built;
-            return true;
-        }
-        catch (XmlException e)
-        {
-            problem = e.Message.Contains(nameof(XmlReaderSettings.MaxCharactersInDocument), StringComparison.Ordinal)
-                ? $"longer than {MaxCharacters} characters"
-                : e.LineNumber > 0
-                    ? $"bad XML at line {e.LineNumber}, position {e.LinePosition}: {FirstSentence(e.Message)}"
-                    : $"bad XML: {FirstSentence(e.Message)}";
-            return false;
-        }
     }
 
     private static string? ReadBlocks(XmlDocument document, List<IReadOnlyList<LevelBlock>> rows)
@@ -186,10 +143,4 @@ public static class LevelReader
     /// <summary>A full stop is the decimal mark; infinities and NaN are no place for a ball.</summary>
     private static bool ParseFloat(string text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
-
-    private static string FirstSentence(string message)
-    {
-        var end = message.IndexOf(". ", StringComparison.Ordinal);
-        return end < 0 ? message : message[..(end + 1)];
-    }
 }
