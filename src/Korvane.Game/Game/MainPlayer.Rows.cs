@@ -120,7 +120,7 @@ public sealed partial class MainPlayer
         extraBallIconsArray[^1].Add(icon.SceneObject);
     }
 
-    /// <summary>Clones an extra-ball pick-up under its container, its sprite and its trigger sized to the block size, tagged for the balls.</summary>
+    /// <summary>Clones an extra-ball pick-up under its container, tagged "+Ball", its sprite and its trigger sized to the block size.</summary>
     internal ExtraBallIcon NewExtraBallIcon()
     {
         var clone = Scene.Instantiate(extraBallIconTemplate, extraBallsContainer);
@@ -172,7 +172,7 @@ public sealed partial class MainPlayer
         _ => cannonBlockTemplate,
     };
 
-    private int RandomSign() => random.Next(0, 2) == 0 ? -1 : 1;
+    private int RandomSign() => Sign(random);
 
     /// <summary>150 to 300 degrees per second, either way.</summary>
     private float RandomSpin()

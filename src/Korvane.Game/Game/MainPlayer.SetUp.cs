@@ -23,6 +23,8 @@ public sealed partial class MainPlayer
     protected override void Awake()
     {
         ballsContainer = Scene.FindWithTag("BallsContainer");
+        volumeSlider = Scene.FindWithTag("UI.VolumeSlider")?.GetComponent<UISlider>();
+        gfxSlider = Scene.FindWithTag("UI.GFXSlider")?.GetComponent<UISlider>();
         random = Runtime.Seeds.NewGenerator();
         infoButton = Scene.FindWithTag("InfoButton");
         shareButton = Scene.FindWithTag("ShareButton");
@@ -52,6 +54,7 @@ public sealed partial class MainPlayer
         ballsContainer = RequireTagged("BallsContainer");
         bombsContainer = RequireTagged("BombsContainer");
 
+        timesEscapedDeath = 0;
         bPreviousDirectionDown = true;
         bWaitingOnAdDecision = false;
         random = Runtime.Seeds.NewGenerator();
@@ -86,7 +89,7 @@ public sealed partial class MainPlayer
         SetUpSpeedTexts();
         if (bDebugUIActive) SetUpDebugTexts();
 
-        if (bIntendToLoadGame) bDidLoadGame = LoadGame("/gamesave.save");
+        if (bIntendToLoadGame) bDidLoadGame = LoadGame(SaveGameFileName);
         if (!bDidLoadGame)
         {
             boxArray = [];
