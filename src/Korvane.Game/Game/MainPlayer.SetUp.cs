@@ -16,6 +16,7 @@ public sealed partial class MainPlayer
     private static readonly int[] ColorMapKeys = [0, 20, 50, 100, 200, 500, 1000, 5000];
 
     private readonly NumberText ballCountText = new(n => n.ToString());
+    private readonly NumberText speedText = new(p => $"{p}%");
     private readonly NumberText speedOverlayText = new(p => $"{p} %");
     private readonly NumberText highScoreText = new(n => $"High Score: {n}");
 
@@ -129,11 +130,16 @@ public sealed partial class MainPlayer
         }
     }
 
-    /// <summary>Refreshes the ball count (which counts pick-ups as they are taken) and the speed overlay.</summary>
+    /// <summary>
+    /// Refreshes the ball count (which counts pick-ups as they are taken) and both speed texts: the corner text
+    /// follows the speed too, or it would go on showing the speed of the set-up.
+    /// </summary>
     private void UpdateUI()
     {
         ballCountText.Show(numBallsTextBox!, (int)iNewNumBalls);
-        speedOverlayText.Show(simulationSpeedOverlay!, SpeedPercent());
+        var p = SpeedPercent();
+        speedText.Show(simulationSpeedTextBox!, p);
+        speedOverlayText.Show(simulationSpeedOverlay!, p);
     }
 
     /// <summary>The time scale in percent, halves rounded to the even neighbour (62.5 gives 62).</summary>

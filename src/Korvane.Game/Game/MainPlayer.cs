@@ -62,6 +62,7 @@ public sealed partial class MainPlayer : Behaviour
     public Vector2 previousTwoFingerPosition;
     public Vector2 lastShotVector;
     public Vector2 currentAimVector;
+    private Routine? speedOverlayFade;
 
     // Settings.
     public DifficultySetting difficultySetting = DifficultySetting.easy;
