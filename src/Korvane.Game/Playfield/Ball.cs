@@ -9,8 +9,8 @@ namespace Korvane.Game.Playfield;
 /// <summary>
 /// A player's ball or a cannon ball. It records its velocity before each step (blocks restore the ball's speed
 /// from it), stops and retags itself when it comes down below the launch point, counts itself back for the
-/// controller one step later, tips a ball that skims along the top for too long, and never collides with
-/// another ball.
+/// controller one step later, tips a ball that skims level or stalls in the field for too long, and never
+/// collides with another ball.
 /// </summary>
 public sealed class Ball : Behaviour
 {
@@ -19,13 +19,17 @@ public sealed class Ball : Behaviour
 
     private const float AtRestSquared = 0.0000000001f;
 
+    /// <summary>Ten seconds of game time moving level, counted in all, and the ball is tipped, wherever it is in the field.</summary>
     private const int SkimStepsBeforeNudge = 1000;
 
     /// <summary>
-    /// A ball can also skim level lower down, bouncing from wall to wall for ever, so that the volley never ends;
-    /// after three times as long it is tipped downward wherever it is.
+    /// Slower than this a ball no longer bounces: one can come to rest in the field (in a top corner, where the
+    /// walls take every bounce out of it) or creep up a wall with no sideways speed, and its volley would never end.
     /// </summary>
-    private const int SkimStepsBeforeNudgeAnywhere = 3000;
+    private const float StallSpeed = 1f;
+
+    /// <summary>The downward speed a stalled ball is given, so it is back below the floor line within about a second and a half.</summary>
+    private const float StallTipSpeed = 5f;
 
     public CircleCollider2D circleCollider2D = null!;
     public int iNoYVelocityCounter;
@@ -65,10 +69,12 @@ public sealed class Ball : Behaviour
         }
 
         var velocity = ballRigidBody.Velocity;
-        if (MathF.Abs(velocity.Y) < 0.05f && velocity.X != 0) iNoYVelocityCounter++;
-        if ((iNoYVelocityCounter >= SkimStepsBeforeNudge && IsHighOnScreen()) || iNoYVelocityCounter >= SkimStepsBeforeNudgeAnywhere)
+        var stalled = IsStalledInField(position, launchPoint, velocity);
+        if (MathF.Abs(velocity.Y) < 0.05f && (velocity.X != 0 || stalled)) iNoYVelocityCounter++;
+        if (iNoYVelocityCounter >= SkimStepsBeforeNudge)
         {
-            StartCoroutine(FadeVelocityToY(3f * Runtime.Time.TimeScale, -0.05f));
+            if (stalled) ballRigidBody.Velocity = new Vector2(0, -StallTipSpeed);
+            else StartCoroutine(FadeVelocityToY(3f * Runtime.Time.TimeScale, -0.05f));
             iNoYVelocityCounter = 0;
         }
 
@@ -125,9 +131,7 @@ public sealed class Ball : Behaviour
         Tag = "OffScreen";
     }
 
-    private bool IsHighOnScreen()
-    {
-        var camera = Scene.MainCamera!;
-        return camera.WorldToScreenPoint(Transform.Position).Y > 0.7f * Runtime.Screen.Height;
-    }
+    /// <summary>A ball in flight, above the floor line (so neither landed nor waiting on the launch point for its push), too slow to bounce.</summary>
+    private bool IsStalledInField(Vector2 position, Vector2 launchPoint, Vector2 velocity) =>
+        Tag is "Ball" or "CannonBall" && position.Y > launchPoint.Y + LandingMargin && velocity.Length() < StallSpeed;
 }
