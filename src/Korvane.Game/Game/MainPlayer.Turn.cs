@@ -45,6 +45,10 @@ public sealed partial class MainPlayer
         CleanBombIconsArray();
         CheckIfBoxOnFloor();
 
+        // Blocks set the field back to rest after a shot; without a block nothing would, and the aim line would
+        // never show again.
+        if (boxArray.Count == 0) bAreBoxesStationary = !bHasShot;
+
         if (!bWaitingOnAdDecision) HandleInput();
     }
 

@@ -25,21 +25,34 @@ public class ShootingTests
         Assert.True(velocity.Y > 5, $"the ball should fly up, not {velocity}");
     }
 
+    /// <summary>Frames of one physics step each, so the step after the release can be seen on its own.</summary>
     [Fact]
-    public void A_short_drag_fires_nothing_but_leaves_the_blocks_marked_as_moving()
+    public void A_short_drag_fires_nothing_and_marks_the_field_as_moving_for_one_step()
     {
-        using var play = new PlayScene();
-        play.Settle();
-        // Without blocks nobody sets the flag back on the next step, so the release's write stays visible.
-        foreach (var block in play.Scene.FindAllWithTag("HitBlock")) play.Scene.Destroy(block);
-        play.Step();
+        using var play = Blocks.EmptyField();
+        play.Host.FrameSeconds = 0.01;
         play.DragAndRelease(Vector2.Zero, new Vector2(0, -0.25f));
         var player = play.Player;
         Assert.False(player.bHasShot);
         Assert.False(player.bAreBoxesStationary);
         Assert.Contains(play.Log, line => line.StartsWith("Force that would be applied is: 37.5"));
+        play.Step();
+        Assert.True(player.bAreBoxesStationary);
         play.Step(10);
         Assert.Equal(Vector2.Zero, player.balls[0].ballRigidBody.Velocity);
+    }
+
+    /// <summary>Only blocks set the field back to rest after a shot; with none left the field is at rest once the volley is over.</summary>
+    [Fact]
+    public void After_a_volley_on_an_empty_field_the_aim_line_is_drawn_again()
+    {
+        using var play = Blocks.EmptyField();
+        play.Volley(new Vector2(0.3f, -1));
+        // The volley's new row is still sinking, and is taken away before it comes to rest.
+        play.ClearField();
+        play.Step();
+        HoldDrag(play, new Vector2(0, -1));
+        Assert.NotEmpty(AimDots(play));
     }
 
     [Fact]
