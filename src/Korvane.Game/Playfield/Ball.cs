@@ -31,6 +31,13 @@ public sealed class Ball : Behaviour
     /// <summary>The downward speed a stalled ball is given, so it is back below the floor line within about a second and a half.</summary>
     private const float StallTipSpeed = 5f;
 
+    /// <summary>
+    /// How far below level a skimming ball is turned, keeping its speed. A bend to a mere 0.05 units a second
+    /// down left a fast ball at the ceiling for minutes: it crept down onto a block, glanced back up too slowly
+    /// to bounce off the ceiling, and skimmed again.
+    /// </summary>
+    private const float TipDegrees = 10f;
+
     public CircleCollider2D circleCollider2D = null!;
     public int iNoYVelocityCounter;
     public Template? explosionParticleTemplate;
@@ -73,8 +80,7 @@ public sealed class Ball : Behaviour
         if (MathF.Abs(velocity.Y) < 0.05f && (velocity.X != 0 || stalled)) iNoYVelocityCounter++;
         if (iNoYVelocityCounter >= SkimStepsBeforeNudge)
         {
-            if (stalled) ballRigidBody.Velocity = new Vector2(0, -StallTipSpeed);
-            else StartCoroutine(FadeVelocityToY(3f * Runtime.Time.TimeScale, -0.05f));
+            ballRigidBody.Velocity = stalled ? new Vector2(0, -StallTipSpeed) : TippedDown(velocity);
             iNoYVelocityCounter = 0;
         }
 
@@ -86,19 +92,6 @@ public sealed class Ball : Behaviour
     {
         if (collision.SceneObject.Tag == "Ball")
             Scene.Physics.IgnoreCollision(collision.Collider, collision.OtherCollider);
-    }
-
-    /// <summary>Bends the vertical velocity toward the sign of the target until it is at least as fast.</summary>
-    public IEnumerator FadeVelocityToY(float t, float targetYVelocity)
-    {
-        var sign = targetYVelocity > 0 ? 1f : -1f;
-        while (true)
-        {
-            var velocity = ballRigidBody.Velocity;
-            if (MathF.Abs(velocity.Y) >= MathF.Abs(targetYVelocity) || velocity == Vector2.Zero) yield break;
-            ballRigidBody.Velocity = velocity with { Y = velocity.Y + Runtime.Time.FrameDeltaTime / t * sign };
-            yield return null;
-        }
     }
 
     /// <summary>Bursts fragments at a point, one per frame, up to ten radii away in each axis.</summary>
@@ -129,6 +122,16 @@ public sealed class Ball : Behaviour
             Transform.Position = Transform.Position with { Z = 0 };
         }
         Tag = "OffScreen";
+    }
+
+    /// <summary>The velocity turned <see cref="TipDegrees"/> below level at the same speed, unless it already climbs or falls at least that steeply.</summary>
+    private static Vector2 TippedDown(Vector2 velocity)
+    {
+        var speed = velocity.Length();
+        var angle = TipDegrees * (MathF.PI / 180f);
+        var down = MathF.Sin(angle) * speed;
+        if (MathF.Abs(velocity.Y) >= down) return velocity;
+        return new Vector2(MathF.Sign(velocity.X) * MathF.Cos(angle) * speed, -down);
     }
 
     /// <summary>A ball in flight, above the floor line (so neither landed nor waiting on the launch point for its push), too slow to bounce.</summary>

@@ -92,11 +92,14 @@ public class BallTests
         Assert.Equal(1, player.iBallsBackAtOrigin);
     }
 
-    /// <summary>A ball that has moved almost level for a thousand physics steps in all is tipped downward, high or low in the field.</summary>
+    /// <summary>
+    /// A ball that has moved almost level for a thousand physics steps in all is turned 10° downward at its own
+    /// speed, high or low in the field: at 6 units a second it then falls at 6 × sin 10° = 1.042 units a second.
+    /// On the floor line that tip lands it at once, and its landing moves the launch point to it.
+    /// </summary>
     [Theory]
     [InlineData(3.8f, 999, true)]
     [InlineData(-1f, 999, true)]
-    [InlineData(-3.4f, 999, true)]
     [InlineData(-1f, 900, false)]
     public void A_ball_that_skims_level_for_a_thousand_steps_is_tipped_downward_anywhere(float y, int counted, bool tipped)
     {
@@ -105,10 +108,27 @@ public class BallTests
         var ball = play.Player.balls[0];
         ball.ballRigidBody.Position = new Vector2(0.5f, y);
         ball.iNoYVelocityCounter = counted;
-        ball.ballRigidBody.Velocity = new Vector2(0.5f, 0);
-        // On the floor line the tipped ball lands at once, and its landing moves the launch point to it.
-        Assert.Equal(tipped, play.Host.StepUntil(() => ball.ballRigidBody.Velocity.Y <= -0.05f || play.Player.ballStartPosition.X != 0, 20));
+        ball.ballRigidBody.Velocity = new Vector2(6f, 0);
+        play.Step(10);
+        var velocity = ball.ballRigidBody.Velocity;
+        Assert.Equal(tipped ? -1.042f : 0f, velocity.Y, 0.001f);
+        Assert.Equal(tipped ? 5.909f : 6f, velocity.X, 0.001f);
         if (!tipped) Assert.InRange(ball.iNoYVelocityCounter, 901, 999);
+    }
+
+    [Fact]
+    public void A_ball_that_skims_the_floor_line_lands_once_it_is_tipped()
+    {
+        using var play = new PlayScene();
+        play.Step();
+        var player = play.Player;
+        var ball = player.balls[0];
+        ball.ballRigidBody.Position = player.ballStartPosition + new Vector2(0.5f, 0);
+        ball.iNoYVelocityCounter = 999;
+        ball.ballRigidBody.Velocity = new Vector2(6f, 0);
+        player.bHasShot = true;
+        Assert.True(play.Host.StepUntil(() => !player.bHasShot, 10), "the volley should end right after the tip");
+        Assert.NotEqual(0f, player.ballStartPosition.X);
     }
 
     /// <summary>
