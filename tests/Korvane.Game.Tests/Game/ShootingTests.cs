@@ -150,6 +150,21 @@ public class ShootingTests
         Assert.True(overlay.Color.A < 89f / 255f, "the overlay should fade once a finger lifts");
     }
 
+    /// <summary>A dot at the start and one every 0.25 units after it, short of the end; a line of 0.00001 or less has none.</summary>
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.000005f, 0)]
+    [InlineData(0.00001f, 0)]
+    [InlineData(0.1f, 1)]
+    [InlineData(1.1f, 5)]
+    public void A_dotted_line_has_a_dot_every_quarter_unit_and_a_very_short_one_none(float length, int dots)
+    {
+        using var play = new PlayScene();
+        play.Settle();
+        DottedLine.Instance(play.Scene).DrawDottedLine(Vector2.Zero, new Vector2(length, 0), Color.White);
+        Assert.Equal(dots, AimDots(play).Count);
+    }
+
     [Fact]
     public void Transparent_black_dots_are_drawn_white()
     {
