@@ -3,7 +3,7 @@ using Korvane.Engine.Physics;
 
 namespace Korvane.Engine.Tests.Physics;
 
-/// <summary>A collider's shape follows changes made after it was added: radius, size, offset.</summary>
+/// <summary>A collider's shape follows changes made after it was added: radius, size, offset, and its object's scale.</summary>
 public sealed class ColliderShapeTests
 {
     [Theory]
@@ -27,5 +27,59 @@ public sealed class ColliderShapeTests
         }
 
         Assert.Equal([collider], game.Scene.Physics.OverlapCircleAll(probe, 0.1f));
+    }
+
+    /// <summary>
+    /// A unit shape (a circle of radius 0.5, a box or polygon of side 1) scaled to 2.5, on its own object or
+    /// through its parent, reaches 1.25 from its centre from the next physics step on, and shrinks back with
+    /// the scale.
+    /// </summary>
+    [Theory]
+    [InlineData("circle", false)]
+    [InlineData("box", false)]
+    [InlineData("polygon", false)]
+    [InlineData("circle", true)]
+    [InlineData("polygon", true)]
+    public void A_shape_follows_its_objects_scale_from_the_next_physics_step(string shape, bool throughParent)
+    {
+        using var game = TestGame.Create();
+        var parent = game.Scene.CreateObject("Parent");
+        var o = game.Scene.CreateObject("Thing", parent);
+        Collider2D collider = shape switch
+        {
+            "circle" => o.AddComponent<CircleCollider2D>(),
+            "box" => o.AddComponent<BoxCollider2D>(),
+            _ => o.AddComponent<PolygonCollider2D>(),
+        };
+        var scaled = throughParent ? parent : o;
+        var probe = new Vector2(1.2f, 0);
+        game.Step();
+        Assert.Empty(game.Scene.Physics.OverlapCircleAll(probe, 0.01f));
+
+        scaled.Transform.LocalScale = new Vector3(2.5f, 2.5f, 1);
+        game.Step();
+        Assert.Equal([collider], game.Scene.Physics.OverlapCircleAll(probe, 0.01f));
+        Assert.Empty(game.Scene.Physics.OverlapCircleAll(new Vector2(1.3f, 0), 0.01f));
+
+        scaled.Transform.LocalScale = Vector3.One;
+        game.Step();
+        Assert.Empty(game.Scene.Physics.OverlapCircleAll(probe, 0.01f));
+    }
+
+    /// <summary>A trigger that throbs around a resting visitor keeps one contact: one enter, stays, no exit.</summary>
+    [Fact]
+    public void A_throbbing_trigger_keeps_its_contact_with_what_rests_inside_it()
+    {
+        using var game = TestGame.Create();
+        var zone = Bodies.Box(game.Scene, "Zone", Vector2.Zero, new Vector2(1, 1), trigger: true);
+        var recorder = zone.With<Recorder>();
+        recorder.RecordUpdates = false;
+        var throb = 0;
+        recorder.OnFixedUpdate = r => r.Transform.LocalScale = new Vector3(1.2f + 0.1f * (throb++ % 3), 1.2f, 1);
+        Bodies.Ball(game.Scene, "Visitor", Vector2.Zero, Vector2.Zero, radius: 0.1f);
+        game.Step(30);
+        Assert.Single(game.Entries("OnTriggerEnter2D"));
+        Assert.InRange(game.Entries("OnTriggerStay2D").Count, 45, 50);
+        Assert.Empty(game.Entries("OnTriggerExit2D"));
     }
 }

@@ -68,6 +68,22 @@ public class PickUpTests
         Assert.Equal(chains, second.bHasExploded);
     }
 
+    /// <summary>
+    /// The bomb's trigger (radius fBlockSize ÷ 3.5 = 0.2127) throbs with the bomb, 1.16 to 1.44 times its size: a
+    /// ball (radius 0.09) resting 0.32 from its centre is clear of the trigger's own size but inside the throbbing one.
+    /// </summary>
+    [Fact]
+    public void A_bomb_is_set_off_by_a_ball_that_touches_its_throbbing_size()
+    {
+        using var play = Blocks.EmptyField();
+        var bomb = play.PlaceBomb(3, 3);
+        play.Step();
+        var ball = play.Player.balls[0];
+        ball.ballRigidBody.Position = new Vector2(bomb.Transform.Position.X + 0.32f, bomb.Transform.Position.Y);
+        play.Step(3);
+        Assert.True(bomb.bHasExploded);
+    }
+
     [Fact]
     public void A_block_that_a_ring_takes_to_zero_explodes_with_a_whistle()
     {
