@@ -121,7 +121,7 @@ public sealed partial class MainPlayer
 
             ball.ballRigidBody.Position = ballStartPosition;
             var z = ballObject.Transform.Position.Z;
-            ballObject.Transform.Position = new Vector3(ballStartPosition, z + 0.0001f * i);
+            ballObject.Transform.Position = new Vector3(ballStartPosition, z + BallDepth(i));
 
             var colour = GenerateRandomColour();
             ballObject.Require<SpriteRenderer>().Color = colour;
@@ -129,6 +129,9 @@ public sealed partial class MainPlayer
             balls.Add(ball);
         }
     }
+
+    /// <summary>How much farther from the camera ball number <paramref name="i"/> lies than ball 0.</summary>
+    private static float BallDepth(int i) => 0.0001f * i;
 
     /// <summary>
     /// Refreshes the ball count (which counts pick-ups as they are taken) and both speed texts: the corner text

@@ -57,6 +57,22 @@ public class TurnTests
         }
     }
 
+    /// <summary>Ball i lies 0.0001 × i farther from the camera, so the first ball, whose colour the aim line takes, is drawn on top of the others.</summary>
+    [Fact]
+    public void Balls_back_on_the_launch_point_lie_in_order_with_the_first_nearest_the_camera()
+    {
+        using var play = new PlayScene();
+        play.Step();
+        var player = play.Player;
+        player.iNumBalls = player.iNewNumBalls = 3;
+        player.InstantiateBalls();
+        Assert.Equal([0f, 0.0001f, 0.0002f], player.balls.Select(b => b.Transform.Position.Z));
+        play.Volley(new Vector2(0.4f, -1));
+        player.iNewNumBalls = 4;
+        play.Volley(new Vector2(-0.3f, -1));
+        Assert.Equal([0f, 0.0001f, 0.0002f, 0.0003f], player.balls.Select(b => b.Transform.Position.Z), (a, b) => MathF.Abs(a - b) < 1e-7f);
+    }
+
     [Fact]
     public void A_volley_that_ends_while_a_cannon_ball_flies_makes_no_new_row()
     {
