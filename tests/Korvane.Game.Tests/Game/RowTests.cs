@@ -74,12 +74,39 @@ public class RowTests
                 var spins = block.blockType is hitBlockType.star or hitBlockType.plusLaserBlock;
                 Assert.Equal(!spins, block.rigidBody.FreezeRotation);
                 if (spins) Assert.InRange(MathF.Abs(block.rigidBody.AngularVelocity), 150f, 300f);
-                Assert.Equal("", block.SceneObject.GetComponentsInChildren<Korvane.Engine.Rendering.TextMesh>()[1].Text);
             }
             foreach (var o in player.boxArray[^1].Concat(player.extraBallIconsArray[^1]).Concat(player.bombIconsArray[^1])) play.Scene.Destroy(o);
             play.Step();
             player.CleanBoxesArray();
         }
+    }
+
+    /// <summary>Every block of a new row, moving blocks too, has its second text blanked, whatever its template put there.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void New_blocks_blank_the_second_text_their_template_carries(int turnCounterBefore)
+    {
+        var (play, player) = Field(3, DifficultySetting.easy);
+        using var _ = play;
+        using var templates = new CaptionedTemplates(play);
+        templates.Use(player);
+        var blocks = new List<HitBlock>();
+        for (var row = 0; row < 10; row++)
+        {
+            player.turnCounter = turnCounterBefore;
+            player.AddNewBoxRow();
+            blocks.AddRange(NewestRow(player));
+        }
+        Assert.NotEmpty(blocks);
+        Assert.All(blocks, block =>
+        {
+            var texts = block.SceneObject.GetComponentsInChildren<Korvane.Engine.Rendering.TextMesh>(includeInactive: true);
+            Assert.Equal(block.iNumber.ToString(), texts[0].Text.Trim());
+            Assert.Equal("", texts[1].Text);
+        });
+        var template = play.Scene.Instantiate(player.boxTemplate);
+        Assert.Equal(CaptionedTemplates.Caption, template.GetComponentsInChildren<Korvane.Engine.Rendering.TextMesh>(includeInactive: true)[1].Text);
     }
 
     /// <summary>Over many seeded rows each column is a block half the time, an extra ball one time in eight, a bomb about one time in eleven.</summary>

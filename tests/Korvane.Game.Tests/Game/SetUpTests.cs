@@ -49,6 +49,26 @@ public class SetUpTests
         }
     }
 
+    /// <summary>
+    /// The grid is 0.975 × 2.8125 either side of the centre, 5.484375 wide: a step of 5.484375 ÷ 7 = 0.78348, a
+    /// block of 0.95 of it, 0.74431, and startY = 4 − 0.74431 = 3.25569. Cell (x, y) is centred at
+    /// (−2.74219 + (x + 0.5) × 0.78348, 3.25569 − (y − 0.4) × 0.78348).
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, -2.35045f, 3.56908f)]
+    [InlineData(3, 0, 0f, 3.56908f)]
+    [InlineData(2, 3, -0.78348f, 1.21864f)]
+    [InlineData(4, 2, 0.78348f, 2.00212f)]
+    [InlineData(6, 7, 2.35045f, -1.91529f)]
+    public void Cell_centres_lie_a_grid_step_apart_with_row_zero_just_under_the_ceiling(int column, int row, float x, float y)
+    {
+        using var play = new PlayScene();
+        play.Step();
+        var centre = play.Player.CellCentre(column, row);
+        Assert.Equal(x, centre.X, 0.0001f);
+        Assert.Equal(y, centre.Y, 0.0001f);
+    }
+
     [Fact]
     public void Twenty_restarts_leave_three_walls_two_overlays_and_no_bodies_but_theirs_and_the_new_games()
     {

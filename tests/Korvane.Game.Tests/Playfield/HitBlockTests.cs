@@ -120,25 +120,31 @@ public class HitBlockTests
         play.Step(300);
         Assert.Equal(leftX, left.Transform.Position.X, 0.0001f);
         Assert.Equal(rightX, right.Transform.Position.X, 0.0001f);
-        Assert.Equal(play.Player.CellCentre(3, row).X, spinner.Transform.Position.X, 0.0001f);
+        Assert.Equal(0f, spinner.Transform.Position.X, 0.0001f);
     }
 
+    /// <summary>Cell centres on a 540 × 960 screen (grid step 0.78348, row 0 at 3.56908): (2, 3) at (−0.78348, 1.21864), (2, 0) at (−0.78348, 3.56908), (1, 4) at (−1.56696, 0.43516).</summary>
     [Fact]
     public void The_grid_operations_place_and_target_cells()
     {
         using var play = Blocks.EmptyField();
         var block = play.PlaceBlock(hitBlockType.box, 5, 0, 0);
-        var player = play.Player;
         var target = block.movementTarget;
         block.SetGridPosition(2, 3);
-        Assert.Equal(player.CellCentre(2, 3), new Vector2(block.Transform.Position.X, block.Transform.Position.Y));
+        AssertNear(new Vector2(-0.78348f, 1.21864f), new Vector2(block.Transform.Position.X, block.Transform.Position.Y));
         Assert.Equal(target, block.movementTarget);
         block.SetGridPosition(2, 0);
-        Assert.Equal(player.CellCentre(2, 0), block.movementTarget);
+        AssertNear(new Vector2(-0.78348f, 3.56908f), block.movementTarget);
         block.SetGridPosition(1, 3);
         block.MoveDownwardOneGridPosition(5, 4);
         Assert.Equal(new Korvane.Game.GridPosition(1, 4), block.gridPosition);
-        Assert.Equal(player.CellCentre(1, 4), block.movementTarget);
+        AssertNear(new Vector2(-1.56696f, 0.43516f), block.movementTarget);
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 0.0001f);
+        Assert.Equal(expected.Y, actual.Y, 0.0001f);
     }
 
     [Fact]
