@@ -67,7 +67,10 @@ public abstract class Collider2D : Component
 
     public Rigidbody2D? AttachedRigidbody => Link?.Rigidbody;
 
-    /// <summary>The smallest world rectangle around the shape (empty at the object's position when disabled).</summary>
+    /// <summary>
+    /// The smallest world rectangle around the shape (empty at the object's position when disabled). Aether's thin
+    /// skin around polygons is left out: a box of height 1 has bounds of height 1.
+    /// </summary>
     public Rendering.RectangleF Bounds
     {
         get
@@ -85,6 +88,11 @@ public abstract class Collider2D : Component
                 for (var child = 0; child < fixture.Shape.ChildCount; child++)
                 {
                     fixture.Shape.ComputeAABB(out var part, ref xf, child);
+                    if (fixture.Shape is PolygonShape polygon)
+                    {
+                        var skin = new nkast.Aether.Physics2D.Common.Vector2(polygon.Radius, polygon.Radius);
+                        part = new AABB(part.LowerBound + skin, part.UpperBound - skin);
+                    }
                     if (first) { box = part; first = false; } else box.Combine(ref part);
                 }
             }

@@ -29,6 +29,30 @@ public sealed class ColliderShapeTests
         Assert.Equal([collider], game.Scene.Physics.OverlapCircleAll(probe, 0.1f));
     }
 
+    /// <summary>Bounds are the shape's own extent in the world: a box of 2 × 1 at (1, 0) spans x 0 to 2 and y −0.5 to 0.5.</summary>
+    [Theory]
+    [InlineData("box", 0f, -0.5f, 2f, 1f)]
+    [InlineData("polygon", 0.5f, -0.5f, 1f, 1f)]
+    [InlineData("circle", 0.5f, -0.5f, 1f, 1f)]
+    public void A_colliders_bounds_are_its_shapes_extent(string shape, float x, float y, float width, float height)
+    {
+        using var game = TestGame.Create();
+        var o = game.Scene.CreateObject("Thing");
+        o.Transform.Position = new Vector3(1, 0, 0);
+        Collider2D collider = shape switch
+        {
+            "circle" => o.AddComponent<CircleCollider2D>(),
+            "box" => o.AddComponent<BoxCollider2D>(),
+            _ => o.AddComponent<PolygonCollider2D>(),
+        };
+        if (collider is BoxCollider2D box) box.Size = new Vector2(2, 1);
+        var bounds = collider.Bounds;
+        Assert.Equal(x, bounds.X, 0.0001f);
+        Assert.Equal(y, bounds.Y, 0.0001f);
+        Assert.Equal(width, bounds.Width, 0.0001f);
+        Assert.Equal(height, bounds.Height, 0.0001f);
+    }
+
     /// <summary>
     /// A unit shape (a circle of radius 0.5, a box or polygon of side 1) scaled to 2.5, on its own object or
     /// through its parent, reaches 1.25 from its centre from the next physics step on, and shrinks back with
