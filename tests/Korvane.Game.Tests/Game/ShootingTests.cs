@@ -166,6 +166,53 @@ public class ShootingTests
     }
 
     [Fact]
+    public void A_release_during_a_volley_fires_nothing()
+    {
+        using var play = new PlayScene();
+        play.Settle();
+        var player = play.Player;
+        player.iNumBalls = player.iNewNumBalls = 3;
+        player.InstantiateBalls();
+        play.Step();
+        play.DragAndRelease(Vector2.Zero, new Vector2(0, -1));
+        Assert.True(player.bHasShot);
+        var shot = player.lastShotVector;
+        var angleLines = play.Log.Count(l => l.StartsWith("KorvaneLog: Angle is"));
+
+        play.DragAndRelease(new Vector2(0.5f, 0), new Vector2(1, -1));
+        Assert.Equal(shot, player.lastShotVector);
+        Assert.Equal(angleLines, play.Log.Count(l => l.StartsWith("KorvaneLog: Angle is")));
+        // The drag is cleared on the first step with no finger down at all.
+        play.Step();
+        Assert.False(player.bIsDragging);
+        Assert.True(play.Host.StepUntil(() => !player.bHasShot, 3000));
+        Assert.All(player.balls, b => Assert.Equal(Vector2.Zero, b.ballRigidBody.Velocity));
+    }
+
+    /// <summary>A second finger drops the aim: the line goes, and lifting the fingers afterwards fires nothing.</summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void A_second_finger_drops_the_aim(int firstUp, int secondUp)
+    {
+        using var play = new PlayScene();
+        play.Settle();
+        var player = play.Player;
+        HoldDrag(play, new Vector2(0, -1));
+        Assert.NotEmpty(AimDots(play));
+        play.Host.DownAtWorld(1, new Vector2(1, 0));
+        play.Step();
+        Assert.False(player.bIsDragging);
+        Assert.Empty(AimDots(play));
+        play.Host.Up(firstUp);
+        play.Step();
+        play.Host.Up(secondUp);
+        play.Step(2);
+        Assert.False(player.bHasShot);
+        Assert.Equal(Vector2.Zero, player.lastShotVector);
+    }
+
+    [Fact]
     public void Transparent_black_dots_are_drawn_white()
     {
         using var play = new PlayScene();

@@ -73,6 +73,26 @@ public class TurnTests
         Assert.Equal([0f, 0.0001f, 0.0002f, 0.0003f], player.balls.Select(b => b.Transform.Position.Z), (a, b) => MathF.Abs(a - b) < 1e-7f);
     }
 
+    /// <summary>A lone landed ball stays where it came down, just below the floor line under the launch point it moved.</summary>
+    [Fact]
+    public void A_single_landed_ball_does_not_glide()
+    {
+        using var play = new PlayScene();
+        play.Step();
+        var player = play.Player;
+        player.iNumBalls = player.iNewNumBalls = 3;
+        player.InstantiateBalls();
+        player.bHasShot = true;
+        play.Step();
+        var ball = player.balls[0];
+        ball.ballRigidBody.Position = new Vector2(1.2f, player.ballStartPosition.Y - 0.05f);
+        ball.ballRigidBody.Velocity = new Vector2(0, -3);
+        play.Step(20);
+        Assert.Equal("OffScreen", ball.Tag);
+        Assert.Equal(new Vector2(1.2f, -3.45f), ball.ballRigidBody.Position, (a, b) => Vector2.Distance(a, b) < 0.02f);
+        Assert.Equal(new Vector2(1.2f, -3.4f), player.ballStartPosition, (a, b) => Vector2.Distance(a, b) < 0.0001f);
+    }
+
     [Fact]
     public void A_volley_that_ends_while_a_cannon_ball_flies_makes_no_new_row()
     {
