@@ -147,15 +147,52 @@ public class HitBlockTests
         Assert.Equal(expected.Y, actual.Y, 0.0001f);
     }
 
+    /// <summary>
+    /// A B block broken by a hit flashes the bloom twice, once as its number falls to 0 and once more as the number
+    /// is set: two ramps, each adding 5 a frame from 0, show 5, 15, 25 where one would show 5, 10, 15.
+    /// </summary>
     [Fact]
-    public void A_b_block_that_breaks_flashes_the_bloom()
+    public void A_b_block_broken_by_a_hit_flashes_the_bloom_twice()
     {
         using var play = Blocks.EmptyField();
         var block = play.PlaceBlock(hitBlockType.BBlock, 1, 3, 3);
+        var bloom = play.Scene.FindObjectOfType<PostProcessVolume>()!.Bloom;
         play.ShootAt(new Vector2(block.Transform.Position.X, block.Transform.Position.Y));
         Assert.True(play.Host.StepUntil(() => !block.IsAlive, 120));
-        var bloom = play.Scene.FindObjectOfType<PostProcessVolume>()!.Bloom;
+        var intensities = new List<float> { bloom.Intensity };
+        for (var frame = 0; frame < 2; frame++)
+        {
+            play.Step();
+            intensities.Add(bloom.Intensity);
+        }
+        Assert.Equal([5f, 15f, 25f], intensities);
         Assert.True(bloom.Enabled);
         Assert.True(bloom.ColorOverridden);
+    }
+
+    /// <summary>
+    /// A light block (mass 1) hit aslant by a ball would be pushed aside; every kind but the star is set back to
+    /// the velocity it had before the hit, so it stays in its column.
+    /// </summary>
+    [Theory]
+    [InlineData(hitBlockType.box, true)]
+    [InlineData(hitBlockType.hectagon, true)]
+    [InlineData(hitBlockType.plusLaserBlock, true)]
+    [InlineData(hitBlockType.star, false)]
+    public void A_hit_leaves_the_block_with_its_velocity_from_before_except_a_star(hitBlockType kind, bool restored)
+    {
+        using var play = Blocks.EmptyField();
+        var block = play.PlaceBlock(kind, 50, 3, 3);
+        block.rigidBody.AngularVelocity = 0;
+        block.rigidBody.Mass = 1;
+        var centre = new Vector2(block.Transform.Position.X, block.Transform.Position.Y);
+        var ball = play.Player.balls[0];
+        ball.ballRigidBody.Position = centre - new Vector2(1.2f, 0.3f);
+        ball.ballRigidBody.Velocity = Vector2.Normalize(new Vector2(1.2f, 0.3f)) * 8;
+        play.Player.bHasShot = true;
+        Assert.True(play.Host.StepUntil(() => block.iNumber < 50, 120), "the ball never hit the block");
+        var sideways = MathF.Abs(block.rigidBody.Velocity.X);
+        if (restored) Assert.Equal(0f, sideways);
+        else Assert.True(sideways > 0.05f, $"the star should have been pushed, not {sideways}");
     }
 }
