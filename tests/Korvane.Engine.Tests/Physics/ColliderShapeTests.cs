@@ -39,12 +39,7 @@ public sealed class ColliderShapeTests
         using var game = TestGame.Create();
         var o = game.Scene.CreateObject("Thing");
         o.Transform.Position = new Vector3(1, 0, 0);
-        Collider2D collider = shape switch
-        {
-            "circle" => o.AddComponent<CircleCollider2D>(),
-            "box" => o.AddComponent<BoxCollider2D>(),
-            _ => o.AddComponent<PolygonCollider2D>(),
-        };
+        var collider = AddCollider(o, shape);
         if (collider is BoxCollider2D box) box.Size = new Vector2(2, 1);
         var bounds = collider.Bounds;
         Assert.Equal(x, bounds.X, 0.0001f);
@@ -69,12 +64,7 @@ public sealed class ColliderShapeTests
         using var game = TestGame.Create();
         var parent = game.Scene.CreateObject("Parent");
         var o = game.Scene.CreateObject("Thing", parent);
-        Collider2D collider = shape switch
-        {
-            "circle" => o.AddComponent<CircleCollider2D>(),
-            "box" => o.AddComponent<BoxCollider2D>(),
-            _ => o.AddComponent<PolygonCollider2D>(),
-        };
+        var collider = AddCollider(o, shape);
         var scaled = throughParent ? parent : o;
         var probe = new Vector2(1.2f, 0);
         game.Step();
@@ -106,4 +96,12 @@ public sealed class ColliderShapeTests
         Assert.InRange(game.Entries("OnTriggerStay2D").Count, 45, 50);
         Assert.Empty(game.Entries("OnTriggerExit2D"));
     }
+
+    /// <summary>A circle of radius 0.5, or a box or polygon of side 1, as the colliders come by default.</summary>
+    private static Collider2D AddCollider(SceneObject o, string shape) => shape switch
+    {
+        "circle" => o.AddComponent<CircleCollider2D>(),
+        "box" => o.AddComponent<BoxCollider2D>(),
+        _ => o.AddComponent<PolygonCollider2D>(),
+    };
 }

@@ -77,13 +77,8 @@ public class TurnTests
     [Fact]
     public void A_single_landed_ball_does_not_glide()
     {
-        using var play = new PlayScene();
-        play.Step();
+        using var play = Volleys.InVolley(3);
         var player = play.Player;
-        player.iNumBalls = player.iNewNumBalls = 3;
-        player.InstantiateBalls();
-        player.bHasShot = true;
-        play.Step();
         var ball = player.balls[0];
         ball.ballRigidBody.Position = new Vector2(1.2f, player.ballStartPosition.Y - 0.05f);
         ball.ballRigidBody.Velocity = new Vector2(0, -3);

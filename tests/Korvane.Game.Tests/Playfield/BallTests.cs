@@ -9,14 +9,8 @@ public class BallTests
 {
     private static (PlayScene Play, MainPlayer Player) ThreeBalls()
     {
-        var play = new PlayScene();
-        play.Step();
-        var player = play.Player;
-        player.iNumBalls = player.iNewNumBalls = 3;
-        player.InstantiateBalls();
-        player.bHasShot = true;
-        play.Step();
-        return (play, player);
+        var play = Volleys.InVolley(3);
+        return (play, play.Player);
     }
 
     /// <summary>Puts a ball just below the floor line, away from the launch point, as if it had come down there.</summary>
@@ -64,13 +58,8 @@ public class BallTests
     [InlineData(0.8f, 0.0001f, true)]
     public void A_ball_lands_only_below_the_launch_points_height_by_more_than_the_margin(float right, float below, bool lands)
     {
-        using var play = new PlayScene();
-        play.Step();
+        using var play = Volleys.InVolley(2);
         var player = play.Player;
-        player.iNumBalls = player.iNewNumBalls = 2;
-        player.InstantiateBalls();
-        player.bHasShot = true;
-        play.Step();
         var ball = player.balls[0];
         ball.ballRigidBody.Position = player.ballStartPosition + new Vector2(right, -below);
         play.Step(3);
@@ -160,18 +149,13 @@ public class BallTests
     [InlineData("OffScreen", 0.05f)]
     public void A_ball_on_or_below_the_floor_line_is_never_tipped(string tag, float below)
     {
-        using var play = new PlayScene();
-        play.Step();
+        using var play = Volleys.InVolley(2);
         var player = play.Player;
-        player.iNumBalls = player.iNewNumBalls = 2;
-        player.InstantiateBalls();
-        play.Step();
         var ball = player.balls[1];
         var at = player.ballStartPosition - new Vector2(0, below);
         ball.ballRigidBody.Position = at;
         ball.Tag = tag;
         ball.iNoYVelocityCounter = 5000;
-        player.bHasShot = true;
         play.Step(120);
         Assert.Equal(at, ball.ballRigidBody.Position);
         Assert.Equal(Vector2.Zero, ball.ballRigidBody.Velocity);
