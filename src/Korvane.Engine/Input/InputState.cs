@@ -10,6 +10,7 @@ public sealed class InputState
 {
     private readonly List<Touch> touches = [];
     private readonly Dictionary<int, Vector2> previous = [];
+    private readonly InterfacePresses interfacePresses = new();
 
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -26,6 +27,9 @@ public sealed class InputState
     public float WheelDelta { get; private set; }
 
     public bool WasPressed(Key key) => keysPressed.Contains(key);
+
+    /// <summary>The press that <paramref name="finger"/> begins in this frame belongs to the interface (<see cref="Touch.BeganOnInterface"/>).</summary>
+    internal void MarkBeganOnInterface(int finger) => interfacePresses.Mark(touches, finger);
 
     /// <summary>Turns the host's pointers into touches with phases, comparing with the previous frame.</summary>
     internal void Sample(InputSnapshot snapshot)
@@ -45,6 +49,7 @@ public sealed class InputState
         touches.Sort((a, b) => a.FingerId.CompareTo(b.FingerId));
         previous.Clear();
         foreach (var (id, position) in now) previous[id] = position;
+        interfacePresses.Carry(touches);
         Acceleration = snapshot.Acceleration;
         // Copied, so a host may reuse its own set for the next frame.
         keysPressed.Clear();

@@ -24,6 +24,8 @@ public sealed partial class MainPlayer
     protected override void Awake()
     {
         ballsContainer = Scene.FindWithTag("BallsContainer");
+        volumeSlider = Scene.FindWithTag("UI.VolumeSlider")?.GetComponent<UISlider>();
+        gfxSlider = Scene.FindWithTag("UI.GFXSlider")?.GetComponent<UISlider>();
         random = Runtime.Seeds.NewGenerator();
         infoButton = Scene.FindWithTag("InfoButton");
         shareButton = Scene.FindWithTag("ShareButton");
@@ -53,6 +55,7 @@ public sealed partial class MainPlayer
         ballsContainer = RequireTagged("BallsContainer");
         bombsContainer = RequireTagged("BombsContainer");
 
+        timesEscapedDeath = 0;
         bPreviousDirectionDown = true;
         bWaitingOnAdDecision = false;
         random = Runtime.Seeds.NewGenerator();
@@ -86,7 +89,7 @@ public sealed partial class MainPlayer
         numBallsTextBox!.Text = iNumBalls.ToString();
         SetUpSpeedTexts();
 
-        if (bIntendToLoadGame) bDidLoadGame = LoadGame("/gamesave.save");
+        if (bIntendToLoadGame) bDidLoadGame = LoadGame(SaveGameFileName);
         if (!bDidLoadGame)
         {
             boxArray = [];

@@ -46,6 +46,7 @@ public sealed partial class MainPlayer : Behaviour
     public int iBallsBackAtOrigin;
     public int turnCounter;
     public int highScore;
+    public int timesEscapedDeath;
     public bool bHasShot;
     public bool bAreBoxesStationary;
     public bool bAreBoxesMoving;
@@ -63,6 +64,10 @@ public sealed partial class MainPlayer : Behaviour
     public Vector2 lastShotVector;
     public Vector2 currentAimVector;
     private Routine? speedOverlayFade;
+
+    // Saved game and high score.
+    public string highScoreFileName = "/highscore.data";
+    public int previousHighScore;
 
     // Settings.
     public DifficultySetting difficultySetting = DifficultySetting.easy;
@@ -100,6 +105,8 @@ public sealed partial class MainPlayer : Behaviour
     public SceneObject? infoButton;
     public SceneObject? shareButton;
     public PostProcessVolume? postProcessVolume;
+    public UISlider? volumeSlider;
+    public UISlider? gfxSlider;
     public AudioPlayer? audioPlayer;
     public TutorialController? tutorialController;
 
