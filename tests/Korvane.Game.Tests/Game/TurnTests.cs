@@ -57,7 +57,7 @@ public class TurnTests
         }
     }
 
-    /// <summary>Ball i lies 0.0001 × i farther from the camera, so the first ball, whose colour the aim line takes, is drawn on top of the others.</summary>
+    /// <summary>Ball i lies 0.0001 × i farther from the camera, so the first ball, whose colour the aim line takes, is painted last, on top of the others.</summary>
     [Fact]
     public void Balls_back_on_the_launch_point_lie_in_order_with_the_first_nearest_the_camera()
     {
@@ -71,6 +71,9 @@ public class TurnTests
         player.iNewNumBalls = 4;
         play.Volley(new Vector2(-0.3f, -1));
         Assert.Equal([0f, 0.0001f, 0.0002f, 0.0003f], player.balls.Select(b => b.Transform.Position.Z), (a, b) => MathF.Abs(a - b) < 1e-7f);
+        play.Step();
+        var ballsPainted = play.Host.Drawn.World.ToArray().Where(item => item.ObjectName.StartsWith("Ball #")).Select(item => item.ObjectName);
+        Assert.Equal(["Ball #3", "Ball #2", "Ball #1", "Ball #0"], ballsPainted);
     }
 
     /// <summary>A lone landed ball stays where it came down, just below the floor line under the launch point it moved.</summary>
