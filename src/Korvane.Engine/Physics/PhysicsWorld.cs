@@ -193,9 +193,14 @@ public sealed class PhysicsWorld : IDisposable
         fixture.CollidesWith = (Category)collidesWith[layer];
     }
 
-    /// <summary>One world step: gravity at each body's scale, the solver, and the results written back to the objects.</summary>
+    /// <summary>One world step: shapes fitted to their objects' scale, gravity at each body's scale, the solver, and the results written back to the objects.</summary>
     internal void Step(float seconds)
     {
+        foreach (var body in bodies.Values)
+        {
+            var colliders = body.Colliders;
+            for (var i = 0; i < colliders.Count; i++) colliders[i].FollowScale();
+        }
         var gravity = Gravity;
         foreach (var rigidbody in rigidbodies) rigidbody.ApplyGravity(gravity);
         world.Step(seconds);
