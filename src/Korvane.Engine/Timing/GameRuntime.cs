@@ -14,6 +14,7 @@ public sealed class GameRuntime
 
     public GameRuntime(RuntimeOptions options)
     {
+        Input = new InputState(Time);
         Options = options;
         Log.Level = options.LogLevel;
         Screen = options.Screen;
@@ -29,7 +30,7 @@ public sealed class GameRuntime
 
     public Clock Time { get; } = new();
 
-    public InputState Input { get; } = new();
+    public InputState Input { get; }
 
     public AudioOutput Audio { get; } = new();
 

@@ -19,6 +19,7 @@ public sealed class AutoPlayer : IInputScript
     private readonly Random random;
     private readonly HashSet<HitBlock> knownBlocks = [];
     private readonly List<HitBlock> gone = [];
+    private readonly PointerTracker finger = new();
     private Vector2 dragStart;
     private Vector2 dragEnd;
     private int dragFrame = -1;
@@ -49,7 +50,7 @@ public sealed class AutoPlayer : IInputScript
                 pointers.Add((Finger, Screen(Vector2.Lerp(dragStart, dragEnd, dragFrame / (float)DragFrames))));
             dragFrame = dragFrame > DragFrames ? -1 : dragFrame + 1;
         }
-        return new InputSnapshot { PointersDown = pointers, Acceleration = devices.Acceleration, KeysPressed = devices.KeysPressed };
+        return new InputSnapshot { PointerEvents = finger.Track(pointers), Acceleration = devices.Acceleration, KeysPressed = devices.KeysPressed };
     }
 
     /// <summary>No volley, no menu, and no block still sinking (the controller's own flag stays down on an empty field).</summary>
