@@ -27,7 +27,7 @@ public class RunTests
         var (code, _, error) = Korvane("--size", "big");
         Assert.Equal(2, code);
         Assert.StartsWith("korvane: --size takes WIDTHxHEIGHT", error);
-        Assert.Contains("usage: korvane [options]", error);
+        Assert.Contains("Usage:\n  korvane [options]", error);
         Assert.DoesNotContain("   at ", error);
     }
 
