@@ -92,11 +92,8 @@ internal sealed class KorvaneCommand : RootCommand
     private static Screen? ReadSize(ArgumentResult result)
     {
         var text = result.Tokens.Single().Value;
-        var parts = text.Split('x');
-        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w is >= 64 and <= 8192 && h is >= 64 and <= 8192)
-            return new Screen(w, h);
-        result.AddError($"--size takes WIDTHxHEIGHT in pixels, each 64 to 8192 (such as 540x960), not '{text}'");
+        if (ScreenSize.TryParse(text, out var screen)) return screen;
+        result.AddError($"--size takes {ScreenSize.Expected}, not '{text}'");
         return null;
     }
 
