@@ -30,7 +30,7 @@ public sealed class GameSession : IDisposable
         {
             Runtime = Start(options, seed, size, scratchFolder ?? options.DataDir ?? DataFolders.Default());
             if (Replay != null) Script = new ReplayPlayer(Runtime, Replay);
-            else if (options.AutoPlay) Script = AutoPlayer = new AutoPlayer(Runtime) { TurnLimit = options.Turns };
+            else if (options.AutoPlay) Script = AutoPlayer = new AutoPlayer(Runtime, new SeedSource(seed).NewGenerator()) { TurnLimit = options.Turns };
             if (options.Record is { } record)
                 Script = recorder = new InputRecorder(Runtime, Script, File.CreateText(record), new ReplayHeader(seed!.Value, size, FixedFrameSeconds!.Value));
             Screenshots = ScreenshotFiles(Replay, options.ScreenshotDir ?? Directory.GetCurrentDirectory());

@@ -7,8 +7,9 @@ namespace Korvane.Game.AutoPlay;
 
 /// <summary>
 /// Plays the game through the same touches a player makes: once the field is at rest it puts a finger down,
-/// drags it over a few frames away from the chosen direction, and lifts it. Its choices come from a generator
-/// seeded like every other, so a seeded run repeats exactly.
+/// drags it over a few frames away from the chosen direction, and lifts it. Its choices come from the generator it
+/// is given, not from the game's seeds, so the game deals the same rows with or without it: a recorded autoplay
+/// run replays without the autoplayer, and a seeded run repeats exactly.
 /// </summary>
 public sealed class AutoPlayer : IInputScript
 {
@@ -25,10 +26,10 @@ public sealed class AutoPlayer : IInputScript
     private int dragFrame = -1;
     private bool wasShooting;
 
-    public AutoPlayer(GameRuntime runtime)
+    public AutoPlayer(GameRuntime runtime, Random random)
     {
         this.runtime = runtime;
-        random = runtime.Seeds.NewGenerator();
+        this.random = random;
     }
 
     public int TurnsPlayed { get; private set; }
