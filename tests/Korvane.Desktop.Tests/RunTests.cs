@@ -78,7 +78,7 @@ public class RunTests
         var (code, output, error) = Korvane("--headless", "--replay", Path.Combine(Repository, "tests", "replays", "aim-and-fire.replay"));
         Assert.Equal(0, code);
         Assert.Equal("", output);
-        Assert.Equal("korvane: no window, so the replay's 2 screenshots are not taken", error.Trim());
+        Assert.Equal("korvane: no window, so the replay's 3 screenshots are not taken", error.Trim());
     }
 
     private static string Repository
