@@ -6,7 +6,7 @@ namespace Korvane.Desktop.Replays;
 
 /// <summary>
 /// The words of a replay file, shared by its reader and its writer. Files give positions in game-screen pixels with
-/// y down, as a person reads a screenshot; the engine's screen has y up. <see cref="ToEngine"/> and <see cref="ToFile"/>
+/// y down, as a person reads a screenshot; the engine's screen has y up. <see cref="ToEngine"/> and <see cref="FileY"/>
 /// are the one conversion, done in double precision so that a recorded position reads back as the very same float.
 /// </summary>
 internal static class ReplaySyntax
@@ -33,8 +33,16 @@ internal static class ReplaySyntax
     /// <summary>A file position (y down) as the engine's screen position (y up).</summary>
     public static Vector2 ToEngine(double x, double y, Screen screen) => new((float)x, (float)(screen.Height - y));
 
-    /// <summary>An engine screen position (y up) as the file writes it (y down); exact, since a float's distance from the top fits a double.</summary>
-    public static (double X, double Y) ToFile(Vector2 point, Screen screen) => (point.X, screen.Height - (double)point.Y);
+    /// <summary>
+    /// An engine y (up) as the file writes it (down): the shortest text that reads back as the very same float, else
+    /// the exact distance from the top (a float's distance from the top always fits a double).
+    /// </summary>
+    public static string FileY(float y, Screen screen)
+    {
+        var exact = screen.Height - (double)y;
+        var brief = Number((float)exact);
+        return ToEngine(0, double.Parse(brief, CultureInfo.InvariantCulture), screen).Y == y ? brief : Number(exact);
+    }
 
     /// <summary>The finger suffix of a pointer verb: "" for the first finger (index 0), "2" for the second.</summary>
     public static string FingerSuffix(int index) => index == 0 ? "" : (index + 1).ToString(CultureInfo.InvariantCulture);

@@ -19,8 +19,7 @@ internal sealed class ReplayWriter(TextWriter output, Screen screen) : IDisposab
     public void Pointer(int frame, PointerAction action, int finger, System.Numerics.Vector2 position)
     {
         var verb = action switch { PointerAction.Down => Press, PointerAction.Move => Move, _ => Release } + FingerSuffix(finger);
-        var (x, y) = ToFile(position, screen);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {verb} {Number((float)x)} {Number(y)}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {verb} {Number(position.X)} {FileY(position.Y, screen)}"));
     }
 
     public void Key(int frame, Key key) => output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {KeyVerb} {key}"));
