@@ -1,4 +1,5 @@
 using Korvane.Engine.Raylib.PostProcessing;
+using Korvane.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -36,16 +37,17 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The finished game screen of the last frame drawn.</summary>
     public Texture2D Frame => frame.Current.Texture;
 
-    public void Draw(Scene scene)
+    /// <summary>Paints the frame's draw list: its world items, then the post-processing passes in their place, then its interface items.</summary>
+    public void Draw(Scene scene, DrawList list)
     {
         var camera = scene.MainCamera;
         using (new DrawingInto(frame.Current))
         {
             ClearBackground(camera?.BackgroundColor.Opaque() ?? Raylib_cs.Color.Black);
-            if (camera != null) world.Draw(scene, camera);
+            if (camera != null) world.Draw(list, camera);
         }
         post.Apply(scene, camera, frame);
-        using (new DrawingInto(frame.Current)) canvas.Draw(scene);
+        using (new DrawingInto(frame.Current)) canvas.Draw(list);
     }
 
     public void Dispose()

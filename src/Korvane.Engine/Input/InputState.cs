@@ -7,15 +7,18 @@ namespace Korvane.Engine.Input;
 /// before anything of the frame runs (Update, the interface), and a physics step's reading, taken before each step
 /// (FixedUpdate and the contact calls). Either way a touch's Began and Ended phases are read exactly once: events
 /// that arrive in a frame without a physics step wait for the next step, and a press and release that arrive
-/// together are read one after the other. While the game is paused (time scale 0) the steps' events are dropped,
-/// so what was pressed in a pause never reaches the game as a press after it. Keys, the wheel and the accelerometer
-/// are the frame's.
+/// together are read one after the other. A step never reads an event the frame has not read, so the interface has
+/// claimed a press (<see cref="Touch.BeganOnInterface"/>) before any step sees it. While the game is paused (time
+/// scale 0) the steps' events are dropped, so what was pressed in a pause never reaches the game as a press after
+/// it. Keys, the wheel and the accelerometer are the frame's.
 /// </summary>
 public sealed class InputState
 {
     private readonly Clock clock;
     private readonly TouchStream frameTouches = new();
     private readonly TouchStream stepTouches = new();
+    private readonly Dictionary<int, Press> pressOfFinger = [];
+    private readonly List<Press?> pressOf = [];
     private readonly HashSet<Key> keysPressed = [];
 
     internal InputState(Clock clock) => this.clock = clock;
@@ -37,12 +40,24 @@ public sealed class InputState
 
     private TouchStream Current => clock.InFixedStep ? stepTouches : frameTouches;
 
+    /// <summary>The press that <paramref name="finger"/> begins in this frame belongs to the interface (<see cref="Touch.BeganOnInterface"/>).</summary>
+    internal void MarkBeganOnInterface(int finger) => frameTouches.MarkBeganOnInterface(finger);
+
     /// <summary>Takes the host's input for a frame that has begun (its clock advanced); reads the frame's touches.</summary>
     internal void Sample(InputSnapshot snapshot)
     {
-        frameTouches.Add(snapshot.PointerEvents);
+        var events = snapshot.PointerEvents;
+        pressOf.Clear();
+        foreach (var e in events)
+        {
+            // Every event belongs to the press its finger began last; a lift ends that press.
+            if (e.Action == PointerAction.Down) pressOfFinger[e.Id] = new Press();
+            pressOf.Add(pressOfFinger.GetValueOrDefault(e.Id));
+            if (e.Action == PointerAction.Up) pressOfFinger.Remove(e.Id);
+        }
+        frameTouches.Add(events, pressOf);
         frameTouches.Read();
-        stepTouches.Add(snapshot.PointerEvents);
+        stepTouches.Add(events, pressOf);
         if (clock.TimeScale == 0) stepTouches.CatchUp();
         Acceleration = snapshot.Acceleration;
         // Copied, so a host may reuse its own set for the next frame.
@@ -51,6 +66,6 @@ public sealed class InputState
         WheelDelta = snapshot.WheelDelta;
     }
 
-    /// <summary>Reads the touches of the physics step about to run.</summary>
-    internal void BeginPhysicsStep() => stepTouches.Read();
+    /// <summary>Reads the touches of the physics step about to run, up to what the frame has read.</summary>
+    internal void BeginPhysicsStep() => stepTouches.Read(before: frameTouches.Unread);
 }

@@ -1,5 +1,6 @@
 using Korvane.Engine.Audio;
 using Korvane.Engine.Input;
+using Korvane.Engine.Rendering;
 
 namespace Korvane.Engine;
 
@@ -48,6 +49,9 @@ public sealed class GameRuntime
 
     public SceneManager Scenes { get; }
 
+    /// <summary>What the last frame painted, in order; built after the frame's updates, before the host draws.</summary>
+    public DrawList DrawList { get; } = new();
+
     public IPlatformServices? Platform { get; set; }
 
     /// <summary>The scene being played; set by <see cref="SceneManager.LoadNow"/>.</summary>
@@ -58,7 +62,7 @@ public sealed class GameRuntime
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/>: input, Start, physics steps, Update, routines; then lets the host draw; then destruction.</summary>
+    /// <summary>Runs one frame of <paramref name="realSeconds"/>: input, Start, physics steps, Update, routines, the draw list; then lets the host paint it; then destruction.</summary>
     public void RunFrame(double realSeconds, InputSnapshot input, Action? draw = null)
     {
         loop.Advance(realSeconds, input);

@@ -5,6 +5,9 @@ public sealed class UIButton : UIElement
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Always: a button that is not interactable still takes the press, it only does not click.</summary>
+    internal override bool TakesPresses => true;
+
     public ActionBinding? OnClick { get; set; }
 
     /// <summary>Runs the bound operation, as a click does.</summary>

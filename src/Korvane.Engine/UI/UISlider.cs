@@ -15,6 +15,8 @@ public sealed class UISlider : UIElement
 
     public ActionBinding? OnValueChanged { get; set; }
 
+    internal override bool TakesPresses => true;
+
     public float Value
     {
         get => value;

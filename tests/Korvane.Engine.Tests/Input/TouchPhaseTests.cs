@@ -126,6 +126,50 @@ public sealed class TouchPhaseTests
         Assert.Equal(["0:Began@10,10", "0:Ended@10,10", "1:Began@20,20", "1:Ended@20,20"], Seen.Edges(seen.Updates));
     }
 
+    /// <summary>
+    /// A 100 × 40 button at (270, 480): a press on it is the interface's in every step that reads it, even when the
+    /// steps read it frames after the frame that saw it begin (half speed), read its start and end in one frame, or
+    /// get three taps in one frame (no step may read a tap before the interface has seen it begin).
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 0.01, 0, 1, 270f, true)]
+    [InlineData(0.5f, 1.0 / 60, 1, 1, 270f, true)]
+    [InlineData(5f, 1.0 / 60, 0, 1, 270f, true)]
+    [InlineData(1f, 1.0 / 60, 3, 1, 270f, true)]
+    [InlineData(5f, 1.0 / 60, 0, 3, 270f, true)]
+    [InlineData(0.5f, 0.01, 0, 1, 100f, false)]
+    [InlineData(5f, 1.0 / 60, 0, 3, 100f, false)]
+    public void Every_step_reading_of_a_press_on_a_button_knows_it_began_on_the_interface(float timeScale, double frameSeconds, int heldFrames, int taps, float x, bool onButton)
+    {
+        using var game = TestGame.Create(new TestGame.Setup
+        {
+            TimeScale = timeScale,
+            FrameSeconds = frameSeconds,
+            Objects =
+            [
+                """{"name":"Canvas","components":[{"type":"Canvas"}],"children":[{"name":"Button","position":[270,480,0],"components":[{"type":"UIButton","Size":[100,40],"OnClick":{"target":"Counter","component":"ClickCounter","method":"Clicked"}}]}]}""",
+                """{"name":"Counter","components":[{"type":"ClickCounter"}]}""",
+            ],
+        });
+        var steps = new List<string>();
+        var probe = game.Scene.CreateObject("Probe").AddComponent<Recorder>();
+        probe.RecordUpdates = false;
+        probe.OnFixedUpdate = r => steps.AddRange(r.Runtime.Input.Touches.Select(t => $"{t.Phase}:{t.BeganOnInterface}"));
+        game.Step(2);
+        for (var tap = 0; tap < taps; tap++)
+        {
+            game.Host.Down(0, new Vector2(x, 480));
+            game.Step(heldFrames);
+            game.Host.Up(0);
+        }
+        game.Step(12);
+
+        Assert.Equal(taps, steps.Count(s => s.StartsWith("Began")));
+        Assert.Equal(taps, steps.Count(s => s.StartsWith("Ended")));
+        Assert.All(steps, s => Assert.EndsWith($":{onButton}", s));
+        Assert.Equal(onButton ? taps : 0, game.Get<ClickCounter>("Counter").Clicks);
+    }
+
     [Fact]
     public void Two_fingers_keep_their_ids_and_phases_apart()
     {
