@@ -48,7 +48,7 @@ public sealed class HeadlessHost
             {
                 PointerEvents = [.. events],
                 Acceleration = acceleration,
-                KeysPressed = new HashSet<Key>(keys),
+                KeysPressed = [.. keys],
                 WheelDelta = wheel,
             };
             events.Clear();

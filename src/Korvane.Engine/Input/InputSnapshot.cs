@@ -15,7 +15,7 @@ public sealed class InputSnapshot
     /// <summary>Acceleration in g, as a phone at rest face up reads (0, 0, −1).</summary>
     public Vector3 Acceleration { get; init; } = new(0, 0, -1);
 
-    public IReadOnlySet<Key> KeysPressed { get; init; } = new HashSet<Key>();
+    public HashSet<Key> KeysPressed { get; init; } = [];
 
     public float WheelDelta { get; init; }
 }
