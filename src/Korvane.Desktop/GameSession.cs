@@ -15,6 +15,9 @@ public sealed class GameSession : IDisposable
 {
     private const int EffectPreviewFrame = 30;
 
+    /// <summary>The log file in the data folder; crash reports go beside it.</summary>
+    public const string LogFileName = "korvane.log";
+
     private readonly InputRecorder? recorder;
     private readonly string? scratchFolder;
 
@@ -68,7 +71,8 @@ public sealed class GameSession : IDisposable
 
     private static GameRuntime Start(LaunchOptions options, int? seed, Screen size, string dataFolder)
     {
-        var runtime = new GameRuntime(GameContent.Options(dataFolder, size, seed, options.LogLevel));
+        // The shipped game (and a headless run) logs a component's fault and plays on; the log also goes to a file.
+        var runtime = new GameRuntime(GameContent.Options(dataFolder, size, seed, options.LogLevel) with { Strict = false, LogFileName = LogFileName });
         if (!runtime.Scenes.Library.HasScene(options.Scene))
             throw new UsageException($"there is no scene named '{options.Scene}' (known: {string.Join(", ", runtime.Scenes.Library.SceneNames)})");
         foreach (var template in runtime.Scenes.Library.Templates) template.Plan(runtime.Resources);

@@ -3,6 +3,7 @@ using Korvane.Desktop.Replays;
 using Korvane.Engine;
 using Korvane.Engine.Raylib;
 
+string? dataDir = null;
 try
 {
     var options = CommandLine.Parse(args);
@@ -11,6 +12,7 @@ try
         Console.WriteLine(CommandLine.Usage);
         return 0;
     }
+    dataDir = options.DataDir ?? DataFolders.Default();
     return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
 }
 catch (UsageException e)
@@ -28,4 +30,10 @@ catch (Exception e) when (e is SceneDataException or EngineException or RaylibHo
 {
     Console.Error.WriteLine($"korvane: {e.Message}");
     return 1;
+}
+catch (Exception e)
+{
+    // A fault of our own escaped the game loop: leave a report beside the log, and one line here.
+    CrashReport.Write(e, args, dataDir ?? DataFolders.Default(), Console.Error, DateTime.UtcNow);
+    return CrashReport.ExitCode;
 }

@@ -7,15 +7,20 @@ namespace Korvane.Engine.Raylib.Audio;
 
 /// <summary>
 /// Opens the sound device for the run and plugs a sink into the runtime: the device's, or a silent one (and one
-/// log line) when there is no device. Dispose unloads every sound, closes the device and restores the old sink.
-/// Unless the log asks for debug or info lines, that one line is all a missing device prints: ALSA's messages and
-/// Raylib's own warning are kept back.
+/// log line) when there is no device. The device's mix goes through a <see cref="MixLimiter"/>, so overlapping
+/// sounds never clip. Dispose unloads every sound, closes the device and restores the old sink. Unless the log
+/// asks for debug or info lines, that one line is all a missing device prints: ALSA's messages and Raylib's own
+/// warning are kept back.
 /// </summary>
 internal sealed class SoundDevice : IDisposable
 {
+    /// <summary>The rate Raylib's device usually runs at; the limiter's release time only loosely depends on it.</summary>
+    private const int DeviceSampleRate = 48000;
+
     private readonly AudioOutput output;
     private readonly IAudioSink previous;
     private readonly RaylibAudioSink? sink;
+    private readonly AudioCallback<float>? limit;
 
     public SoundDevice(GameRuntime runtime)
     {
@@ -31,6 +36,8 @@ internal sealed class SoundDevice : IDisposable
         if (quiet) SetTraceLogLevel(GameWindow.TraceLevelFor(runtime.Log.Level));
         if (IsAudioDeviceReady())
         {
+            limit = new MixLimiter(DeviceSampleRate).Process;
+            AttachAudioMixedProcessor(limit);
             sink = new RaylibAudioSink(runtime.Log);
             output.Sink = sink;
         }
@@ -45,6 +52,7 @@ internal sealed class SoundDevice : IDisposable
     {
         output.Sink = previous;
         if (sink == null) return;
+        DetachAudioMixedProcessor(limit!);
         sink.Dispose();
         CloseAudioDevice();
     }

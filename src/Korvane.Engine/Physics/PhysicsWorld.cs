@@ -126,6 +126,29 @@ public sealed class PhysicsWorld : IDisposable
         return nearest;
     }
 
+    /// <summary>
+    /// Every enabled collider of the mask's layers that the ray meets within <paramref name="distance"/>, nearest first,
+    /// each once (a collider of several parts is met where its nearest part is); triggers count. As with
+    /// <see cref="Raycast"/>, a collider that holds the ray's origin is not met.
+    /// </summary>
+    public List<RaycastHit2D> RaycastAll(Vector2 origin, Vector2 direction, float distance, int layerMask = -1)
+    {
+        var hits = new List<RaycastHit2D>();
+        if (direction.LengthSquared() < 1e-12f || distance <= 0) return hits;
+        var end = origin + Vector2.Normalize(direction) * distance;
+        world.RayCast((fixture, point, normal, fraction) =>
+        {
+            if (fixture.Tag is not Collider2D collider || (layerMask & (1 << collider.SceneObject.Layer)) == 0) return -1;
+            var hit = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), fraction * distance);
+            var seen = hits.FindIndex(h => h.Collider == collider);
+            if (seen < 0) hits.Add(hit);
+            else if (hit.Distance < hits[seen].Distance) hits[seen] = hit;
+            return 1;
+        }, origin.ToAether(), end.ToAether());
+        hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        return hits;
+    }
+
     public void Dispose() => world.Clear();
 
     internal void Attach(Rigidbody2D rigidbody)
@@ -150,7 +173,12 @@ public sealed class PhysicsWorld : IDisposable
         rigidbody.Link?.Detach(rigidbody);
     }
 
-    internal void Detach(Collider2D collider) => collider.Link?.Detach(collider);
+    /// <summary>A collider that leaves takes its ignored pairs with it, so that a set made pair by pair (cannon balls) does not grow for ever.</summary>
+    internal void Detach(Collider2D collider)
+    {
+        collider.Link?.Detach(collider);
+        if (ignoredPairs.Count > 0) ignoredPairs.RemoveWhere(pair => pair.Item1 == collider || pair.Item2 == collider);
+    }
 
     internal void Remove(PhysicsBody body)
     {
@@ -188,13 +216,13 @@ public sealed class PhysicsWorld : IDisposable
                 var pair = contact.A.IsTrigger ? (contact.A, contact.B) : (contact.B, contact.A);
                 touchingTriggers.Add(pair);
                 enteredThisStep.Add(pair);
-                Send(contact.A, contact.B, static (b, other) => b.OnTriggerEnter2D(other));
-                Send(contact.B, contact.A, static (b, other) => b.OnTriggerEnter2D(other));
+                Send(contact.A, contact.B, nameof(Behaviour.OnTriggerEnter2D), static (b, other) => b.OnTriggerEnter2D(other));
+                Send(contact.B, contact.A, nameof(Behaviour.OnTriggerEnter2D), static (b, other) => b.OnTriggerEnter2D(other));
             }
             else
             {
-                Send(contact.A, new Collision2D(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA), static (b, c) => b.OnCollisionEnter2D(c));
-                Send(contact.B, new Collision2D(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB), static (b, c) => b.OnCollisionEnter2D(c));
+                Send(contact.A, new Collision2D(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA), nameof(Behaviour.OnCollisionEnter2D), static (b, c) => b.OnCollisionEnter2D(c));
+                Send(contact.B, new Collision2D(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB), nameof(Behaviour.OnCollisionEnter2D), static (b, c) => b.OnCollisionEnter2D(c));
             }
         }
         beganDispatching.Clear();
@@ -204,27 +232,27 @@ public sealed class PhysicsWorld : IDisposable
         enteredThisStep.Clear();
         foreach (var (trigger, other) in staying)
         {
-            Send(trigger, other, static (b, o) => b.OnTriggerStay2D(o));
-            Send(other, trigger, static (b, o) => b.OnTriggerStay2D(o));
+            Send(trigger, other, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
+            Send(other, trigger, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
         }
         staying.Clear();
 
         (ended, endedDispatching) = (endedDispatching, ended);
         foreach (var (trigger, other) in endedDispatching)
         {
-            Send(trigger, other, static (b, o) => b.OnTriggerExit2D(o));
-            Send(other, trigger, static (b, o) => b.OnTriggerExit2D(o));
+            Send(trigger, other, nameof(Behaviour.OnTriggerExit2D), static (b, o) => b.OnTriggerExit2D(o));
+            Send(other, trigger, nameof(Behaviour.OnTriggerExit2D), static (b, o) => b.OnTriggerExit2D(o));
         }
         endedDispatching.Clear();
     }
 
-    /// <summary>Calls a hook on every started, active behaviour of the collider's object (static hooks: no allocation).</summary>
-    private static void Send<T>(Collider2D to, T argument, Action<Behaviour, T> hook)
+    /// <summary>Calls a hook on every started, active behaviour of the collider's object (static hooks: no allocation); one that throws does not keep the others from theirs.</summary>
+    private static void Send<T>(Collider2D to, T argument, string name, Action<Behaviour, T> hook)
     {
         if (!to.IsAlive) return;
         var components = to.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { IsActiveAndEnabled: true, State: LifecycleState.Started } behaviour) hook(behaviour, argument);
+            if (components[i] is Behaviour { IsActiveAndEnabled: true, State: LifecycleState.Started } behaviour) behaviour.RunContact(name, argument, hook);
     }
 
     private PhysicsBody BodyFor(SceneObject owner)

@@ -34,7 +34,7 @@ internal sealed class GameLoop(GameRuntime runtime)
             RunPhysicsStep(scene, clock);
         }
         foreach (var behaviour in scene.BehavioursInOrder())
-            if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.Update();
+            if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.RunUpdate();
         runtime.Routines.ResumeDue();
         runtime.DrawList.Build(scene);
     }
@@ -54,7 +54,7 @@ internal sealed class GameLoop(GameRuntime runtime)
         try
         {
             foreach (var behaviour in scene.BehavioursInOrder())
-                if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.FixedUpdate();
+                if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.RunFixedUpdate();
             scene.Physics.Step(clock.FixedDeltaTime);
             scene.Physics.DispatchContacts();
         }

@@ -20,9 +20,11 @@ public sealed class GameRuntime
         Log.Level = options.LogLevel;
         Screen = options.Screen;
         Resources = new Resources(options.AssetFolder);
-        Data = new DataFolder(options.DataFolder);
+        Data = new DataFolder(options.DataFolder, Log, options.DataFiles);
+        if (options.LogFileName is { } logFile) Log.File = new LogFile(Data.FileFor(logFile));
         Seeds = new SeedSource(options.Seed);
-        Routines = new RoutineScheduler(Time);
+        Faults = new ComponentFaults(Log, options.Strict);
+        Routines = new RoutineScheduler(Time, Faults);
         Scenes = new SceneManager(this, new SceneLibrary(options.SceneFolder, new ComponentTypes([.. options.ComponentAssemblies])));
         loop = new GameLoop(this);
     }
@@ -36,6 +38,9 @@ public sealed class GameRuntime
     public AudioOutput Audio { get; } = new();
 
     public Logger Log { get; } = new();
+
+    /// <summary>Catches and logs what components throw, or lets it through in a strict runtime.</summary>
+    public ComponentFaults Faults { get; }
 
     public Screen Screen { get; }
 

@@ -9,12 +9,24 @@ public sealed record RuntimeOptions
 
     public required string DataFolder { get; init; }
 
+    /// <summary>The disk under the data folder; null for the machine's own. Tests put a failing one here.</summary>
+    public IFileSystem? DataFiles { get; init; }
+
     public Screen Screen { get; init; } = new(540, 960);
 
     /// <summary>The master seed of every generator; null for unpredictable seeds.</summary>
     public int? Seed { get; init; }
 
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
+
+    /// <summary>
+    /// Let every exception a component, routine or bound handler throws escape the frame, as tests want; otherwise it
+    /// is logged and the game goes on, as a shipped game must.
+    /// </summary>
+    public bool Strict { get; init; }
+
+    /// <summary>A file in the data folder that the log also goes to ("korvane.log"); null for the console alone.</summary>
+    public string? LogFileName { get; init; }
 
     /// <summary>Execution orders that replace a class's own, so a test can run the same game in another order.</summary>
     public IReadOnlyDictionary<Type, int> ExecutionOrderOverrides { get; init; } = new Dictionary<Type, int>();

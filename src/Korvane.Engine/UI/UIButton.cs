@@ -10,9 +10,9 @@ public sealed class UIButton : UIElement
 
     public ActionBinding? OnClick { get; set; }
 
-    /// <summary>Runs the bound operation, as a click does.</summary>
+    /// <summary>Runs the bound operation, as a click does; what it throws is the runtime's to log (or, strict, to pass on).</summary>
     public void Click()
     {
-        if (Interactable && IsVisible) OnClick?.Invoke();
+        if (Interactable && IsVisible && OnClick is { } click) Runtime.Faults.Call(this, click);
     }
 }

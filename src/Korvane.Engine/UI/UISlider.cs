@@ -25,7 +25,7 @@ public sealed class UISlider : UIElement
             var clamped = Math.Clamp(value, MinValue, MaxValue);
             if (clamped == this.value) return;
             this.value = clamped;
-            OnValueChanged?.Invoke();
+            if (OnValueChanged is { } changed) Runtime.Faults.Call(this, changed);
         }
     }
 

@@ -23,6 +23,8 @@ public sealed partial class MainPlayer
     protected override void Awake()
     {
         ballsContainer = Scene.FindWithTag("BallsContainer");
+        volumeSlider = Scene.FindWithTag("UI.VolumeSlider")?.GetComponent<UISlider>();
+        gfxSlider = Scene.FindWithTag("UI.GFXSlider")?.GetComponent<UISlider>();
         random = Runtime.Seeds.NewGenerator();
         infoButton = Scene.FindWithTag("InfoButton");
         shareButton = Scene.FindWithTag("ShareButton");
@@ -47,11 +49,13 @@ public sealed partial class MainPlayer
     /// <summary>Starts a game in the scene, fresh or resumed from the saved game. Restarts run it again in full.</summary>
     public void SetUpGame()
     {
+        RemoveShotsAndCannonBalls();
         blockContainer = RequireTagged("BlockContainer");
         extraBallsContainer = RequireTagged("ExtraBallsContainer");
         ballsContainer = RequireTagged("BallsContainer");
         bombsContainer = RequireTagged("BombsContainer");
 
+        timesEscapedDeath = 0;
         bPreviousDirectionDown = true;
         bWaitingOnAdDecision = false;
         random = Runtime.Seeds.NewGenerator();
@@ -85,7 +89,7 @@ public sealed partial class MainPlayer
         numBallsTextBox!.Text = iNumBalls.ToString();
         SetUpSpeedTexts();
 
-        if (bIntendToLoadGame) bDidLoadGame = LoadGame("/gamesave.save");
+        if (bIntendToLoadGame) bDidLoadGame = LoadGame(SaveGameFileName);
         if (!bDidLoadGame)
         {
             boxArray = [];

@@ -48,6 +48,7 @@ public sealed partial class MainPlayer : Behaviour
     public int iBallsBackAtOrigin;
     public int turnCounter;
     public int highScore;
+    public int timesEscapedDeath;
     public bool bHasShot;
     public bool bAreBoxesStationary;
     public bool bAreBoxesMoving;
@@ -64,6 +65,10 @@ public sealed partial class MainPlayer : Behaviour
     public Vector2 previousTwoFingerPosition;
     public Vector2 lastShotVector;
     public Vector2 currentAimVector;
+
+    // Saved game and high score.
+    public string highScoreFileName = "/highscore.data";
+    public int previousHighScore;
 
     // Settings.
     public DifficultySetting difficultySetting = DifficultySetting.easy;
@@ -101,6 +106,8 @@ public sealed partial class MainPlayer : Behaviour
     public SceneObject? infoButton;
     public SceneObject? shareButton;
     public PostProcessVolume? postProcessVolume;
+    public UISlider? volumeSlider;
+    public UISlider? gfxSlider;
     public AudioPlayer? audioPlayer;
     public TutorialController? tutorialController;
 
