@@ -13,7 +13,6 @@ internal static class SpriteSet
         output.WriteSprite("Sprites/square.png", Filled(16, Rectangle(0, 0, 16, 16)));
         // Inset by half a pixel so the border pixels are half covered: a 1px soft edge.
         output.WriteSprite("Sprites/fragment.png", Filled(16, Rectangle(0.5, 0.5, 15, 15)));
-        output.WriteSprite("Sprites/laser_particle.png", RadialGlow(32));
         output.WriteSprite("Sprites/tap_icon.png", Filled(128, Shape.UnionOf(Circle(64, 64, 28), Circle(64, 64, 56).Outline(8))));
 
         output.WriteSprite("Sprites/Pickups/extraball.png", Filled(64, Shape.UnionOf(Circle(32, 32, 20), Circle(32, 32, 28).Outline(4))));
@@ -24,14 +23,6 @@ internal static class SpriteSet
         output.WriteSprite("Sprites/Buttons/info.png", Filled(96, InfoGlyph()));
         output.WriteSprite("Sprites/Buttons/share.png", Filled(96, ShareGlyph()));
         output.WriteSprite("Sprites/Buttons/panel.png", Filled(64, RoundedRectangle(0, 0, 64, 64, 12)));
-    }
-
-    private static Canvas RadialGlow(int size)
-    {
-        var radius = size / 2.0;
-        var canvas = new Canvas(size, size);
-        canvas.Glow((x, y) => GlowOpacity(Math.Sqrt(((x - radius) * (x - radius)) + ((y - radius) * (y - radius))) / radius));
-        return canvas;
     }
 
     /// <summary>

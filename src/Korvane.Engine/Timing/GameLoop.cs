@@ -7,10 +7,10 @@ namespace Korvane.Engine;
 /// <summary>
 /// The frame, in this order:
 /// <list type="number">
-/// <item>the clock advances (the real duration capped, times the time scale) and input is sampled; interface presses and clicks are handled,
+/// <item>the clock advances (the real duration capped, times the time scale) and the frame's touches are read; interface presses and clicks are handled,
 /// on the last frame's draw list (what the player saw), topmost element first;</item>
 /// <item><c>Start</c> runs for every active behaviour that has not started (also for those its Starts create);</item>
-/// <item>while a whole physics step is due: the step's time advances, every <c>FixedUpdate</c> runs in execution order,
+/// <item>while a whole physics step is due: the step's touches are read, the step's time advances, every <c>FixedUpdate</c> runs in execution order,
 /// then one physics world step, then the contact and trigger calls gathered during it (after the solver); none at time scale 0;</item>
 /// <item>every <c>Update</c>, then the timed routines that are due;</item>
 /// <item>the draw list is built (world, post-processing, interface) and the host paints it (between <see cref="Advance"/> and <see cref="EndFrame"/>);</item>
@@ -31,7 +31,11 @@ internal sealed class GameLoop(GameRuntime runtime)
         StartNewBehaviours(scene);
         var physicsStart = Stopwatch.GetTimestamp();
         var steps = 0;
-        for (; clock.FixedStepDue; steps++) RunPhysicsStep(scene, clock);
+        for (; clock.FixedStepDue; steps++)
+        {
+            runtime.Input.BeginPhysicsStep();
+            RunPhysicsStep(scene, clock);
+        }
         runtime.Timings.PhysicsDone(Stopwatch.GetElapsedTime(physicsStart), steps);
         foreach (var behaviour in scene.BehavioursInOrder())
             if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.RunUpdate();

@@ -16,6 +16,7 @@ public sealed class GameRuntime
 
     public GameRuntime(RuntimeOptions options)
     {
+        Input = new InputState(Time);
         Options = options;
         Log.Level = options.LogLevel;
         Screen = options.Screen;
@@ -36,7 +37,7 @@ public sealed class GameRuntime
     /// <summary>How long the last frame took on this machine, and its physics steps.</summary>
     public FrameTimings Timings { get; } = new();
 
-    public InputState Input { get; } = new();
+    public InputState Input { get; }
 
     public AudioOutput Audio { get; } = new();
 

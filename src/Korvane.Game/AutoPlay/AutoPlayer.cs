@@ -7,8 +7,9 @@ namespace Korvane.Game.AutoPlay;
 
 /// <summary>
 /// Plays the game through the same touches a player makes: once the field is at rest it puts a finger down,
-/// drags it over a few frames away from the chosen direction, and lifts it. Its choices come from a generator
-/// seeded like every other, so a seeded run repeats exactly.
+/// drags it over a few frames away from the chosen direction, and lifts it. Its choices come from the generator it
+/// is given, not from the game's seeds, so the game deals the same rows with or without it: a recorded autoplay
+/// run replays without the autoplayer, and a seeded run repeats exactly.
 /// </summary>
 public sealed class AutoPlayer : IInputScript
 {
@@ -19,15 +20,17 @@ public sealed class AutoPlayer : IInputScript
     private readonly Random random;
     private readonly HashSet<HitBlock> knownBlocks = [];
     private readonly List<HitBlock> gone = [];
+    private readonly PointerTracker finger = new();
     private Vector2 dragStart;
     private Vector2 dragEnd;
     private int dragFrame = -1;
     private bool wasShooting;
+    private float turnBegan;
 
-    public AutoPlayer(GameRuntime runtime)
+    public AutoPlayer(GameRuntime runtime, Random random)
     {
         this.runtime = runtime;
-        random = runtime.Seeds.NewGenerator();
+        this.random = random;
     }
 
     public int TurnsPlayed { get; private set; }
@@ -36,6 +39,15 @@ public sealed class AutoPlayer : IInputScript
     public int? TurnLimit { get; init; }
 
     public int BlocksDestroyed { get; private set; }
+
+    /// <summary>
+    /// When set, a turn (from the end of the one before to the end of its volley) that takes longer than this many
+    /// seconds of game time is stuck: the game quits, and <see cref="StuckTurn"/> says which turn it was.
+    /// </summary>
+    public float? TurnSecondsLimit { get; init; }
+
+    /// <summary>The number of the turn that passed <see cref="TurnSecondsLimit"/>, if one did.</summary>
+    public int? StuckTurn { get; private set; }
 
     public InputSnapshot Apply(InputSnapshot devices)
     {
@@ -49,7 +61,7 @@ public sealed class AutoPlayer : IInputScript
                 pointers.Add((Finger, Screen(Vector2.Lerp(dragStart, dragEnd, dragFrame / (float)DragFrames))));
             dragFrame = dragFrame > DragFrames ? -1 : dragFrame + 1;
         }
-        return new InputSnapshot { PointersDown = pointers, Acceleration = devices.Acceleration, KeysPressed = devices.KeysPressed };
+        return new InputSnapshot { PointerEvents = finger.Track(pointers), Acceleration = devices.Acceleration, KeysPressed = devices.KeysPressed };
     }
 
     /// <summary>No volley, no menu, and no block still sinking (the controller's own flag stays down on an empty field).</summary>
@@ -70,7 +82,17 @@ public sealed class AutoPlayer : IInputScript
 
     private void CountTurnsAndBlocks(MainPlayer player)
     {
-        if (wasShooting && !player.bHasShot && ++TurnsPlayed >= TurnLimit) runtime.Quit();
+        var now = runtime.Time.Time;
+        if (wasShooting && !player.bHasShot)
+        {
+            turnBegan = now;
+            if (++TurnsPlayed >= TurnLimit) runtime.Quit();
+        }
+        else if (now - turnBegan > TurnSecondsLimit && StuckTurn == null)
+        {
+            StuckTurn = TurnsPlayed + 1;
+            runtime.Quit();
+        }
         wasShooting = player.bHasShot;
         gone.Clear();
         foreach (var block in knownBlocks)

@@ -21,6 +21,8 @@ public sealed partial class MainPlayer : Behaviour
     public float gameWorldLowerEdge;
     public float gameWorldLeftEdge;
     public float gameWorldRightEdge;
+    // A row is made column by column: a divider in the millions would fill one row for minutes.
+    [EditorRange(Max = 100)]
     public float fHitBlockSizeDivider;
     public float startX;
     public float endX;
@@ -63,6 +65,7 @@ public sealed partial class MainPlayer : Behaviour
     public Vector2 previousTwoFingerPosition;
     public Vector2 lastShotVector;
     public Vector2 currentAimVector;
+    private Routine? speedOverlayFade;
 
     // Saved game and high score.
     public string highScoreFileName = "/highscore.data";
