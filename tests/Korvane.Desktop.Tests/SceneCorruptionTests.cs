@@ -102,7 +102,7 @@ public sealed class SceneCorruptionTests(CorruptibleGame game) : IClassFixture<C
     private (int Code, string Error) Start()
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { Path.Combine(game.Folder, "korvane.dll"), "--headless", "--frames", "120", "--data-dir", Path.Combine(game.Folder, "data") })
+        foreach (var arg in new[] { Path.Combine(game.Folder, "korvane.dll"), "--headless", "--frames", "120", "--scene", "GameScreen", "--data-dir", Path.Combine(game.Folder, "data") })
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();
