@@ -38,6 +38,7 @@ internal sealed class InputSampler
             Acceleration = shake.Next(seconds),
             KeysPressed = keys,
             WheelDelta = GetMouseWheelMove(),
+            PointerPosition = mouse,
         };
     }
 

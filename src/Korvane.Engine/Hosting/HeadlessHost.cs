@@ -14,6 +14,7 @@ public sealed class HeadlessHost
     private readonly HashSet<Key> keys = [];
     private Vector3 acceleration = new(0, 0, -1);
     private float wheel;
+    private Vector2? pointer;
 
     public HeadlessHost(GameRuntime runtime, double frameSeconds = 1.0 / 60)
     {
@@ -45,6 +46,7 @@ public sealed class HeadlessHost
                 Acceleration = acceleration,
                 KeysPressed = [.. keys],
                 WheelDelta = wheel,
+                PointerPosition = pointer,
             };
             keys.Clear();
             wheel = 0;
@@ -89,6 +91,9 @@ public sealed class HeadlessHost
     public void Press(Key key) => keys.Add(key);
 
     public void Scroll(float delta) => wheel += delta;
+
+    /// <summary>The mouse points at a screen pixel from the next frame on, pressed or not (null: no mouse).</summary>
+    public void PointAt(Vector2? screen) => pointer = screen;
 
     public void Shake(Vector3 reading) => acceleration = reading;
 }

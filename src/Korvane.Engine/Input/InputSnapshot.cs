@@ -4,7 +4,7 @@ namespace Korvane.Engine.Input;
 
 /// <summary>
 /// What a host saw of its devices before a frame: the pointers that are down now (with stable ids), the
-/// accelerometer, keys pressed since the last frame and the wheel's movement. Phases are the engine's business.
+/// accelerometer, keys pressed since the last frame, the wheel's movement and where the mouse points. Phases are the engine's business.
 /// </summary>
 public sealed class InputSnapshot
 {
@@ -18,4 +18,7 @@ public sealed class InputSnapshot
     public HashSet<Key> KeysPressed { get; init; } = [];
 
     public float WheelDelta { get; init; }
+
+    /// <summary>Where the mouse points, pressed or not, in screen pixels; null where there is no mouse.</summary>
+    public Vector2? PointerPosition { get; init; }
 }

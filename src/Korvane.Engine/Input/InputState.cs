@@ -10,6 +10,7 @@ public sealed class InputState
 {
     private readonly List<Touch> touches = [];
     private readonly Dictionary<int, Vector2> previous = [];
+    private readonly Dictionary<int, Vector2> now = [];
 
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -23,7 +24,11 @@ public sealed class InputState
 
     public IReadOnlySet<Key> KeysPressed => keysPressed;
 
+    /// <summary>The wheel's movement in notches this frame (up is positive); zero once an interface element has used it.</summary>
     public float WheelDelta { get; private set; }
+
+    /// <summary>Where the mouse points, pressed or not; null where there is no mouse.</summary>
+    public Vector2? PointerPosition { get; private set; }
 
     public bool WasPressed(Key key) => keysPressed.Contains(key);
 
@@ -31,7 +36,7 @@ public sealed class InputState
     internal void Sample(InputSnapshot snapshot)
     {
         touches.Clear();
-        var now = new Dictionary<int, Vector2>();
+        now.Clear();
         foreach (var (id, position) in snapshot.PointersDown)
         {
             now[id] = position;
@@ -50,5 +55,9 @@ public sealed class InputState
         keysPressed.Clear();
         keysPressed.UnionWith(snapshot.KeysPressed);
         WheelDelta = snapshot.WheelDelta;
+        PointerPosition = snapshot.PointerPosition;
     }
+
+    /// <summary>The interface took the wheel's movement (it moved a slider), so the game does not see it.</summary>
+    internal void ConsumeWheel() => WheelDelta = 0;
 }

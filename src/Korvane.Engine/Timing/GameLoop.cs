@@ -6,7 +6,7 @@ namespace Korvane.Engine;
 /// <summary>
 /// The frame, in this order:
 /// <list type="number">
-/// <item>the clock advances (the real duration capped, times the time scale) and input is sampled; interface presses and clicks are handled;</item>
+/// <item>the clock advances (the real duration capped, times the time scale) and input is sampled; interface presses and clicks are handled, and the wheel moves a slider under the pointer;</item>
 /// <item><c>Start</c> runs for every active behaviour that has not started (also for those its Starts create);</item>
 /// <item>while a whole physics step is due: the step's time advances, every <c>FixedUpdate</c> runs in execution order,
 /// then one physics world step, then the contact and trigger calls gathered during it (after the solver); none at time scale 0;</item>
@@ -26,6 +26,7 @@ internal sealed class GameLoop(GameRuntime runtime)
         clock.BeginFrame(realSeconds);
         runtime.Input.Sample(input);
         interfaceEvents.Process(scene, runtime.Input);
+        SliderWheel.Process(scene, runtime.Input);
         StartNewBehaviours(scene);
         while (clock.FixedStepDue) RunPhysicsStep(scene, clock);
         foreach (var behaviour in scene.BehavioursInOrder())

@@ -11,6 +11,9 @@ public abstract class UIElement : Renderer
 {
     public Vector2 Size { get; set; } = new(100, 30);
 
+    /// <summary>A press that lands on this element goes no further down: a menu's backdrop keeps presses off what lies beneath it.</summary>
+    public bool BlocksPresses { get; set; }
+
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
 
     /// <summary>The element's rectangle on screen, in pixels (origin bottom-left).</summary>

@@ -129,6 +129,8 @@ public sealed partial class MainPlayer
     /// <summary>On the desktop, + and − (and the wheel) change the speed as a two-finger drag would, the overlay fading at once.</summary>
     private void HandleSpeedKeys()
     {
+        // A paused game (time scale 0) is resumed by its menu, never by a speed key.
+        if (Runtime.Time.TimeScale == 0) return;
         var input = Runtime.Input;
         var change = input.WheelDelta * SpeedWheelStep;
         if (input.WasPressed(Key.Plus)) change += SpeedKeyStep;

@@ -98,6 +98,11 @@ public sealed partial class MainPlayer : Behaviour
     public SceneObject? pauseButton;
     public SceneObject? infoButton;
     public SceneObject? shareButton;
+    public SceneObject? pauseMenu;
+    public SceneObject? settingsMenu;
+    public Menu? rewardsMenu;
+    public VolumeSlider? volumeSlider;
+    public VolumeSlider? gfxSlider;
     public PostProcessVolume? postProcessVolume;
     public AudioPlayer? audioPlayer;
     public TutorialController? tutorialController;
@@ -106,6 +111,9 @@ public sealed partial class MainPlayer : Behaviour
     public Template boundTemplate = null!;
     public Template overlayTemplate = null!;
     public Template ballTemplate = null!;
+
+    /// <summary>The saved game, which also holds the settings.</summary>
+    public const string SaveGameFile = "/gamesave.save";
 
     public bool bDebugUIActive;
     public bool bBombsTriggerOtherBombs;
