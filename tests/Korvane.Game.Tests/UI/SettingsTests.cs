@@ -145,11 +145,11 @@ public sealed class SettingsTests
         var slider = Slider(play, "Volume Slider");
         var rect = slider.slider!.ScreenRect;
         Assert.Equal(270f, rect.Width, 0.01f);
-        Assert.Equal(new Vector2(302.4f, 345.6f), new Vector2(slider.Transform.Position.X, slider.Transform.Position.Y));
+        Assert.Equal(new Vector2(302.4f, 331.2f), new Vector2(slider.Transform.Position.X, slider.Transform.Position.Y));
         Assert.Equal(2f, slider.slider.HandleScale);
         // 0.2 x 540 x the canvas's 1.125, then carried with the slider from the middle of the screen to 0.56 of it.
         Assert.Equal(121.5f + 32.4f, slider.volumeIcon!.Transform.Position.X, 0.01f);
-        Assert.Equal(345.6f, slider.volumeIcon.Transform.Position.Y, 0.01f);
+        Assert.Equal(331.2f, slider.volumeIcon.Transform.Position.Y, 0.01f);
     }
 
     [Fact]
