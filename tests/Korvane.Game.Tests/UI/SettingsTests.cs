@@ -137,6 +137,18 @@ public sealed class SettingsTests
         Assert.Equal(0.01f, play.Runtime.Audio.ListenerVolume);
     }
 
+    [Fact]
+    public void A_slider_that_stands_for_the_difficulty_changes_nothing_but_its_icon()
+    {
+        using var play = InSettings();
+        var slider = Slider(play, "Volume Slider");
+        slider.referenceScale = ReferenceScale.difficulty;
+        play.Player.postProcessVolume!.Bloom.Intensity = 3;
+        slider.slider!.Value = 0;
+        Assert.Equal((1f, 3f, DifficultySetting.easy), (play.Runtime.Audio.ListenerVolume, play.Player.postProcessVolume.Bloom.Intensity, play.Player.difficultySetting));
+        Assert.Equal("Sprites/Buttons/volume_off", slider.image!.Sprite!.Texture.Path);
+    }
+
     /// <summary>Half the screen wide (270 px) at 0.56 of its width, the icon left of it, the handle twice its size.</summary>
     [Fact]
     public void A_slider_lays_itself_out_across_half_the_screen_with_its_icon_on_its_left()
