@@ -25,7 +25,7 @@ public sealed class EffectPreview : Behaviour
         var material = Runtime.Resources.Material("ShockWave");
         material.SetFloat("_CenterX", 0.5f);
         material.SetFloat("_CenterY", 0.55f);
-        material.SetFloat("_Radius", 0.25f);
+        material.SetFloat("_Radius", 2.5f); // world units: a quarter of the screen height
         material.SetFloat("_DisplacementAmount", 0.3f);
     }
 }

@@ -1,6 +1,7 @@
 using Korvane.Desktop;
 using Korvane.Engine;
 
+string? dataDir = null;
 try
 {
     var options = CommandLine.Parse(args);
@@ -9,6 +10,7 @@ try
         Console.WriteLine(CommandLine.Usage);
         return 0;
     }
+    dataDir = options.DataDir ?? DataFolders.Default();
     return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
 }
 catch (UsageException e)
@@ -21,4 +23,10 @@ catch (Exception e) when (e is SceneDataException or EngineException)
 {
     Console.Error.WriteLine($"korvane: {e.Message}");
     return 1;
+}
+catch (Exception e)
+{
+    // A fault of our own escaped the game loop: leave a report beside the log, and one line here.
+    CrashReport.Write(e, args, dataDir ?? DataFolders.Default(), Console.Error, DateTime.UtcNow);
+    return CrashReport.ExitCode;
 }

@@ -50,7 +50,7 @@ public static class RaylibHost
     private static HostExit RunFrames(GameRuntime runtime, RaylibHostOptions options, GameWindow window, FrameRenderer renderer)
     {
         var input = new InputSampler();
-        Action draw = () => renderer.Draw(runtime.Scene);
+        Action draw = () => renderer.Draw(runtime.Scene, runtime.DrawList);
         for (var frames = 0; ; frames++)
         {
             if (window.CloseRequested) return HostExit.WindowClosed;

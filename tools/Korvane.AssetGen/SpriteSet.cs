@@ -18,7 +18,7 @@ internal static class SpriteSet
 
         output.WriteSprite("Sprites/Pickups/extraball.png", Filled(64, Shape.UnionOf(Circle(32, 32, 20), Circle(32, 32, 28).Outline(4))));
         output.WriteSprite("Sprites/Pickups/ring.png", Filled(128, Circle(64, 64, 60).Outline(8)));
-        output.WriteSprite("Sprites/Pickups/bomb.png", Filled(64, Bomb()));
+        output.WriteSprite("Sprites/Pickups/bomb.png", Blast(256));
 
         output.WriteSprite("Sprites/Buttons/pause.png", Filled(96, Shape.UnionOf(RoundedRectangle(22, 18, 20, 60, 6), RoundedRectangle(54, 18, 20, 60, 6))));
         output.WriteSprite("Sprites/Buttons/info.png", Filled(96, InfoGlyph()));
@@ -46,13 +46,39 @@ internal static class SpriteSet
         return canvas;
     }
 
-    private static Shape Bomb()
+    /// <summary>
+    /// The bomb, drawn as its own blast: a glowing orb (hot at the centre, a translucent fill that brightens outwards),
+    /// a bright ring at its rim and the ring's glow beyond it. Small and throbbing it is a charged pick-up; when the shock wave blows it up
+    /// to the ring's size and fades it, it reads as the blast front, not as a giant bomb. Large, so that blown up it
+    /// stays smooth (the host mipmaps it for its small size).
+    /// </summary>
+    private static Canvas Blast(int size)
     {
-        var body = Circle(29, 38, 24);
-        // The cap sits on the body's upper-right shoulder, tilted to face outwards along that 45 degree line.
-        var cap = RoundedRectangle(41, 12, 16, 12, 2).RotateAround(49, 18, 45);
-        var fuse = Arc(63, 14, 10, 180, -75, 2);
-        return Shape.UnionOf(body, cap, fuse);
+        var radius = size / 2.0;
+        var canvas = new Canvas(size, size);
+        canvas.Glow((x, y) => BlastOpacity(Math.Sqrt(((x - radius) * (x - radius)) + ((y - radius) * (y - radius))) / radius));
+        return canvas;
+    }
+
+    /// <summary>The blast's opacity from its centre (0) to the edge of its glow (1): fill, then ring, then glow, each blending into the next.</summary>
+    private static double BlastOpacity(double r)
+    {
+        const double ringInner = 0.64;
+        const double ringOuter = 0.80;
+        const double edge = 0.02;
+        var core = 0.95 * (1 - SmoothStep(0, 0.4, r));
+        var fill = 0.5 + (0.35 * Math.Pow(Math.Min(r / ringInner, 1), 2));
+        var glow = 0.6 * GlowOpacity(0.25 + (0.75 * Math.Max(0, (r - ringOuter) / (1 - ringOuter))));
+        var intoRing = Lerp(Math.Max(core, fill), 1, SmoothStep(ringInner - edge, ringInner + edge, r));
+        return Lerp(intoRing, glow, SmoothStep(ringOuter - edge, ringOuter + edge, r));
+    }
+
+    private static double Lerp(double from, double to, double t) => from + ((to - from) * t);
+
+    private static double SmoothStep(double from, double to, double x)
+    {
+        var t = Math.Clamp((x - from) / (to - from), 0, 1);
+        return t * t * (3 - (2 * t));
     }
 
     private static Shape InfoGlyph() =>

@@ -27,7 +27,8 @@ internal sealed class PlayField : IDisposable
     public PlayField(int seed = 7)
     {
         random = new Random(seed);
-        Runtime = new GameRuntime(GameContent.Options(dataFolder, new Screen(540, 960), seed, LogLevel.Warning));
+        // Strict, so a scenario that breaks a component stops instead of timing a logged failure.
+        Runtime = new GameRuntime(GameContent.Options(dataFolder, new Screen(540, 960), seed, LogLevel.Warning) with { Strict = true });
         Host = new HeadlessHost(Runtime);
         Runtime.Audio.Sink = new NoSound();
         Runtime.Scenes.LoadNow(GameContent.PlayScene);

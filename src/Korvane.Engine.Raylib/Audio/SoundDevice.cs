@@ -1,17 +1,23 @@
 using Korvane.Engine.Audio;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Korvane.Engine.Raylib.Audio;
 
 /// <summary>
 /// Opens the sound device for the run and plugs a sink into the runtime: the device's, or a silent one (and one
-/// log line) when there is no device. Dispose unloads every sound, closes the device and restores the old sink.
+/// log line) when there is no device. The device's mix goes through a <see cref="MixLimiter"/>, so overlapping
+/// sounds never clip. Dispose unloads every sound, closes the device and restores the old sink.
 /// </summary>
 internal sealed class SoundDevice : IDisposable
 {
+    /// <summary>The rate Raylib's device usually runs at; the limiter's release time only loosely depends on it.</summary>
+    private const int DeviceSampleRate = 48000;
+
     private readonly AudioOutput output;
     private readonly IAudioSink previous;
     private readonly RaylibAudioSink? sink;
+    private readonly AudioCallback<float>? limit;
 
     public SoundDevice(GameRuntime runtime)
     {
@@ -20,6 +26,8 @@ internal sealed class SoundDevice : IDisposable
         InitAudioDevice();
         if (IsAudioDeviceReady())
         {
+            limit = new MixLimiter(DeviceSampleRate).Process;
+            AttachAudioMixedProcessor(limit);
             sink = new RaylibAudioSink(runtime.Log);
             output.Sink = sink;
         }
@@ -34,6 +42,7 @@ internal sealed class SoundDevice : IDisposable
     {
         output.Sink = previous;
         if (sink == null) return;
+        DetachAudioMixedProcessor(limit!);
         sink.Dispose();
         CloseAudioDevice();
     }

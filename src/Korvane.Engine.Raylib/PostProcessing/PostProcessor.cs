@@ -18,7 +18,7 @@ internal sealed class PostProcessor(ShaderLibrary shaders, Screen screen, Logger
     {
         if (camera != null)
             foreach (var material in camera.FullScreenPasses)
-                if (materials.Apply(material, frame.Current.Texture, frame.Spare)) frame.Swap();
+                if (materials.Apply(material, camera, frame.Current.Texture, frame.Spare)) frame.Swap();
         if (scene.FindObjectOfType<PostProcessVolume>() is not { } volume) return;
         var fringes = volume.ChromaticAberration;
         if (fringes is { Enabled: true, Intensity: > 0 } && aberration.Apply(fringes.Intensity, frame.Current.Texture, frame.Spare)) frame.Swap();

@@ -1,12 +1,14 @@
 using Korvane.Engine.Raylib.PostProcessing;
+using Korvane.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Korvane.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws one frame of the game screen off-screen: the world through the main camera, the post-processing passes,
-/// then the interface. The result (<see cref="Frame"/>) is what the window shows and what a screenshot saves.
+/// Draws one frame of the game screen off-screen: the world through the main camera (over the bands continued
+/// beyond the view while the camera is turned), the post-processing passes, then the interface. The result
+/// (<see cref="Frame"/>) is what the window shows and what a screenshot saves.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -15,6 +17,7 @@ internal sealed class FrameRenderer : IDisposable
     private readonly FontCache fonts;
     private readonly ShaderLibrary shaders;
     private readonly PostProcessor post;
+    private readonly EdgeBands bands;
     private readonly WorldPainter world;
     private readonly CanvasPainter canvas;
 
@@ -29,6 +32,7 @@ internal sealed class FrameRenderer : IDisposable
         post = new PostProcessor(shaders, runtime.Screen, runtime.Log);
         var quads = new QuadPainter(runtime.Screen);
         var text = new TextPainter(quads);
+        bands = new EdgeBands(quads, textures);
         world = new WorldPainter(quads, textures, fonts, text, new LinePainter(quads));
         canvas = new CanvasPainter(quads, textures, fonts, text);
     }
@@ -36,16 +40,21 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The finished game screen of the last frame drawn.</summary>
     public Texture2D Frame => frame.Current.Texture;
 
-    public void Draw(Scene scene)
+    /// <summary>Paints the frame's draw list: its world items, then the post-processing passes in their place, then its interface items.</summary>
+    public void Draw(Scene scene, DrawList list)
     {
         var camera = scene.MainCamera;
         using (new DrawingInto(frame.Current))
         {
             ClearBackground(camera?.BackgroundColor.Opaque() ?? Raylib_cs.Color.Black);
-            if (camera != null) world.Draw(scene, camera);
+            if (camera != null)
+            {
+                bands.Draw(list, camera);
+                world.Draw(list, camera);
+            }
         }
         post.Apply(scene, camera, frame);
-        using (new DrawingInto(frame.Current)) canvas.Draw(scene);
+        using (new DrawingInto(frame.Current)) canvas.Draw(list);
     }
 
     public void Dispose()

@@ -1,51 +1,32 @@
 using System.Numerics;
 using Korvane.Engine.Rendering;
-using Korvane.Engine.UI;
 
 namespace Korvane.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the scene's world renderers (sprites, text meshes, lines) in drawing order through the main camera.
+/// Draws the world items of the frame's draw list (sprites, text meshes, lines), in its order, through the main camera.
 /// Every quad's corners are projected, so the camera's turns show; nothing is allocated per renderer.
 /// </summary>
 internal sealed class WorldPainter(QuadPainter quads, TextureCache textures, FontCache fonts, TextPainter text, LinePainter lines)
 {
-    private DrawItem[] items = new DrawItem[256];
-
-    public void Draw(Scene scene, Camera camera)
+    /// <summary>Paints the list's world items, back to front.</summary>
+    public void Draw(DrawList list, Camera camera)
     {
         var projection = new ScreenProjection(camera);
-        var count = Collect(scene.Renderers.All);
-        Array.Sort(items, 0, count, DrawOrder.Instance);
-        for (var i = 0; i < count; i++)
+        foreach (ref readonly var item in list.World)
         {
-            switch (items[i].Renderer)
+            switch (item.Source)
             {
                 case SpriteRenderer sprite: DrawSprite(sprite, projection); break;
                 case TextMesh mesh: DrawText(mesh, projection); break;
                 case LineRenderer line: lines.Draw(line, projection); break;
             }
         }
-        // Let go of this frame's renderers, so destroyed objects are not kept alive until the next frame.
-        Array.Clear(items, 0, count);
-    }
-
-    private int Collect(IReadOnlyList<Renderer> renderers)
-    {
-        var count = 0;
-        for (var i = 0; i < renderers.Count; i++)
-        {
-            var renderer = renderers[i];
-            if (renderer is UIElement || !renderer.IsVisible) continue;
-            if (count == items.Length) Array.Resize(ref items, count * 2);
-            items[count++] = DrawItem.Of(renderer);
-        }
-        return count;
     }
 
     private void DrawSprite(SpriteRenderer renderer, ScreenProjection projection)
     {
-        if (renderer.Sprite is not { } sprite || renderer.Color.A <= 0) return;
+        if (renderer.Sprite is not { } sprite) return;
         if (textures.IdOf(sprite.Texture) is not { } texture) return;
         var transform = renderer.Transform;
         var size = renderer.WorldSize;
@@ -62,7 +43,6 @@ internal sealed class WorldPainter(QuadPainter quads, TextureCache textures, Fon
     /// <summary>A line is <see cref="TextMesh.LineHeight"/> world units tall at the object's scale; the text turns with the object.</summary>
     private void DrawText(TextMesh mesh, ScreenProjection projection)
     {
-        if (mesh.Text.Length == 0 || mesh.Color.A <= 0) return;
         var font = fonts.For(mesh.Font);
         var transform = mesh.Transform;
         var scale = transform.LossyScale;

@@ -36,7 +36,7 @@ public abstract class Behaviour : Component
             enabled = value;
             if (State is LifecycleState.Awake or LifecycleState.Started && SceneObject.ActiveInHierarchy)
             {
-                if (value) OnEnable(); else OnDisable();
+                if (value) RunOnEnable(); else RunOnDisable();
             }
         }
     }
@@ -78,29 +78,40 @@ public abstract class Behaviour : Component
 
     internal void Forget(Routine routine) => routines.Remove(routine);
 
+    // Every hook goes through the runtime's fault guard: a hook that throws is logged and the engine goes on with
+    // the next call (strict runtimes let the exception through). Each hook is guarded alone, so a failed Awake
+    // still gets its OnEnable, and a failed OnDisable still lets the object be destroyed.
+
     internal void RunAwake()
     {
         Expect(LifecycleState.Constructed, nameof(Awake));
         State = LifecycleState.Awake;
-        Awake();
-        if (IsActiveAndEnabled) OnEnable();
+        Faults.Call(this, nameof(Awake), static b => b.Awake());
+        if (IsActiveAndEnabled) RunOnEnable();
     }
 
     internal void RunStart()
     {
         Expect(LifecycleState.Awake, nameof(Start));
         State = LifecycleState.Started;
-        Start();
+        Faults.Call(this, nameof(Start), static b => b.Start());
     }
+
+    internal void RunFixedUpdate() => Faults.Call(this, nameof(FixedUpdate), static b => b.FixedUpdate());
+
+    internal void RunUpdate() => Faults.Call(this, nameof(Update), static b => b.Update());
+
+    /// <summary>A contact or trigger hook, by name, with its argument.</summary>
+    internal void RunContact<T>(string hook, T argument, Action<Behaviour, T> call) => Faults.Call(this, hook, argument, call);
 
     internal void RunDestroy()
     {
         if (State == LifecycleState.Destroyed) return;
-        if (IsActiveAndEnabled && State != LifecycleState.Constructed) OnDisable();
+        if (IsActiveAndEnabled && State != LifecycleState.Constructed) RunOnDisable();
         StopAllCoroutines();
         var wasAwake = State != LifecycleState.Constructed;
         State = LifecycleState.Destroyed;
-        if (wasAwake) OnDestroy();
+        if (wasAwake) Faults.Call(this, nameof(OnDestroy), static b => b.OnDestroy());
     }
 
     internal override void OnActiveChanged(bool active)
@@ -108,8 +119,14 @@ public abstract class Behaviour : Component
         // Routines end with their object's activity, as they would with the object itself.
         if (!active) StopAllCoroutines();
         if (!enabled || State is not (LifecycleState.Awake or LifecycleState.Started)) return;
-        if (active) OnEnable(); else OnDisable();
+        if (active) RunOnEnable(); else RunOnDisable();
     }
+
+    private void RunOnEnable() => Faults.Call(this, nameof(OnEnable), static b => b.OnEnable());
+
+    private void RunOnDisable() => Faults.Call(this, nameof(OnDisable), static b => b.OnDisable());
+
+    private ComponentFaults Faults => Runtime.Faults;
 
     private void Expect(LifecycleState expected, string hook)
     {

@@ -28,6 +28,9 @@ public abstract class Component
     /// <summary>True until the object it belongs to has been destroyed (at the end of a frame).</summary>
     public bool IsAlive => sceneObject is { IsAlive: true };
 
+    /// <summary>Added to an object (also after that object was destroyed).</summary>
+    public bool IsAttached => sceneObject != null;
+
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
     public T? GetComponentInChildren<T>() where T : class => SceneObject.GetComponentInChildren<T>();

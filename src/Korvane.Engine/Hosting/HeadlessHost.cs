@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Input;
+using Korvane.Engine.Rendering;
 
 namespace Korvane.Engine.Hosting;
 
@@ -31,6 +32,9 @@ public sealed class HeadlessHost
     public AudioRecorder Audio { get; } = new();
 
     public Scene Scene => Runtime.Scene;
+
+    /// <summary>What the last frame drew, in order: world items, the post-processing passes, the interface.</summary>
+    public DrawList Drawn => Runtime.DrawList;
 
     /// <summary>When set, plays in place of the scripted fingers.</summary>
     public IInputScript? Script { get; set; }

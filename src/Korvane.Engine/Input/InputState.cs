@@ -11,6 +11,7 @@ public sealed class InputState
     private readonly List<Touch> touches = [];
     private readonly Dictionary<int, Vector2> previous = [];
     private readonly Dictionary<int, Vector2> now = [];
+    private readonly InterfacePresses interfacePresses = new();
 
     public IReadOnlyList<Touch> Touches => touches;
 
@@ -32,6 +33,9 @@ public sealed class InputState
 
     public bool WasPressed(Key key) => keysPressed.Contains(key);
 
+    /// <summary>The press that <paramref name="finger"/> begins in this frame belongs to the interface (<see cref="Touch.BeganOnInterface"/>).</summary>
+    internal void MarkBeganOnInterface(int finger) => interfacePresses.Mark(touches, finger);
+
     /// <summary>Turns the host's pointers into touches with phases, comparing with the previous frame.</summary>
     internal void Sample(InputSnapshot snapshot)
     {
@@ -50,6 +54,7 @@ public sealed class InputState
         touches.Sort((a, b) => a.FingerId.CompareTo(b.FingerId));
         previous.Clear();
         foreach (var (id, position) in now) previous[id] = position;
+        interfacePresses.Carry(touches);
         Acceleration = snapshot.Acceleration;
         // Copied, so a host may reuse its own set for the next frame.
         keysPressed.Clear();

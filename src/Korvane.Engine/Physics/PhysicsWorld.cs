@@ -188,13 +188,13 @@ public sealed class PhysicsWorld : IDisposable
                 var pair = contact.A.IsTrigger ? (contact.A, contact.B) : (contact.B, contact.A);
                 touchingTriggers.Add(pair);
                 enteredThisStep.Add(pair);
-                Send(contact.A, contact.B, static (b, other) => b.OnTriggerEnter2D(other));
-                Send(contact.B, contact.A, static (b, other) => b.OnTriggerEnter2D(other));
+                Send(contact.A, contact.B, nameof(Behaviour.OnTriggerEnter2D), static (b, other) => b.OnTriggerEnter2D(other));
+                Send(contact.B, contact.A, nameof(Behaviour.OnTriggerEnter2D), static (b, other) => b.OnTriggerEnter2D(other));
             }
             else
             {
-                Send(contact.A, new Collision2D(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA), static (b, c) => b.OnCollisionEnter2D(c));
-                Send(contact.B, new Collision2D(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB), static (b, c) => b.OnCollisionEnter2D(c));
+                Send(contact.A, new Collision2D(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA), nameof(Behaviour.OnCollisionEnter2D), static (b, c) => b.OnCollisionEnter2D(c));
+                Send(contact.B, new Collision2D(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB), nameof(Behaviour.OnCollisionEnter2D), static (b, c) => b.OnCollisionEnter2D(c));
             }
         }
         beganDispatching.Clear();
@@ -204,27 +204,27 @@ public sealed class PhysicsWorld : IDisposable
         enteredThisStep.Clear();
         foreach (var (trigger, other) in staying)
         {
-            Send(trigger, other, static (b, o) => b.OnTriggerStay2D(o));
-            Send(other, trigger, static (b, o) => b.OnTriggerStay2D(o));
+            Send(trigger, other, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
+            Send(other, trigger, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
         }
         staying.Clear();
 
         (ended, endedDispatching) = (endedDispatching, ended);
         foreach (var (trigger, other) in endedDispatching)
         {
-            Send(trigger, other, static (b, o) => b.OnTriggerExit2D(o));
-            Send(other, trigger, static (b, o) => b.OnTriggerExit2D(o));
+            Send(trigger, other, nameof(Behaviour.OnTriggerExit2D), static (b, o) => b.OnTriggerExit2D(o));
+            Send(other, trigger, nameof(Behaviour.OnTriggerExit2D), static (b, o) => b.OnTriggerExit2D(o));
         }
         endedDispatching.Clear();
     }
 
-    /// <summary>Calls a hook on every started, active behaviour of the collider's object (static hooks: no allocation).</summary>
-    private static void Send<T>(Collider2D to, T argument, Action<Behaviour, T> hook)
+    /// <summary>Calls a hook on every started, active behaviour of the collider's object (static hooks: no allocation); one that throws does not keep the others from theirs.</summary>
+    private static void Send<T>(Collider2D to, T argument, string name, Action<Behaviour, T> hook)
     {
         if (!to.IsAlive) return;
         var components = to.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { IsActiveAndEnabled: true, State: LifecycleState.Started } behaviour) hook(behaviour, argument);
+            if (components[i] is Behaviour { IsActiveAndEnabled: true, State: LifecycleState.Started } behaviour) behaviour.RunContact(name, argument, hook);
     }
 
     private PhysicsBody BodyFor(SceneObject owner)

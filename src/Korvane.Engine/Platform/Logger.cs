@@ -1,11 +1,17 @@
 namespace Korvane.Engine;
 
-/// <summary>Plain diagnostic lines; lines below <see cref="Level"/> are dropped. The sink is the console by default.</summary>
+/// <summary>
+/// Plain diagnostic lines; lines below <see cref="Level"/> are dropped. Each line goes to <see cref="Sink"/> (the
+/// console by default) and, when there is one, to <see cref="File"/>.
+/// </summary>
 public sealed class Logger
 {
     public LogLevel Level { get; set; } = LogLevel.Info;
 
     public Action<LogLevel, string> Sink { get; set; } = (_, line) => Console.Error.WriteLine(line);
+
+    /// <summary>A file every line also goes to (the game's "korvane.log" in its data folder); null for none.</summary>
+    public LogFile? File { get; set; }
 
     public void Debug(string line) => Write(LogLevel.Debug, line);
 
@@ -17,6 +23,8 @@ public sealed class Logger
 
     private void Write(LogLevel level, string line)
     {
-        if (level >= Level && Level != LogLevel.None) Sink(level, line);
+        if (level < Level || Level == LogLevel.None) return;
+        Sink(level, line);
+        File?.Append(level, line);
     }
 }

@@ -8,6 +8,9 @@ public abstract class Renderer : Component
 {
     internal int RegistryIndex { get; set; } = -1;
 
+    /// <summary>Grows with every renderer the scene registers: creation order among the renderers of one object.</summary>
+    internal long RegistrySequence { get; set; }
+
     public bool Enabled { get; set; } = true;
 
     public int SortingLayer { get; set; }

@@ -4,12 +4,14 @@ namespace Korvane.Engine.Rendering;
 public sealed class RendererRegistry
 {
     private readonly List<Renderer> renderers = [];
+    private long sequence;
 
     public IReadOnlyList<Renderer> All => renderers;
 
     internal void Add(Renderer renderer)
     {
         renderer.RegistryIndex = renderers.Count;
+        renderer.RegistrySequence = ++sequence;
         renderers.Add(renderer);
     }
 

@@ -10,6 +10,7 @@ namespace Korvane.Engine;
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> stack = new();
+    private readonly IEnumerator body;
     private int waitFrame;
     private double resumeGameTime = double.NegativeInfinity;
     private double resumeRealTime = double.NegativeInfinity;
@@ -18,7 +19,20 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
+        this.body = body;
         stack.Push(body);
+    }
+
+    /// <summary>The iterator method the routine runs ("ShockWave"), as the log names it.</summary>
+    public string Name
+    {
+        get
+        {
+            // The compiler names an iterator's class "<Method>d__N"; the method is the part in angle brackets.
+            var type = body.GetType().Name;
+            var (open, close) = (type.IndexOf('<'), type.IndexOf('>'));
+            return open >= 0 && close > open ? type[(open + 1)..close] : type;
+        }
     }
 
     public Behaviour Owner { get; }
@@ -36,10 +50,23 @@ public sealed class Routine
         && clock.UnscaledTimeExact >= resumeRealTime - 1e-6
         && awaited is not { IsFinished: false };
 
-    /// <summary>Runs the routine until its next wait or its end.</summary>
-    internal void Advance(Clock clock)
+    /// <summary>Runs the routine until its next wait or its end. A stretch that throws ends the routine, unless the runtime is strict.</summary>
+    internal void Advance(Clock clock, ComponentFaults faults)
     {
         if (!Owner.IsAlive || Owner.State == LifecycleState.Destroyed) IsFinished = true;
+        try
+        {
+            RunStretch(clock);
+        }
+        catch (Exception e) when (faults.Catches(e))
+        {
+            faults.Report(e, Owner, $"routine {Owner.GetType().Name}.{Name}");
+            Finish();
+        }
+    }
+
+    private void RunStretch(Clock clock)
+    {
         while (!IsFinished)
         {
             var current = stack.Peek();

@@ -1,7 +1,7 @@
 namespace Korvane.Engine;
 
 /// <summary>Keeps the running routines and resumes the due ones once per frame, after every Update, oldest first.</summary>
-public sealed class RoutineScheduler(Clock clock)
+public sealed class RoutineScheduler(Clock clock, ComponentFaults faults)
 {
     private readonly List<Routine> running = [];
 
@@ -16,7 +16,7 @@ public sealed class RoutineScheduler(Clock clock)
             return;
         }
         running.Add(routine);
-        routine.Advance(clock);
+        routine.Advance(clock, faults);
     }
 
     internal void ResumeDue()
@@ -27,14 +27,14 @@ public sealed class RoutineScheduler(Clock clock)
         {
             var routine = running[i];
             if (!routine.Owner.IsAlive) routine.Stop();
-            if (routine.IsDue(clock)) routine.Advance(clock);
+            if (routine.IsDue(clock)) routine.Advance(clock, faults);
         }
         // A routine waiting for one that ended in this pass resumes now, as it would had it come after it.
         for (var again = true; again;)
         {
             again = false;
             for (var i = 0; i < count; i++)
-                if (running[i].AwaitsFinishedRoutine && running[i].IsDue(clock)) { running[i].Advance(clock); again = true; }
+                if (running[i].AwaitsFinishedRoutine && running[i].IsDue(clock)) { running[i].Advance(clock, faults); again = true; }
         }
         running.RemoveAll(r => r.IsFinished);
     }

@@ -96,7 +96,7 @@ internal sealed class PlanBuilder(Scene scene)
                         ?? throw new SceneDataException($"{where}: object '{target.Name}' has no {componentName}");
         var method = component.GetType().GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
                      ?? throw new SceneDataException($"{where}: {componentName} has no public operation {methodName}() without arguments");
-        return new ActionBinding($"{componentName}.{methodName}", () => method.Invoke(component, null));
+        return new ActionBinding($"{componentName}.{methodName}", () => method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, null, null));
     }
 
     /// <summary>A path of names from the scene's top level ("Canvas/PauseMenu"), or inside a template from its root ("." is the root).</summary>

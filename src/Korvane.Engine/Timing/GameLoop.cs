@@ -6,12 +6,13 @@ namespace Korvane.Engine;
 /// <summary>
 /// The frame, in this order:
 /// <list type="number">
-/// <item>the clock advances (the real duration capped, times the time scale) and input is sampled; interface presses and clicks are handled, and the wheel moves a slider under the pointer;</item>
+/// <item>the clock advances (the real duration capped, times the time scale) and input is sampled; interface presses and clicks are handled,
+/// on the last frame's draw list (what the player saw), topmost element first, and the wheel moves a slider under the pointer;</item>
 /// <item><c>Start</c> runs for every active behaviour that has not started (also for those its Starts create);</item>
 /// <item>while a whole physics step is due: the step's time advances, every <c>FixedUpdate</c> runs in execution order,
 /// then one physics world step, then the contact and trigger calls gathered during it (after the solver); none at time scale 0;</item>
 /// <item>every <c>Update</c>, then the timed routines that are due;</item>
-/// <item>the host draws (between <see cref="Advance"/> and <see cref="EndFrame"/>);</item>
+/// <item>the draw list is built (world, post-processing, interface) and the host paints it (between <see cref="Advance"/> and <see cref="EndFrame"/>);</item>
 /// <item>destruction asked during the frame takes place, and a scene load asked during it replaces the scene.</item>
 /// </list>
 /// </summary>
@@ -25,19 +26,21 @@ internal sealed class GameLoop(GameRuntime runtime)
         var scene = runtime.Scene;
         clock.BeginFrame(realSeconds);
         runtime.Input.Sample(input);
-        interfaceEvents.Process(scene, runtime.Input);
-        SliderWheel.Process(scene, runtime.Input);
+        interfaceEvents.Process(scene, runtime.Input, runtime.DrawList);
+        SliderWheel.Process(runtime.Input, runtime.DrawList);
         StartNewBehaviours(scene);
         while (clock.FixedStepDue) RunPhysicsStep(scene, clock);
         foreach (var behaviour in scene.BehavioursInOrder())
-            if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.Update();
+            if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.RunUpdate();
         runtime.Routines.ResumeDue();
+        runtime.DrawList.Build(scene);
     }
 
     public void EndFrame()
     {
         runtime.Scene.FlushDestroyed();
         runtime.Scenes.ApplyPendingLoad();
+        runtime.DrawList.ForgetDestroyed(runtime.Scenes.Active);
     }
 
     /// <summary>One physics step: every FixedUpdate, the world step and the contact calls (the bench times it alone).</summary>
@@ -48,7 +51,7 @@ internal sealed class GameLoop(GameRuntime runtime)
         try
         {
             foreach (var behaviour in scene.BehavioursInOrder())
-                if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.FixedUpdate();
+                if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.RunFixedUpdate();
             scene.Physics.Step(clock.FixedDeltaTime);
             scene.Physics.DispatchContacts();
         }

@@ -1,5 +1,6 @@
 using Korvane.Engine.Audio;
 using Korvane.Engine.Input;
+using Korvane.Engine.Rendering;
 
 namespace Korvane.Engine;
 
@@ -19,8 +20,10 @@ public sealed class GameRuntime
         Screen = options.Screen;
         Resources = new Resources(options.AssetFolder);
         Data = new DataFolder(options.DataFolder);
+        if (options.LogFileName is { } logFile) Log.File = new LogFile(Data.FileFor(logFile));
         Seeds = new SeedSource(options.Seed);
-        Routines = new RoutineScheduler(Time);
+        Faults = new ComponentFaults(Log, options.Strict);
+        Routines = new RoutineScheduler(Time, Faults);
         Scenes = new SceneManager(this, new SceneLibrary(options.SceneFolder, new ComponentTypes([.. options.ComponentAssemblies])));
         loop = new GameLoop(this);
     }
@@ -35,6 +38,9 @@ public sealed class GameRuntime
 
     public Logger Log { get; } = new();
 
+    /// <summary>Catches and logs what components throw, or lets it through in a strict runtime.</summary>
+    public ComponentFaults Faults { get; }
+
     public Screen Screen { get; }
 
     public Resources Resources { get; }
@@ -47,6 +53,9 @@ public sealed class GameRuntime
 
     public SceneManager Scenes { get; }
 
+    /// <summary>What the last frame painted, in order; built after the frame's updates, before the host draws.</summary>
+    public DrawList DrawList { get; } = new();
+
     public IPlatformServices? Platform { get; set; }
 
     /// <summary>The scene being played; set by <see cref="SceneManager.LoadNow"/>.</summary>
@@ -57,7 +66,7 @@ public sealed class GameRuntime
 
     public void Quit() => QuitRequested = true;
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/>: input, Start, physics steps, Update, routines; then lets the host draw; then destruction.</summary>
+    /// <summary>Runs one frame of <paramref name="realSeconds"/>: input, Start, physics steps, Update, routines, the draw list; then lets the host paint it; then destruction.</summary>
     public void RunFrame(double realSeconds, InputSnapshot input, Action? draw = null)
     {
         loop.Advance(realSeconds, input);

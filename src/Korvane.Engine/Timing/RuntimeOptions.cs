@@ -16,6 +16,15 @@ public sealed record RuntimeOptions
 
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
+    /// <summary>
+    /// Let every exception a component, routine or bound handler throws escape the frame, as tests want; otherwise it
+    /// is logged and the game goes on, as a shipped game must.
+    /// </summary>
+    public bool Strict { get; init; }
+
+    /// <summary>A file in the data folder that the log also goes to ("korvane.log"); null for the console alone.</summary>
+    public string? LogFileName { get; init; }
+
     /// <summary>Execution orders that replace a class's own, so a test can run the same game in another order.</summary>
     public IReadOnlyDictionary<Type, int> ExecutionOrderOverrides { get; init; } = new Dictionary<Type, int>();
 

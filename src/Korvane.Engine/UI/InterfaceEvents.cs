@@ -1,23 +1,34 @@
+using System.Numerics;
 using Korvane.Engine.Input;
+using Korvane.Engine.Rendering;
 
 namespace Korvane.Engine.UI;
 
 /// <summary>
-/// Turns touches into interface events: a press that begins and ends on the same button clicks it, and a press on a
-/// slider drags it. The topmost visible element under the finger takes the press. The game still sees every touch.
+/// Turns touches into interface events on the last frame's draw list, what the player saw: a press goes to the
+/// topmost shown element under the finger that takes presses, and stops there. A press that begins and ends on the
+/// same button clicks it; a press on a slider drags it. A press taken by the interface is marked as such on its touch,
+/// in every phase until the finger lifts, so the game does not aim with it.
 /// </summary>
 internal sealed class InterfaceEvents
 {
     private readonly Dictionary<int, UIElement> pressed = [];
 
-    public void Process(Scene scene, InputState input)
+    public void Process(Scene scene, InputState input, DrawList drawn)
     {
-        foreach (var touch in input.Touches)
+        // A scene that has not been drawn yet (just loaded) is listed now, so its first frame takes presses too.
+        if (!drawn.IsOf(scene)) drawn.Build(scene);
+        var touches = input.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
-                    if (Topmost(scene, touch) is { } element) pressed[touch.FingerId] = element;
+                    pressed.Remove(touch.FingerId);
+                    if (Topmost(drawn, touch.Position) is not { } element) break;
+                    pressed[touch.FingerId] = element;
+                    input.MarkBeganOnInterface(touch.FingerId);
                     break;
                 case TouchPhase.Ended:
                     if (pressed.Remove(touch.FingerId, out var released) && released is UIButton button && button.ScreenRect.Contains(touch.Position.X, touch.Position.Y))
@@ -29,16 +40,15 @@ internal sealed class InterfaceEvents
         }
     }
 
-    private static UIElement? Topmost(Scene scene, Touch touch)
+    /// <summary>The topmost interface element under the point that takes presses; elements hidden since they were drawn are passed over.</summary>
+    internal static UIElement? Topmost(DrawList drawn, Vector2 point)
     {
-        UIElement? best = null;
-        foreach (var renderer in scene.Renderers.All)
+        var items = drawn.Interface;
+        for (var i = items.Length - 1; i >= 0; i--)
         {
-            if (renderer is not (UIButton { Interactable: true } or UISlider) || !renderer.IsVisible) continue;
-            var element = (UIElement)renderer;
-            if (!element.ScreenRect.Contains(touch.Position.X, touch.Position.Y)) continue;
-            if (best == null || element.SceneObject.Id > best.SceneObject.Id) best = element;
+            if (items[i].Source is not UIElement { IsVisible: true, TakesPresses: true } element) continue;
+            if (items[i].ScreenRect.Contains(point.X, point.Y)) return element;
         }
-        return best;
+        return null;
     }
 }

@@ -5,11 +5,14 @@ public sealed class UIButton : UIElement
 {
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Always: a button that is not interactable still takes the press, it only does not click.</summary>
+    internal override bool TakesPresses => true;
+
     public ActionBinding? OnClick { get; set; }
 
-    /// <summary>Runs the bound operation, as a click does.</summary>
+    /// <summary>Runs the bound operation, as a click does; what it throws is the runtime's to log (or, strict, to pass on).</summary>
     public void Click()
     {
-        if (Interactable && IsVisible) OnClick?.Invoke();
+        if (Interactable && IsVisible && OnClick is { } click) Runtime.Faults.Call(this, click);
     }
 }

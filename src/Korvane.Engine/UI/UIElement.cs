@@ -11,10 +11,16 @@ public abstract class UIElement : Renderer
 {
     public Vector2 Size { get; set; } = new(100, 30);
 
-    /// <summary>A press that lands on this element goes no further down: a menu's backdrop keeps presses off what lies beneath it.</summary>
+    public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
+
+    /// <summary>
+    /// Whether a press on this element stops here, so that neither the elements beneath it nor the game see it (a
+    /// menu backdrop sets it). Buttons and sliders always take their presses; images and texts only when this is set.
+    /// </summary>
     public bool BlocksPresses { get; set; }
 
-    public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
+    /// <summary>Whether the topmost press under the finger lands on this element.</summary>
+    internal virtual bool TakesPresses => BlocksPresses;
 
     /// <summary>The element's rectangle on screen, in pixels (origin bottom-left).</summary>
     public RectangleF ScreenRect

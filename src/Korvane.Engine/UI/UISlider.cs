@@ -21,6 +21,8 @@ public sealed class UISlider : UIElement
 
     public ActionBinding? OnValueChanged { get; set; }
 
+    internal override bool TakesPresses => true;
+
     public float Value
     {
         get => value;
@@ -29,7 +31,7 @@ public sealed class UISlider : UIElement
             var clamped = Math.Clamp(value, MinValue, MaxValue);
             if (clamped == this.value) return;
             this.value = clamped;
-            OnValueChanged?.Invoke();
+            if (OnValueChanged is { } changed) Runtime.Faults.Call(this, changed);
         }
     }
 

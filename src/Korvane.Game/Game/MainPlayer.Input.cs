@@ -33,7 +33,12 @@ public sealed partial class MainPlayer
         if (input.TouchCount == 1 && !bIsTwoFingerDragging)
         {
             var touch = input.GetTouch(0);
-            if (touch.Phase == TouchPhase.Began)
+            // A press that began on a button, a slider or a menu backdrop belongs to the interface: it never aims or fires.
+            if (touch.BeganOnInterface)
+            {
+                bIsDragging = false;
+            }
+            else if (touch.Phase == TouchPhase.Began)
             {
                 bIsDragging = true;
                 dragStartPosition = WorldPoint(touch.Position);

@@ -83,6 +83,8 @@ public sealed class TestGame : IDisposable
             DataFolder = Path.Combine(folder, "data"),
             Seed = setup.Seed,
             LogLevel = LogLevel.Warning,
+            Strict = setup.Strict,
+            LogFileName = setup.LogFileName,
             ComponentAssemblies = [typeof(TestGame).Assembly],
         });
         runtime.Time.FixedDeltaTime = setup.FixedDeltaTime;
@@ -115,7 +117,7 @@ public sealed class TestGame : IDisposable
         catch (IOException) { }
     }
 
-    /// <summary>What a test game is made of; the defaults are the game's: 60 frames a second, a 0.01 s step, a fixed seed.</summary>
+    /// <summary>What a test game is made of; the defaults are the game's (60 frames a second, a 0.01 s step) with a fixed seed and a strict runtime.</summary>
     public sealed record Setup
     {
         public IReadOnlyList<string> Objects { get; init; } = [];
@@ -134,5 +136,11 @@ public sealed class TestGame : IDisposable
         public int? Seed { get; init; } = 1;
 
         public bool RealAssets { get; init; }
+
+        /// <summary>Whether a component's exception fails the test (the default) rather than being logged, as in the shipped game.</summary>
+        public bool Strict { get; init; } = true;
+
+        /// <summary>A log file in the data folder, as the desktop game keeps; none by default.</summary>
+        public string? LogFileName { get; init; }
     }
 }

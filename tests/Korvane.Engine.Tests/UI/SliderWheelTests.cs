@@ -14,7 +14,7 @@ public sealed class WheelReader : Behaviour
 /// <summary>The mouse wheel over a shown slider moves it, by the slider's step a notch, and the game does not see it.</summary>
 public sealed class SliderWheelTests
 {
-    /// <summary>Two sliders 200 × 20 centred at (270, 480), x 170 to 370; the front one (made later) is hidden unless asked.</summary>
+    /// <summary>Two sliders 200 × 20 centred at (270, 480), x 170 to 370; the front one (drawn later, on top) is hidden unless asked.</summary>
     private static TestGame Sliders(bool frontShown) => TestGame.Create(
         $$"""
         {"name":"Canvas","components":[{"type":"Canvas"}],"children":[
@@ -28,7 +28,7 @@ public sealed class SliderWheelTests
     [InlineData(false, 300f, 480f, -7f, 0f, 0.5f, 0f)]
     [InlineData(false, 300f, 520f, 2f, 0.5f, 0.5f, 2f)]
     [InlineData(true, 300f, 480f, 2f, 0.5f, 0.6f, 0f)]
-    public void The_wheel_moves_the_newest_shown_slider_under_the_pointer(bool frontShown, float x, float y, float notches, float back, float front, float gameSees)
+    public void The_wheel_moves_the_topmost_shown_slider_under_the_pointer(bool frontShown, float x, float y, float notches, float back, float front, float gameSees)
     {
         using var game = Sliders(frontShown);
         game.Host.PointAt(new Vector2(x, y));

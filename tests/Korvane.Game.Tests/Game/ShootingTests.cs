@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.UI;
 using Korvane.Game.Tests.Support;
 
 namespace Korvane.Game.Tests.Game;
@@ -164,6 +165,38 @@ public class ShootingTests
         play.Host.DownAtWorld(0, Vector2.Zero);
         play.Step();
         Assert.True(play.Player.bIsDragging);
+    }
+
+    [Theory]
+    [InlineData("a button under the finger", "button", false, false)]
+    [InlineData("a slider under the finger", "slider", false, false)]
+    [InlineData("a menu backdrop under the finger", "image", true, false)]
+    [InlineData("an image that does not block presses", "image", false, true)]
+    public void A_drag_that_starts_on_the_interface_draws_no_aim_line_and_fires_nothing(string why, string element, bool blocksPresses, bool fires)
+    {
+        using var play = new PlayScene();
+        play.Settle();
+        var canvas = play.Scene.FindWithTag("MainCanvas")!;
+        var fixture = play.Scene.CreateObject("Fixture", canvas);
+        var centre = play.Host.ScreenOf(Vector2.Zero);
+        fixture.Transform.Position = new Vector3(centre, 0);
+        UIElement ui = element switch
+        {
+            "button" => fixture.AddComponent<UIButton>(),
+            "slider" => fixture.AddComponent<UISlider>(),
+            _ => fixture.AddComponent<UIImage>(),
+        };
+        ui.Size = new Vector2(100, 40);
+        ui.BlocksPresses = blocksPresses;
+        play.Step();
+
+        HoldDrag(play, new Vector2(0, -1));
+        var dotsWhileHeld = AimDots(play).Count;
+        play.Host.Up(0);
+        play.Step();
+
+        Assert.True(fires == (dotsWhileHeld > 0), $"{why}: {dotsWhileHeld} aim dots");
+        Assert.True(fires == play.Player.bHasShot, $"{why}: fired {play.Player.bHasShot}");
     }
 
     /// <summary>Puts a finger down in the middle of the field and drags it by <paramref name="drag"/>, still held.</summary>

@@ -4,7 +4,7 @@ using Korvane.Engine.Hosting;
 
 namespace Korvane.Game.Tests.Support;
 
-/// <summary>The real play scene in the headless host, with its own data folder, a fixed seed and 60 fps frames.</summary>
+/// <summary>The real play scene in the headless host, with its own data folder, a fixed seed, 60 fps frames and a strict runtime.</summary>
 public sealed class PlayScene : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "korvane-tests", Guid.NewGuid().ToString("N"));
@@ -12,7 +12,8 @@ public sealed class PlayScene : IDisposable
     public PlayScene(int seed = 1, Screen? screen = null, string scene = GameContent.PlayScene, IReadOnlyDictionary<Type, int>? executionOrders = null)
     {
         var options = GameContent.Options(dataFolder, screen ?? new Screen(540, 960), seed, LogLevel.Info);
-        Runtime = new GameRuntime(options with { ExecutionOrderOverrides = executionOrders ?? new Dictionary<Type, int>() });
+        // Strict: an exception in any component fails the test instead of being logged.
+        Runtime = new GameRuntime(options with { Strict = true, ExecutionOrderOverrides = executionOrders ?? new Dictionary<Type, int>() });
         Log = [];
         Runtime.Log.Sink = (_, line) => Log.Add(line);
         Host = new HeadlessHost(Runtime);

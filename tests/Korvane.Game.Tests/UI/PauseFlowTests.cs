@@ -139,14 +139,19 @@ public sealed class PauseFlowTests
         Assert.Equal((false, false, true, false, GameSpeed), State(play));
     }
 
-    [Fact]
-    public void A_tap_on_the_pause_button_pauses_and_another_resumes()
+    [Theory]
+    [InlineData(Menus.PauseButtonPath)]
+    [InlineData(Menus.ResumePath)]
+    public void Taps_on_the_pause_button_and_on_resume_pause_and_resume_and_never_fire(string resume)
     {
         using var play = PlayingAtSpeed();
         play.Tap(Menus.PauseButtonPath);
         Assert.Equal((true, true, true, false, 0f), State(play));
-        play.Tap(Menus.PauseButtonPath);
+        play.Tap(resume);
         Assert.Equal((false, false, true, false, GameSpeed), State(play));
+        play.Step(10);
+        Assert.False(play.Player.bHasShot);
+        Assert.Equal(0, play.Saves());
     }
 
     /// <summary>Speed keys and the wheel would otherwise lift the time scale off 0 with the pause menu still up.</summary>

@@ -1,0 +1,97 @@
+using System.Collections;
+using Korvane.Engine.UI;
+
+namespace Korvane.Engine.Rendering;
+
+/// <summary>
+/// Everything a frame paints, in painting order: the world items through the main camera (by
+/// <see cref="WorldDrawOrder"/>; none without a camera), then the post-processing passes, then the interface (by
+/// <see cref="InterfaceDrawOrder"/>). The engine builds it after the frame's updates; the host only paints it, and
+/// interface input walks it from the top down, so the element drawn on top takes the press. Its buffer is reused
+/// from frame to frame, and it lets go of objects once they are destroyed.
+/// </summary>
+public sealed class DrawList : IReadOnlyList<DrawItem>
+{
+    private readonly InterfaceDrawOrder interfaceOrder = new();
+    private DrawItem[] items = new DrawItem[256];
+    private int count;
+    private int worldCount;
+    private Scene? scene;
+
+    /// <summary>How many items the frame painted, the post-processing passes counted as one.</summary>
+    public int Count => count;
+
+    /// <summary>The item painted <paramref name="index"/>-th (0 is painted first, at the back).</summary>
+    public DrawItem this[int index] => (uint)index < (uint)count ? items[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    /// <summary>The world items, back to front.</summary>
+    public ReadOnlySpan<DrawItem> World => items.AsSpan(0, worldCount);
+
+    /// <summary>The interface items, bottom to top (after the post-processing passes).</summary>
+    public ReadOnlySpan<DrawItem> Interface => count == 0 ? default : items.AsSpan(worldCount + 1, count - worldCount - 1);
+
+    /// <summary>The items in painting order (for tests and tools; the host walks the spans, which allocates nothing).</summary>
+    public IEnumerator<DrawItem> GetEnumerator()
+    {
+        for (var i = 0; i < count; i++) yield return items[i];
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    /// <summary>Whether the list was built from <paramref name="other"/> (and not from an earlier scene, or not at all).</summary>
+    internal bool IsOf(Scene other) => scene == other;
+
+    internal void Build(Scene from)
+    {
+        Clear();
+        scene = from;
+        if (from.MainCamera != null) AddWorld(from.Renderers.All);
+        Add(DrawItem.PostProcessing);
+        interfaceOrder.AppendTo(this, from);
+    }
+
+    internal void Add(in DrawItem item)
+    {
+        if (count == items.Length) Array.Resize(ref items, count * 2);
+        items[count++] = item;
+    }
+
+    /// <summary>
+    /// Called once the frame's destruction and scene load have happened: items keep their record, but no longer
+    /// their destroyed renderers; a replaced scene is let go of entirely.
+    /// </summary>
+    internal void ForgetDestroyed(Scene? active)
+    {
+        if (scene != active)
+        {
+            Clear();
+            return;
+        }
+        for (var i = 0; i < count; i++)
+            if (items[i].Source is { IsAlive: false }) items[i] = items[i] with { Source = null };
+    }
+
+    private void AddWorld(IReadOnlyList<Renderer> renderers)
+    {
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (!renderers[i].IsVisible) continue;
+            switch (renderers[i])
+            {
+                case SpriteRenderer { Sprite: not null, Color.A: > 0 } sprite: Add(DrawItem.Of(sprite)); break;
+                case TextMesh { Text.Length: > 0, Color.A: > 0 } mesh: Add(DrawItem.Of(mesh)); break;
+                case LineRenderer { Positions.Count: >= 2 } line: Add(DrawItem.Of(line)); break;
+            }
+        }
+        worldCount = count;
+        items.AsSpan(0, count).Sort(WorldDrawOrder.Compare);
+    }
+
+    private void Clear()
+    {
+        Array.Clear(items, 0, count);
+        count = 0;
+        worldCount = 0;
+        scene = null;
+    }
+}
