@@ -1,25 +1,9 @@
-using System.Diagnostics;
-
 namespace Korvane.Desktop.Tests;
 
 /// <summary>Runs the built <c>korvane</c> the way a player or CI would.</summary>
 public class RunTests
 {
-    private static (int Code, string Out, string Error) Korvane(params string[] args) => KorvaneIn(AppContext.BaseDirectory, args);
-
-    private static (int Code, string Out, string Error) KorvaneIn(string folder, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(Path.Combine(folder, "korvane.dll"));
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(120_000), "korvane did not finish");
-        return (process.ExitCode, output.Result, error.Result);
-    }
+    private static (int Code, string Out, string Error) Korvane(params string[] args) => KorvaneProcess.Run(args);
 
     [Fact]
     public void A_bad_argument_prints_the_problem_and_the_usage_and_exits_with_status_2()
@@ -61,7 +45,7 @@ public class RunTests
         File.WriteAllText(ball, File.ReadAllText(ball).Replace("\"Mass\": 0.22", "\"Mas\": 0.22"));
         try
         {
-            var (code, _, error) = KorvaneIn(copy, "--headless", "--frames", "2", "--data-dir", copy);
+            var (code, _, error) = KorvaneProcess.RunIn(copy, "--headless", "--frames", "2", "--data-dir", copy);
             Assert.Equal(1, code);
             Assert.Contains("Ball.json: object 'Ball': Rigidbody2D: field 'Mas'", error);
             Assert.DoesNotContain("   at ", error);
@@ -75,11 +59,13 @@ public class RunTests
     [Fact]
     public void Two_seeded_autoplay_runs_print_the_same_summary()
     {
-        var data = Path.Combine(Path.GetTempPath(), "korvane-run-" + Guid.NewGuid().ToString("N"));
-        var first = Korvane("--headless", "--autoplay", "--turns", "12", "--seed", "5", "--data-dir", data);
-        var second = Korvane("--headless", "--autoplay", "--turns", "12", "--seed", "5", "--data-dir", data);
+        // Each run in a folder of its own: the second would otherwise resume the game the first saved.
+        var first = Korvane("--headless", "--autoplay", "--turns", "12", "--seed", "5", "--data-dir", NewFolder());
+        var second = Korvane("--headless", "--autoplay", "--turns", "12", "--seed", "5", "--data-dir", NewFolder());
         Assert.Equal(0, first.Code);
         Assert.StartsWith("turns 12, balls ", first.Out);
         Assert.Equal(first.Out, second.Out);
     }
+
+    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "korvane-run-" + Guid.NewGuid().ToString("N"));
 }

@@ -19,7 +19,7 @@ public sealed class GameRuntime
         Log.Level = options.LogLevel;
         Screen = options.Screen;
         Resources = new Resources(options.AssetFolder);
-        Data = new DataFolder(options.DataFolder);
+        Data = new DataFolder(options.DataFolder, Log, options.DataFiles);
         if (options.LogFileName is { } logFile) Log.File = new LogFile(Data.FileFor(logFile));
         Seeds = new SeedSource(options.Seed);
         Faults = new ComponentFaults(Log, options.Strict);

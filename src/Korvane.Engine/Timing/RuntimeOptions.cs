@@ -9,6 +9,9 @@ public sealed record RuntimeOptions
 
     public required string DataFolder { get; init; }
 
+    /// <summary>The disk under the data folder; null for the machine's own. Tests put a failing one here.</summary>
+    public IFileSystem? DataFiles { get; init; }
+
     public Screen Screen { get; init; } = new(540, 960);
 
     /// <summary>The master seed of every generator; null for unpredictable seeds.</summary>

@@ -11,6 +11,8 @@ public sealed partial class MainPlayer
     private void GameOverAtFloor()
     {
         Runtime.Log.Info("KorvaneLog: game over");
+        // A lost game is never resumed.
+        DeleteSavedGame(SaveGameFileName);
         ExplodeAllBoxes();
         ExplodeAllBombs();
         RemoveAllExtraBallIcons();
@@ -21,6 +23,17 @@ public sealed partial class MainPlayer
     /// <summary>Destroys the playfield and sets up a new game, which moves its first row down on its first step.</summary>
     public void RestartGame()
     {
+        RemovePlayfield();
+        bIntendToLoadGame = false;
+        iNumBalls = 1;
+        iNewNumBalls = 1;
+        bDidMoveDownOnStartFrame = false;
+        SetUpGame();
+    }
+
+    /// <summary>Destroys every block, bomb, extra ball and ball, without a burst, and leaves empty grids.</summary>
+    public void RemovePlayfield()
+    {
         foreach (var grid in new[] { boxArray, bombIconsArray, extraBallIconsArray })
             foreach (var row in grid)
                 foreach (var entry in row) Scene.Destroy(entry);
@@ -29,11 +42,6 @@ public sealed partial class MainPlayer
         bombIconsArray = [];
         extraBallIconsArray = [];
         balls = [];
-        bIntendToLoadGame = false;
-        iNumBalls = 1;
-        iNewNumBalls = 1;
-        bDidMoveDownOnStartFrame = false;
-        SetUpGame();
     }
 
     public void ExplodeAllBoxes()

@@ -95,7 +95,7 @@ public sealed partial class MainPlayer
         var d = WorldPoint(touch.Position) - dragStartPosition;
         if (d.LengthSquared() == 0) return;
 
-        SaveGame("/gamesave.save");
+        SaveGame(SaveGameFileName);
 
         lastShotVector = d * ShotVectorFactor;
         currentAimVector = lastShotVector;

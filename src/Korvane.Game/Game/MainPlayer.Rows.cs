@@ -115,13 +115,20 @@ public sealed partial class MainPlayer
 
     private void MakeExtraBallIcon(int column)
     {
+        var icon = NewExtraBallIcon();
+        icon.SetGridPosition(column, 0);
+        extraBallIconsArray[^1].Add(icon.SceneObject);
+    }
+
+    /// <summary>Clones an extra-ball pick-up under its container, tagged "+Ball", its sprite and its trigger sized to the block size.</summary>
+    internal ExtraBallIcon NewExtraBallIcon()
+    {
         var clone = Scene.Instantiate(extraBallIconTemplate, extraBallsContainer);
         var size = PickUpSize();
         clone.Require<SpriteRenderer>().Size = size;
-        clone.Require<ExtraBallIcon>().SetGridPosition(column, 0);
         clone.Require<BoxCollider2D>().Size = size;
         clone.Tag = "+Ball";
-        extraBallIconsArray[^1].Add(clone);
+        return clone.Require<ExtraBallIcon>();
     }
 
     private void MakeBombIcon(int column)
@@ -165,7 +172,7 @@ public sealed partial class MainPlayer
         _ => cannonBlockTemplate,
     };
 
-    private int RandomSign() => random.Next(0, 2) == 0 ? -1 : 1;
+    private int RandomSign() => Sign(random);
 
     /// <summary>150 to 300 degrees per second, either way.</summary>
     private float RandomSpin()

@@ -23,8 +23,8 @@ public sealed partial class MainPlayer
     protected override void Awake()
     {
         ballsContainer = Scene.FindWithTag("BallsContainer");
-        volumeSlider = Scene.FindWithTag(MenuTags.VolumeSlider)?.GetComponent<VolumeSlider>();
-        gfxSlider = Scene.FindWithTag(MenuTags.GfxSlider)?.GetComponent<VolumeSlider>();
+        volumeSlider = Scene.FindWithTag(MenuTags.VolumeSlider)?.GetComponent<UISlider>();
+        gfxSlider = Scene.FindWithTag(MenuTags.GfxSlider)?.GetComponent<UISlider>();
         random = Runtime.Seeds.NewGenerator();
         infoButton = Scene.FindWithTag(MenuTags.InfoButton);
         shareButton = Scene.FindWithTag(MenuTags.ShareButton);
@@ -54,6 +54,7 @@ public sealed partial class MainPlayer
         ballsContainer = RequireTagged("BallsContainer");
         bombsContainer = RequireTagged("BombsContainer");
 
+        timesEscapedDeath = 0;
         bPreviousDirectionDown = true;
         bWaitingOnAdDecision = false;
         FindRewardsMenu();
@@ -92,7 +93,7 @@ public sealed partial class MainPlayer
         numBallsTextBox!.Text = iNumBalls.ToString();
         SetUpSpeedTexts();
 
-        if (bIntendToLoadGame) bDidLoadGame = LoadGame("/gamesave.save");
+        if (bIntendToLoadGame) bDidLoadGame = LoadGame(SaveGameFileName);
         if (!bDidLoadGame)
         {
             boxArray = [];

@@ -46,6 +46,7 @@ public sealed partial class MainPlayer : Behaviour
     public int iBallsBackAtOrigin;
     public int turnCounter;
     public int highScore;
+    public int timesEscapedDeath;
     public bool bHasShot;
     public bool bAreBoxesStationary;
     public bool bAreBoxesMoving;
@@ -62,6 +63,10 @@ public sealed partial class MainPlayer : Behaviour
     public Vector2 previousTwoFingerPosition;
     public Vector2 lastShotVector;
     public Vector2 currentAimVector;
+
+    // Saved game and high score.
+    public string highScoreFileName = "/highscore.data";
+    public int previousHighScore;
 
     // Settings.
     public DifficultySetting difficultySetting = DifficultySetting.easy;
@@ -101,9 +106,9 @@ public sealed partial class MainPlayer : Behaviour
     public SceneObject? pauseMenu;
     public SceneObject? settingsMenu;
     public Menu? rewardsMenu;
-    public VolumeSlider? volumeSlider;
-    public VolumeSlider? gfxSlider;
     public PostProcessVolume? postProcessVolume;
+    public UISlider? volumeSlider;
+    public UISlider? gfxSlider;
     public AudioPlayer? audioPlayer;
     public TutorialController? tutorialController;
 
@@ -111,9 +116,6 @@ public sealed partial class MainPlayer : Behaviour
     public Template boundTemplate = null!;
     public Template overlayTemplate = null!;
     public Template ballTemplate = null!;
-
-    /// <summary>The saved game, which also holds the settings.</summary>
-    public const string SaveGameFile = "/gamesave.save";
 
     public bool bDebugUIActive;
     public bool bBombsTriggerOtherBombs;

@@ -33,7 +33,7 @@ public sealed class CloseButton : Behaviour
         }
         else if (menu.Name == MenuTags.SettingsMenu)
         {
-            mainPlayer!.SaveGame(MainPlayer.SaveGameFile);
+            mainPlayer!.SaveGame(MainPlayer.SaveGameFileName);
             Scene.FindWithTag(MenuTags.PauseMenu)?.GetComponent<Menu>()?.ShowButtonGroup();
         }
     }

@@ -35,7 +35,7 @@ public abstract class OptionButton<TOption> : Behaviour where TOption : struct, 
     public void onClick()
     {
         SelectThis();
-        mainPlayer!.SaveGame(MainPlayer.SaveGameFile);
+        mainPlayer!.SaveGame(MainPlayer.SaveGameFileName);
     }
 
     /// <summary>Makes this option the current one: the option left stops hopping and stands on its lines, this one hops.</summary>

@@ -31,7 +31,7 @@ public sealed class PauseButton : Behaviour
         var clock = Runtime.Time;
         if (Scene.FindWithTag(MenuTags.SettingsMenu) is { } settings)
         {
-            mainPlayer!.SaveGame(MainPlayer.SaveGameFile);
+            mainPlayer!.SaveGame(MainPlayer.SaveGameFileName);
             settings.SetActive(false);
             menu.SetActive(false);
             menu.GetComponent<Menu>()?.ShowButtonGroup();

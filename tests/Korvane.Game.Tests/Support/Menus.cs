@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Engine.UI;
+using Korvane.Game.Persistence;
 using Korvane.Game.UI;
 
 namespace Korvane.Game.Tests.Support;
@@ -60,6 +61,13 @@ public static class Menus
         play.Step();
     }
 
-    /// <summary>The times the game was saved to its saved-game file so far.</summary>
-    public static int Saves(this PlayScene play) => play.Log.Count(line => line == $"KorvaneLog: saving the game to {MainPlayer.SaveGameFile}");
+    /// <summary>Removes the saved game, so that the next save shows.</summary>
+    public static void ForgetSavedGame(this PlayScene play) => play.Player.DeleteSavedGame(MainPlayer.SaveGameFileName);
+
+    /// <summary>The saved game as it stands in the data folder, or null when there is none.</summary>
+    public static SaveGame? SavedGame(this PlayScene play)
+    {
+        var files = new SaveFiles(play.Runtime.Data, play.Runtime.Log);
+        return files.Exists(MainPlayer.SaveGameFileName) ? files.ReadGame(MainPlayer.SaveGameFileName) : null;
+    }
 }

@@ -9,11 +9,11 @@ public sealed class PlayScene : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "korvane-tests", Guid.NewGuid().ToString("N"));
 
-    public PlayScene(int seed = 1, Screen? screen = null, string scene = GameContent.PlayScene, IReadOnlyDictionary<Type, int>? executionOrders = null)
+    public PlayScene(int seed = 1, Screen? screen = null, string scene = GameContent.PlayScene, IReadOnlyDictionary<Type, int>? executionOrders = null, IFileSystem? dataFiles = null)
     {
         var options = GameContent.Options(dataFolder, screen ?? new Screen(540, 960), seed, LogLevel.Info);
         // Strict: an exception in any component fails the test instead of being logged.
-        Runtime = new GameRuntime(options with { Strict = true, ExecutionOrderOverrides = executionOrders ?? new Dictionary<Type, int>() });
+        Runtime = new GameRuntime(options with { Strict = true, ExecutionOrderOverrides = executionOrders ?? new Dictionary<Type, int>(), DataFiles = dataFiles });
         Log = [];
         Runtime.Log.Sink = (_, line) => Log.Add(line);
         Host = new HeadlessHost(Runtime);
@@ -64,5 +64,6 @@ public sealed class PlayScene : IDisposable
     public void Dispose()
     {
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
+        else File.Delete(dataFolder);
     }
 }

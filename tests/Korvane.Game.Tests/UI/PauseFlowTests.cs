@@ -90,10 +90,11 @@ public sealed class PauseFlowTests
     {
         using var play = PlayingAtSpeed();
         OpenSettings(play);
-        var saves = play.Saves();
+        play.ForgetSavedGame();
+        play.Player.difficultySetting = DifficultySetting.hard;
         play.Click(Menus.BackPath);
         Assert.Equal((true, true, true, false, 0f), State(play));
-        Assert.Equal(saves + 1, play.Saves());
+        Assert.Equal(DifficultySetting.hard, play.SavedGame()?.difficultySetting);
     }
 
     [Theory]
@@ -103,10 +104,11 @@ public sealed class PauseFlowTests
     {
         using var play = PlayingAtSpeed();
         OpenSettings(play);
-        var saves = play.Saves();
+        play.ForgetSavedGame();
+        play.Player.showTutorialSetting = ShowTutorialSetting.no;
         Do(play, way);
         Assert.Equal((false, false, true, false, GameSpeed), State(play));
-        Assert.Equal(saves + 1, play.Saves());
+        Assert.Equal(ShowTutorialSetting.no, play.SavedGame()?.showTutorialSetting);
 
         Pause(play);
         Assert.Equal((true, true, true, false, 0f), State(play));
@@ -151,7 +153,7 @@ public sealed class PauseFlowTests
         Assert.Equal((false, false, true, false, GameSpeed), State(play));
         play.Step(10);
         Assert.False(play.Player.bHasShot);
-        Assert.Equal(0, play.Saves());
+        Assert.Null(play.SavedGame());
     }
 
     /// <summary>Speed keys and the wheel would otherwise lift the time scale off 0 with the pause menu still up.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Korvane.Game.Persistence;
+using Korvane.Game.Tests.Persistence;
 using Korvane.Game.Tests.Support;
 using Korvane.Game.UI;
 
@@ -31,14 +33,14 @@ public sealed class SettingsTests
         play.Step(20);
         var medium = play.Option("Medium");
         Assert.Contains(medium.letterSprites.SelectMany(l => l.Letters), l => l.Transform.Position.Y != medium.letterSprites[0].Baseline);
-        var saves = play.Saves();
+        play.ForgetSavedGame();
 
         play.Click(play.Option("Hard"));
 
         Assert.Equal(DifficultySetting.hard, play.Player.difficultySetting);
         Assert.Equal(["Hard"], Hopping(play, DifficultyOptions));
         Assert.All(medium.letterSprites, line => Assert.All(line.Letters, l => Assert.Equal(line.Baseline, l.Transform.Position.Y)));
-        Assert.Equal(saves + 1, play.Saves());
+        Assert.Equal(DifficultySetting.hard, play.SavedGame()?.difficultySetting);
     }
 
     [Theory]
@@ -48,12 +50,13 @@ public sealed class SettingsTests
     {
         using var play = InSettings(difficulty, tutorial);
         var hopping = Hopping(play, [.. DifficultyOptions, .. TutorialOptions]);
-        var saves = play.Saves();
+        play.ForgetSavedGame();
         play.Click(play.Option(option));
         Assert.Equal(difficulty, play.Player.difficultySetting);
         Assert.Equal(tutorial, play.Player.showTutorialSetting);
         Assert.Equal(hopping, Hopping(play, [.. DifficultyOptions, .. TutorialOptions]));
-        Assert.Equal(saves + 1, play.Saves());
+        var saved = play.SavedGame();
+        Assert.Equal((difficulty, tutorial), (saved?.difficultySetting, saved?.showTutorialSetting));
     }
 
     [Theory]
@@ -147,6 +150,23 @@ public sealed class SettingsTests
         slider.slider!.Value = 0;
         Assert.Equal((1f, 3f, DifficultySetting.easy), (play.Runtime.Audio.ListenerVolume, play.Player.postProcessVolume.Bloom.Intensity, play.Player.difficultySetting));
         Assert.Equal("Sprites/Buttons/volume_off", slider.image!.Sprite!.Texture.Path);
+    }
+
+    /// <summary>The controller applies the saved values before the hidden settings have ever been shown; the icons then match them.</summary>
+    [Fact]
+    public void A_saved_game_with_the_sound_off_mutes_the_game_and_the_settings_open_on_the_off_icon()
+    {
+        var saved = SaveGame.NewGameRecord();
+        saved.volumeSetting = 0;
+        saved.gfxSetting = 0.5f;
+        using var play = SavedPlay.StartingOver(saved);
+        play.Step();
+        Assert.Equal(0f, play.Runtime.Audio.ListenerVolume);
+        Assert.Equal(12.005f, play.Player.postProcessVolume!.Bloom.Intensity, 1e-4f);
+        play.Click(Menus.PauseButtonPath);
+        play.Click(Menus.OpenSettingsPath);
+        Assert.Equal("Sprites/Buttons/volume_off", Slider(play, "Volume Slider").image!.Sprite!.Texture.Path);
+        Assert.Equal("Sprites/Buttons/gfx_on", Slider(play, "Graphics Slider").image!.Sprite!.Texture.Path);
     }
 
     /// <summary>Half the screen wide (270 px) at 0.56 of its width, the icon left of it, the handle twice its size.</summary>

@@ -1,0 +1,79 @@
+using Korvane.Engine;
+
+namespace Korvane.Game.Persistence;
+
+/// <summary>
+/// The game's save files in the data folder, read and written whole. A missing file reads as none. An unreadable
+/// one (cut short, damaged, of an unknown version, or holding what the game never writes) is logged in one line
+/// with its reason and kept aside under a new name; its backup takes its place when that one reads, else the file
+/// reads as none. The title scene uses this without a controller.
+/// </summary>
+public sealed class SaveFiles(DataFolder folder, Logger log)
+{
+    /// <summary>Whether the file is there, saying so in the diagnostic log as every look at a save file does.</summary>
+    public bool Exists(string fileName)
+    {
+        log.Info($"KorvaneLog: Checking if file {folder.FileFor(fileName)}exists.");
+        return folder.Exists(fileName);
+    }
+
+    /// <summary>The saved game, or null when there is none that reads.</summary>
+    public SaveGame? ReadGame(string fileName) => Read(fileName, SaveFormats.SavedGame);
+
+    /// <summary>The high score, or null when there is none that reads.</summary>
+    public HighScore? ReadHighScore(string fileName) => Read(fileName, SaveFormats.HighScore);
+
+    /// <summary>The title scene's look at the saved game: only its tutorial choice, <c>yes</c> without one.</summary>
+    public ShowTutorialSetting ReadTutorialChoice(string fileName) =>
+        Exists(fileName) && ReadGame(fileName) is { } saved ? saved.showTutorialSetting : ShowTutorialSetting.yes;
+
+    public void Write(string fileName, SaveGame record) => folder.Write(fileName, SaveFormats.SavedGame.Encode(record));
+
+    public void Write(string fileName, HighScore record) => folder.Write(fileName, SaveFormats.HighScore.Encode(record));
+
+    /// <summary>Marks that the next start begins a new game with the default settings.</summary>
+    public void WriteNewGameRecord(string fileName) => Write(fileName, SaveGame.NewGameRecord());
+
+    /// <summary>Deletes the file and its backup: a lost game never comes back.</summary>
+    public void Delete(string fileName) => folder.Delete(fileName);
+
+    private T? Read<T>(string fileName, SaveFileFormat<T> format) where T : class
+    {
+        if (!folder.Exists(fileName)) return null;
+        if (TryRead(fileName, format, out _, out var problem) is { } record) return record;
+
+        var aside = folder.KeepAside(fileName);
+        var backup = DataFolder.BackupName(fileName);
+        T? restored = null;
+        var backupProblem = "";
+        if (folder.Exists(backup) && TryRead(backup, format, out var backupBytes, out backupProblem) is { } fromBackup)
+        {
+            restored = fromBackup;
+            // Back under its own name at once, or a start before the next save would find no game at all. Only
+            // once the bad file is out of the way: a write over it would make it the backup.
+            if (aside is not null) folder.Write(fileName, backupBytes);
+        }
+        var outcome = restored is not null ? "its backup takes its place" : "read as missing";
+        log.Warning($"KorvaneLog: the save file {folder.FileFor(fileName)} is unreadable ({problem}); {Kept(aside)}; {outcome}");
+        if (backupProblem.Length > 0)
+            log.Warning($"KorvaneLog: its backup {folder.FileFor(backup)} is unreadable too ({backupProblem}); {Kept(folder.KeepAside(backup))}");
+        return restored;
+    }
+
+    private static string Kept(string? aside) => aside is null ? "left in place" : $"kept as {aside}";
+
+    private T? TryRead<T>(string name, SaveFileFormat<T> format, out byte[] bytes, out string problem) where T : class
+    {
+        try
+        {
+            bytes = folder.Read(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            bytes = [];
+            problem = $"it cannot be read: {e.Message}";
+            return null;
+        }
+        return format.Decode(bytes, out problem);
+    }
+}

@@ -1,0 +1,24 @@
+using System.Diagnostics;
+
+namespace Korvane.Desktop.Tests;
+
+/// <summary>Runs the built <c>korvane</c> the way a player or CI would, with no display.</summary>
+public static class KorvaneProcess
+{
+    public static (int Code, string Out, string Error) Run(params string[] args) => RunIn(AppContext.BaseDirectory, args);
+
+    /// <summary>Runs the <c>korvane</c> built into <paramref name="folder"/>.</summary>
+    public static (int Code, string Out, string Error) RunIn(string folder, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(folder, "korvane.dll"));
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(120_000), "korvane did not finish");
+        return (process.ExitCode, output.Result, error.Result);
+    }
+}
