@@ -28,8 +28,6 @@ internal static class BlockSprites
         output.WriteSprite("Sprites/Blocks/bblock.png", FramedBlock());
         output.WriteSprite("Sprites/Blocks/pluslaser.png", PlusLaserBlock());
         output.WriteSprite("Sprites/Blocks/cannon_strip.png", CannonStrip());
-        output.WriteSprite("Sprites/Blocks/laser_horizontal.png", Beam(256, 16, (_, y) => y));
-        output.WriteSprite("Sprites/Blocks/laser_vertical.png", Beam(16, 256, (x, _) => x));
         output.WriteSprite("Sprites/Blocks/mask.png", Filled(Size, Rectangle(0, 0, Size, Size)));
     }
 
@@ -79,28 +77,31 @@ internal static class BlockSprites
         return canvas;
     }
 
-    /// <summary>Frames left to right show the barrel port facing up, right, down and left.</summary>
+    /// <summary>
+    /// Four stubby barrels, one on each side, as the block fires along both its axes. The frames, left to right,
+    /// light the muzzle facing up, right, down and left in turn, so the charge runs round the block.
+    /// </summary>
     private static Canvas CannonStrip()
     {
-        var upwardPort = Circle(Centre, 26, 14);
+        var upBarrel = RoundedRectangle(Centre - 15, 3, 30, 30, 6);
+        var upMuzzle = Circle(Centre, 15, 9);
         var canvas = new Canvas(Size * CannonFrames, Size);
         for (var frame = 0; frame < CannonFrames; frame++)
         {
             var left = frame * Size;
             var tile = Tile(left);
-            var port = upwardPort.RotateAround(Centre, Centre, 90 * frame).Translate(left, 0);
-            canvas.Fill(tile, WithEmblem(BevelPaint(tile), port, Rgba.Grey(0.6f)));
+            var paint = BevelPaint(tile);
+            for (var side = 0; side < CannonFrames; side++)
+            {
+                var lit = side == frame;
+                var barrel = upBarrel.RotateAround(Centre, Centre, 90 * side).Translate(left, 0);
+                var muzzle = upMuzzle.RotateAround(Centre, Centre, 90 * side).Translate(left, 0);
+                paint = WithEmblem(WithEmblem(paint, barrel, Rgba.Grey(lit ? 0.8f : 0.62f)), muzzle, lit ? Rgba.White : Rgba.Grey(0.4f));
+            }
+
+            canvas.Fill(tile, paint);
         }
 
-        return canvas;
-    }
-
-    /// <summary>A beam whose glow falls off across its thickness; the selector picks that axis.</summary>
-    private static Canvas Beam(int width, int height, Func<double, double, double> acrossAxis)
-    {
-        var halfThickness = Math.Min(width, height) / 2.0;
-        var canvas = new Canvas(width, height);
-        canvas.Glow((x, y) => GlowOpacity(Math.Abs(acrossAxis(x, y) - halfThickness) / halfThickness));
         return canvas;
     }
 }

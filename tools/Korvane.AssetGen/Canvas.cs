@@ -60,14 +60,17 @@ internal sealed class Canvas
     }
 
     /// <summary>Adds white light whose opacity varies smoothly per pixel (glows need no supersampling).</summary>
-    public void Glow(Func<double, double, double> opacityAt)
+    public void Glow(Func<double, double, double> opacityAt) => Glow(opacityAt, Rgba.White);
+
+    /// <summary>Adds light of a colour whose opacity varies smoothly per pixel.</summary>
+    public void Glow(Func<double, double, double> opacityAt, Rgba light)
     {
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
             {
-                var alpha = (float)Math.Clamp(opacityAt(x + 0.5, y + 0.5), 0, 1);
-                Composite(x, y, alpha, alpha, alpha, alpha);
+                var alpha = (float)Math.Clamp(opacityAt(x + 0.5, y + 0.5), 0, 1) * light.A;
+                Composite(x, y, light.R * alpha, light.G * alpha, light.B * alpha, alpha);
             }
         }
     }

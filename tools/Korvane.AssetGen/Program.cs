@@ -6,6 +6,7 @@ var output = new AssetOutput(outputDirectory);
 
 SpriteSet.WriteAll(output);
 BlockSprites.WriteAll(output);
+LaserSprites.WriteAll(output);
 LetterSprites.WriteAll(output);
 SoundSet.WriteAll(output);
 

@@ -13,7 +13,6 @@ internal static class SpriteSet
         output.WriteSprite("Sprites/square.png", Filled(16, Rectangle(0, 0, 16, 16)));
         // Inset by half a pixel so the border pixels are half covered: a 1px soft edge.
         output.WriteSprite("Sprites/fragment.png", Filled(16, Rectangle(0.5, 0.5, 15, 15)));
-        output.WriteSprite("Sprites/laser_particle.png", RadialGlow(32));
         output.WriteSprite("Sprites/tap_icon.png", Filled(128, Shape.UnionOf(Circle(64, 64, 28), Circle(64, 64, 56).Outline(8))));
 
         output.WriteSprite("Sprites/Pickups/extraball.png", Filled(64, Shape.UnionOf(Circle(32, 32, 20), Circle(32, 32, 28).Outline(4))));
@@ -37,14 +36,6 @@ internal static class SpriteSet
     /// <summary>A loudspeaker facing right: a small box and the cone that widens from it.</summary>
     private static Shape Speaker() =>
         Shape.UnionOf(RoundedRectangle(10, 36, 20, 24, 3), RegularPolygon(38, 48, 26, 3, 180).Subtract(Rectangle(0, 0, 26, 96)));
-
-    private static Canvas RadialGlow(int size)
-    {
-        var radius = size / 2.0;
-        var canvas = new Canvas(size, size);
-        canvas.Glow((x, y) => GlowOpacity(Math.Sqrt(((x - radius) * (x - radius)) + ((y - radius) * (y - radius))) / radius));
-        return canvas;
-    }
 
     /// <summary>
     /// The bomb, drawn as its own blast: a glowing orb (hot at the centre, a translucent fill that brightens outwards),

@@ -21,6 +21,17 @@ internal readonly ref struct DrawingInto
         BeginBlendMode(BlendMode.CustomSeparate);
     }
 
+    /// <summary>
+    /// From here on colour is added to what lies beneath (or blended as usual again); alpha adds up either way. The
+    /// quads drawn so far are painted first, under the old blending.
+    /// </summary>
+    public static void AddColour(bool additive)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactorsSeparate(SourceAlpha, additive ? One : OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+    }
+
     public void Dispose()
     {
         EndBlendMode();

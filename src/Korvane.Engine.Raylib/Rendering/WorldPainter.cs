@@ -13,8 +13,11 @@ internal sealed class WorldPainter(QuadPainter quads, TextureCache textures, Fon
     public void Draw(DrawList list, Camera camera)
     {
         var projection = new ScreenProjection(camera);
+        var additive = false;
         foreach (ref readonly var item in list.World)
         {
+            // Blending changes only where additive and plain items meet, so a run of glows stays one batch.
+            if ((item.Source is SpriteRenderer { Additive: true }) != additive) DrawingInto.AddColour(additive = !additive);
             switch (item.Source)
             {
                 case SpriteRenderer sprite: DrawSprite(sprite, projection); break;
@@ -22,6 +25,7 @@ internal sealed class WorldPainter(QuadPainter quads, TextureCache textures, Fon
                 case LineRenderer line: lines.Draw(line, projection); break;
             }
         }
+        if (additive) DrawingInto.AddColour(false);
     }
 
     private void DrawSprite(SpriteRenderer renderer, ScreenProjection projection)

@@ -126,6 +126,29 @@ public sealed class PhysicsWorld : IDisposable
         return nearest;
     }
 
+    /// <summary>
+    /// Every enabled collider of the mask's layers that the ray meets within <paramref name="distance"/>, nearest first,
+    /// each once (a collider of several parts is met where its nearest part is); triggers count. As with
+    /// <see cref="Raycast"/>, a collider that holds the ray's origin is not met.
+    /// </summary>
+    public List<RaycastHit2D> RaycastAll(Vector2 origin, Vector2 direction, float distance, int layerMask = -1)
+    {
+        var hits = new List<RaycastHit2D>();
+        if (direction.LengthSquared() < 1e-12f || distance <= 0) return hits;
+        var end = origin + Vector2.Normalize(direction) * distance;
+        world.RayCast((fixture, point, normal, fraction) =>
+        {
+            if (fixture.Tag is not Collider2D collider || (layerMask & (1 << collider.SceneObject.Layer)) == 0) return -1;
+            var hit = new RaycastHit2D(collider, point.ToNumerics(), normal.ToNumerics(), fraction * distance);
+            var seen = hits.FindIndex(h => h.Collider == collider);
+            if (seen < 0) hits.Add(hit);
+            else if (hit.Distance < hits[seen].Distance) hits[seen] = hit;
+            return 1;
+        }, origin.ToAether(), end.ToAether());
+        hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        return hits;
+    }
+
     public void Dispose() => world.Clear();
 
     internal void Attach(Rigidbody2D rigidbody)
@@ -150,7 +173,12 @@ public sealed class PhysicsWorld : IDisposable
         rigidbody.Link?.Detach(rigidbody);
     }
 
-    internal void Detach(Collider2D collider) => collider.Link?.Detach(collider);
+    /// <summary>A collider that leaves takes its ignored pairs with it, so that a set made pair by pair (cannon balls) does not grow for ever.</summary>
+    internal void Detach(Collider2D collider)
+    {
+        collider.Link?.Detach(collider);
+        if (ignoredPairs.Count > 0) ignoredPairs.RemoveWhere(pair => pair.Item1 == collider || pair.Item2 == collider);
+    }
 
     internal void Remove(PhysicsBody body)
     {
@@ -165,9 +193,14 @@ public sealed class PhysicsWorld : IDisposable
         fixture.CollidesWith = (Category)collidesWith[layer];
     }
 
-    /// <summary>One world step: gravity at each body's scale, the solver, and the results written back to the objects.</summary>
+    /// <summary>One world step: shapes fitted to their objects' scale, gravity at each body's scale, the solver, and the results written back to the objects.</summary>
     internal void Step(float seconds)
     {
+        foreach (var body in bodies.Values)
+        {
+            var colliders = body.Colliders;
+            for (var i = 0; i < colliders.Count; i++) colliders[i].FollowScale();
+        }
         var gravity = Gravity;
         foreach (var rigidbody in rigidbodies) rigidbody.ApplyGravity(gravity);
         world.Step(seconds);

@@ -23,6 +23,9 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    /// <summary>Adds its light to what lies beneath instead of covering it, as glows and lasers do; false by default.</summary>
+    public bool Additive { get; set; }
+
     /// <summary>Whether the sprite shows only inside (or outside) the sprite masks of its hierarchy.</summary>
     public SpriteMaskInteraction MaskInteraction { get; set; } = SpriteMaskInteraction.None;
 

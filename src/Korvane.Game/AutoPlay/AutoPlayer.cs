@@ -23,6 +23,7 @@ public sealed class AutoPlayer : IInputScript
     private Vector2 dragEnd;
     private int dragFrame = -1;
     private bool wasShooting;
+    private float turnBegan;
 
     public AutoPlayer(GameRuntime runtime)
     {
@@ -36,6 +37,15 @@ public sealed class AutoPlayer : IInputScript
     public int? TurnLimit { get; init; }
 
     public int BlocksDestroyed { get; private set; }
+
+    /// <summary>
+    /// When set, a turn (from the end of the one before to the end of its volley) that takes longer than this many
+    /// seconds of game time is stuck: the game quits, and <see cref="StuckTurn"/> says which turn it was.
+    /// </summary>
+    public float? TurnSecondsLimit { get; init; }
+
+    /// <summary>The number of the turn that passed <see cref="TurnSecondsLimit"/>, if one did.</summary>
+    public int? StuckTurn { get; private set; }
 
     public InputSnapshot Apply(InputSnapshot devices)
     {
@@ -70,7 +80,17 @@ public sealed class AutoPlayer : IInputScript
 
     private void CountTurnsAndBlocks(MainPlayer player)
     {
-        if (wasShooting && !player.bHasShot && ++TurnsPlayed >= TurnLimit) runtime.Quit();
+        var now = runtime.Time.Time;
+        if (wasShooting && !player.bHasShot)
+        {
+            turnBegan = now;
+            if (++TurnsPlayed >= TurnLimit) runtime.Quit();
+        }
+        else if (now - turnBegan > TurnSecondsLimit && StuckTurn == null)
+        {
+            StuckTurn = TurnsPlayed + 1;
+            runtime.Quit();
+        }
         wasShooting = player.bHasShot;
         gone.Clear();
         foreach (var block in knownBlocks)

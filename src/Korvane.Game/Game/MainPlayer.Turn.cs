@@ -45,6 +45,10 @@ public sealed partial class MainPlayer
         CleanBombIconsArray();
         CheckIfBoxOnFloor();
 
+        // Blocks set the field back to rest after a shot; without a block nothing would, and the aim line would
+        // never show again.
+        if (boxArray.Count == 0) bAreBoxesStationary = !bHasShot;
+
         if (!bWaitingOnAdDecision) HandleInput();
     }
 
@@ -101,15 +105,19 @@ public sealed partial class MainPlayer
         }
     }
 
-    /// <summary>Puts every ball back on the launch point, at rest and in play.</summary>
+    /// <summary>
+    /// Puts every ball back on the launch point, at rest and in play, each a little farther from the camera than
+    /// the one before it, as they were made: the first ball, whose colour the aim line takes, shows on top.
+    /// </summary>
     private void ResetBalls()
     {
-        foreach (var ball in balls)
+        for (var i = 0; i < balls.Count; i++)
         {
+            var ball = balls[i];
             ball.Tag = "Ball";
             ball.ballRigidBody.Velocity = Vector2.Zero;
             ball.ballRigidBody.Position = ballStartPosition;
-            ball.Transform.Position = ball.Transform.Position with { Z = 0 };
+            ball.Transform.Position = ball.Transform.Position with { Z = BallDepth(i) };
         }
     }
 

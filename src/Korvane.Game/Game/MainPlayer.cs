@@ -63,6 +63,7 @@ public sealed partial class MainPlayer : Behaviour
     public Vector2 previousTwoFingerPosition;
     public Vector2 lastShotVector;
     public Vector2 currentAimVector;
+    private Routine? speedOverlayFade;
 
     // Saved game and high score.
     public string highScoreFileName = "/highscore.data";

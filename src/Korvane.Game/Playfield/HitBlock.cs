@@ -11,7 +11,7 @@ namespace Korvane.Game.Playfield;
 /// fragments. It sinks to its target cell at one world unit per second, keeps the ball's speed after a hit
 /// (most kinds), and turns at the side walls when it slides.
 /// </summary>
-public sealed class HitBlock : GridOccupant
+public sealed partial class HitBlock : GridOccupant
 {
     private const int FragmentRoutines = 30;
     private const int LargeNumber = 1000;
@@ -88,9 +88,11 @@ public sealed class HitBlock : GridOccupant
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
+        if (collision.SceneObject.Tag == LaserParticle.ShotTag) OnLaserParticleContact(collision);
         if (collision.SceneObject.Tag is not ("Ball" or "CannonBall")) return;
         if (!bIsMovingBox && blockType is not (hitBlockType.star or hitBlockType.plusLaserBlock))
             KeepBallSpeed(collision.SceneObject.Require<Ball>());
+        FightBack();
         reduceNumber();
         if (mainPlayer.audioPlayer!.HasAudioSource) mainPlayer.audioPlayer.PlayBlockBallClip();
         if (blockType != hitBlockType.star) rigidBody.Velocity = velocityBeforeImpact;

@@ -2,13 +2,15 @@ using System.Numerics;
 using Korvane.Engine;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
+using Korvane.Game.Playfield;
 
 namespace Korvane.Game.UI;
 
 /// <summary>
 /// A caption drawn as letter sprites, one scene object per letter, each in its own random colour: broken into lines
 /// that fit the screen, centred on a screen point, with an invisible button laid over the letters so that a tap on
-/// them is a click. The letters are world sprites seen by the main camera; the button lives on the canvas.
+/// them is a click. The letters are world sprites seen by the main camera; the button lives on the canvas. Their
+/// colours are decoration, drawn outside every seeded sequence, so a caption never shifts the game's rows.
 /// Hooks: Awake clones the button, places the caption and builds its letters; Update re-centres the lines on the
 /// button when it has moved, and makes the letters hop while <see cref="bAnimate"/> is set. The hop runs on real
 /// time, so the selected option of the settings keeps hopping while the game is paused.
@@ -54,7 +56,6 @@ public sealed class ColoredClickableLetters : Behaviour
     internal int numOfCharactersOnOneLine;
 
     private bool previousbDoit;
-    private Random random = null!;
     private Camera camera = null!;
 
     protected override void Awake()
@@ -64,7 +65,6 @@ public sealed class ColoredClickableLetters : Behaviour
         letterSprites = [];
         textLines = [];
         camera = Scene.MainCamera ?? throw new EngineException($"'{Name}': sprite letters need a main camera");
-        random = Runtime.Seeds.NewGenerator();
         parentCanvas = SceneObject.GetComponentInParent<Canvas>();
 
         if (buttonTemplate != null)
@@ -133,7 +133,7 @@ public sealed class ColoredClickableLetters : Behaviour
 
         if (thisButton != null) FitButton(scaleFactor, letterScale);
         foreach (var (_, letters) in letterSprites)
-            foreach (var letter in letters) letter.Color = RandomColour.From(random);
+            foreach (var letter in letters) letter.Color = Helper.GenerateRandomColour();
     }
 
     /// <summary>Puts every letter back on its line's baseline, ending a hop cleanly.</summary>

@@ -56,6 +56,23 @@ public sealed class FilteringTests
     }
 
     [Fact]
+    public void A_destroyed_collider_leaves_no_ignored_pair_behind()
+    {
+        using var game = TestGame.Create();
+        var physics = game.Scene.Physics;
+        var kept = Bodies.Ball(game.Scene, "Kept", new Vector2(-2, 0), Vector2.Zero).GetComponent<Collider2D>()!;
+        var gone = Bodies.Ball(game.Scene, "Gone", new Vector2(2, 0), Vector2.Zero).GetComponent<Collider2D>()!;
+        physics.IgnoreCollision(kept, gone);
+
+        game.Scene.Destroy(gone.SceneObject);
+        Assert.True(physics.IsIgnoringCollision(kept, gone));
+        game.Step();
+
+        Assert.False(physics.IsIgnoringCollision(kept, gone));
+        Assert.False(physics.IsIgnoringCollision(gone, kept));
+    }
+
+    [Fact]
     public void A_layer_set_after_the_collider_is_added_decides_its_collisions()
     {
         using var game = TestGame.Create();

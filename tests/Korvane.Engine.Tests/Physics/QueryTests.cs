@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Physics;
 
 namespace Korvane.Engine.Tests.Physics;
 
@@ -60,5 +61,37 @@ public sealed class QueryTests
 
         Assert.Equal(expected, hit?.Collider.SceneObject.Name);
         if (hit is { } h) Assert.Equal(distance, h.Distance, 1e-3f);
+    }
+
+    /// <summary>Along y = 0 from x = -2 the ray meets "Eight" at 1.25, "Zero" at 2.25 and "EightFar" at 6.25; "Nine" lies above it.</summary>
+    [Theory]
+    [InlineData(-1, 20f, "Eight,Zero,EightFar")]
+    [InlineData(-1, 3f, "Eight,Zero")]
+    [InlineData(1 << 8, 20f, "Eight,EightFar")]
+    [InlineData(1 << 9, 20f, "")]
+    public void RaycastAll_meets_every_enabled_collider_of_the_mask_nearest_first(int mask, float distance, string expected)
+    {
+        using var game = Field();
+
+        var hits = game.Scene.Physics.RaycastAll(new Vector2(-2, 0), new Vector2(1, 0), distance, mask);
+
+        Assert.Equal(expected.Split(',', StringSplitOptions.RemoveEmptyEntries), hits.Select(h => h.Collider.SceneObject.Name));
+    }
+
+    /// <summary>A U open to the right, split into convex parts: a ray along its floor crosses several of them.</summary>
+    [Fact]
+    public void RaycastAll_meets_a_collider_of_several_parts_once_where_it_is_nearest()
+    {
+        using var game = TestGame.Create();
+        var u = game.Scene.CreateObject("U");
+        u.AddComponent(new PolygonCollider2D
+        {
+            Points = [new(0, 0), new(3, 0), new(3, 1), new(1, 1), new(1, 2), new(3, 2), new(3, 3), new(0, 3)],
+        });
+
+        var hits = game.Scene.Physics.RaycastAll(new Vector2(-1, 0.5f), new Vector2(1, 0), 10);
+
+        var hit = Assert.Single(hits);
+        Assert.Equal(1f, hit.Distance, 1e-3f);
     }
 }

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Engine.Physics;
+using Korvane.Engine.Rendering;
+
+namespace Korvane.Game.Playfield;
+
+/// <summary>
+/// A laser shot. It flies through balls and laser beams, and goes at a wall or below the playfield; blocks other
+/// than the one that fired it stop it, count it as a hit and remove it (see <see cref="HitBlock"/>).
+/// </summary>
+public sealed class LaserParticle : Behaviour
+{
+    /// <summary>The tag and the name of every shot.</summary>
+    public const string ShotTag = "LaserParticle";
+
+    public int emitterID;
+    public Vector3 lastVelocity;
+    public MainPlayer mainPlayer = null!;
+
+    private Rigidbody2D body = null!;
+
+    protected override void Awake() => body = SceneObject.Require<Rigidbody2D>();
+
+    protected override void Start() =>
+        mainPlayer = Scene.FindObjectOfType<MainPlayer>() ?? throw new EngineException("a laser shot found no MainPlayer in the scene");
+
+    protected override void Update()
+    {
+        var velocity = body.Velocity;
+        lastVelocity = new Vector3(velocity, 0);
+        if (Transform.Position.Y < mainPlayer.gameWorldLowerEdge) Scene.Destroy(SceneObject);
+    }
+
+    /// <summary>A wall takes the shot. Balls, laser beams, pick-ups and other shots let it by; blocks see to it themselves.</summary>
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        if (other.Name is "HorizontalLaser" or "VerticalLaser") Runtime.Log.Info("in laser section");
+        else if (other.Tag == "Bound") Scene.Destroy(SceneObject);
+    }
+
+    /// <summary>
+    /// A shot fired in the last step of a frame has not started when that step's touches are handed out, so one
+    /// born reaching into a wall (fired from a block beside it) never sees the wall enter: it goes while it stays.
+    /// </summary>
+    protected override void OnTriggerStay2D(Collider2D other)
+    {
+        if (other.Tag == "Bound") Scene.Destroy(SceneObject);
+    }
+
+    /// <summary>Stops the body that carries the shot's first sprite mask (the shot's own).</summary>
+    public void StopMaskedBody()
+    {
+        var mask = SceneObject.GetComponentInChildren<SpriteMask>(includeInactive: true) ?? throw new EngineException($"laser shot '{Name}' has no sprite mask");
+        mask.SceneObject.Require<Rigidbody2D>().Velocity = Vector2.Zero;
+    }
+}

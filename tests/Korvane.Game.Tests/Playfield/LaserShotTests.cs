@@ -1,0 +1,157 @@
+using System.Numerics;
+using Korvane.Engine.Physics;
+using Korvane.Game.Playfield;
+using Korvane.Game.Tests.Support;
+
+namespace Korvane.Game.Tests.Playfield;
+
+public class LaserShotTests
+{
+    /// <summary>A shot from the laser-shot template, as a laser block fires it, flying at <paramref name="velocity"/>.</summary>
+    private static LaserParticle Fire(PlayScene play, Vector2 from, Vector2 velocity, int emitterID)
+    {
+        var template = play.Runtime.Scenes.Library.Template("LaserParticle", nameof(LaserShotTests));
+        var shot = play.Scene.Instantiate(template);
+        shot.Transform.Position = new Vector3(from, 0);
+        shot.Require<Rigidbody2D>().Velocity = velocity;
+        var particle = shot.Require<LaserParticle>();
+        particle.emitterID = emitterID;
+        return particle;
+    }
+
+    /// <summary>
+    /// Across the middle of the field from x = -1 at 2.5 units per second, through what stands at x = 0: balls and laser
+    /// beams let it by, a wall takes it; in the end the right-hand wall takes every shot.
+    /// </summary>
+    [Theory]
+    [InlineData("Ball", "Ball #0", true)]
+    [InlineData("Untagged", "VerticalLaser", true)]
+    [InlineData("Untagged", "HorizontalLaser", true)]
+    [InlineData("Bound", "leftBoundCollider", false)]
+    public void A_shot_passes_through_balls_and_laser_beams_and_a_wall_takes_it(string tag, string name, bool passes)
+    {
+        using var play = Strikes.FieldInSteps();
+        if (tag == "Ball")
+        {
+            var ball = play.Player.balls[0];
+            ball.ballRigidBody.Position = Vector2.Zero;
+        }
+        else
+        {
+            var obstacle = play.Scene.CreateObject(name);
+            obstacle.Tag = tag;
+            obstacle.AddComponent<BoxCollider2D>().Size = new Vector2(0.2f, 0.2f);
+        }
+        var shot = Fire(play, new Vector2(-1, 0), new Vector2(2.5f, 0), emitterID: 0);
+
+        play.Step(80);
+        Assert.Equal(passes, shot.IsAlive);
+        if (passes) Assert.True(shot.Transform.Position.X > 0.9f);
+        Assert.Equal(name.EndsWith("Laser"), play.Log.Contains("in laser section"));
+
+        play.Step(100);
+        Assert.False(shot.IsAlive);
+    }
+
+    /// <summary>From a block beside a wall the shot is born reaching into the wall, before it has started: the wall takes it all the same.</summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(6, 2)]
+    public void A_shot_fired_from_beside_a_wall_is_taken_by_that_wall(int column, int intoTheWall)
+    {
+        using var play = Strikes.FieldInSteps();
+        var block = play.PlaceBlock(hitBlockType.plusLaserBlock, 50, column, 3);
+        play.Step();
+        play.Strike(block);
+        play.Step();
+        var shots = play.Scene.FindAllWithTag("LaserParticle");
+        Assert.Equal(4, shots.Count);
+
+        play.Step(20);
+
+        Assert.False(shots[intoTheWall].IsAlive);
+        Assert.True(shots[2 - intoTheWall].IsAlive);
+    }
+
+    [Fact]
+    public void A_shot_that_falls_below_the_playfield_goes()
+    {
+        using var play = Strikes.FieldInSteps();
+        var lowerEdge = play.Player.gameWorldLowerEdge;
+        var shot = Fire(play, new Vector2(0, lowerEdge + 0.1f), new Vector2(0, -2.5f), emitterID: 0);
+        play.Step(3);
+        Assert.True(shot.IsAlive);
+        Assert.True(play.Host.StepUntil(() => !shot.IsAlive, 10));
+        Assert.True(shot.Transform.Position.Y < lowerEdge);
+    }
+
+    /// <summary>
+    /// A shot from the block itself passes through it. One from another block stops in it, takes one from its number
+    /// without the hit sound, and is gone after the next physics step.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 5)]
+    [InlineData(false, 4)]
+    public void A_shot_does_nothing_to_its_own_block_and_takes_one_from_another(bool ownShot, int numberAfter)
+    {
+        using var play = Strikes.FieldInSteps();
+        var box = play.PlaceBlock(hitBlockType.box, 5, 3, 3);
+        play.Step();
+        play.Host.Audio.Clear();
+        var shot = Fire(play, box.Centre() - new Vector2(1, 0), new Vector2(2.5f, 0), ownShot ? box.Identity : box.Identity + 1);
+
+        Assert.True(play.Host.StepUntil(() => box.iNumber != 5 || shot.Transform.Position.X > box.Centre().X + 1, 100));
+
+        Assert.Equal(numberAfter, box.iNumber);
+        Assert.DoesNotContain(play.Host.Audio.Played, s => s.Clip == "Sounds/block_hit");
+        if (ownShot)
+        {
+            Assert.True(shot.IsAlive);
+            Assert.Equal(new Vector2(2.5f, 0), shot.SceneObject.Require<Rigidbody2D>().Velocity);
+            return;
+        }
+        Assert.Contains("KorvaneLog: Laser Particle caused triggerEnter", play.Log);
+        Assert.True(shot.IsAlive);
+        Assert.Equal(Vector2.Zero, shot.SceneObject.Require<Rigidbody2D>().Velocity);
+        play.Step();
+        Assert.False(shot.IsAlive);
+        Assert.Equal(4, box.iNumber);
+    }
+
+    /// <summary>A block at 1 bursts like a block broken by a ball, with the whistle and without the hit sound; the shot goes with it.</summary>
+    [Fact]
+    public void A_block_at_one_entered_by_a_shot_bursts_without_the_hit_sound()
+    {
+        using var play = Strikes.FieldInSteps();
+        var box = play.PlaceBlock(hitBlockType.box, 1, 3, 3);
+        play.Step();
+        play.Host.Audio.Clear();
+        var shot = Fire(play, box.Centre() - new Vector2(1, 0), new Vector2(2.5f, 0), box.Identity + 1);
+
+        Assert.True(play.Host.StepUntil(() => !box.IsAlive, 100), "the block never burst");
+
+        Assert.False(shot.IsAlive);
+        Assert.Single(play.Host.Audio.Played, s => s.Clip.StartsWith("Sounds/whistle"));
+        Assert.DoesNotContain(play.Host.Audio.Played, s => s.Clip == "Sounds/block_hit");
+        play.Step();
+        Assert.Equal(60, play.Scene.FindObjectsOfType<ExplosionParticle>().Count);
+    }
+
+    /// <summary>A shot whose collider is no trigger bounces off a block: the collider goes off and the shot stops; no hit.</summary>
+    [Fact]
+    public void A_solid_shot_that_touches_a_block_is_switched_off_and_stopped()
+    {
+        using var play = Strikes.FieldInSteps();
+        var box = play.PlaceBlock(hitBlockType.box, 5, 3, 3);
+        play.Step();
+        var shot = Fire(play, box.Centre() - new Vector2(1, 0), new Vector2(2.5f, 0), box.Identity + 1);
+        var collider = shot.SceneObject.Require<Collider2D>();
+        collider.IsTrigger = false;
+
+        Assert.True(play.Host.StepUntil(() => !collider.Enabled, 100), "the shot never touched the block");
+
+        Assert.Contains("KorvaneLog: registered collision with a laser particle", play.Log);
+        Assert.Equal(Vector2.Zero, shot.SceneObject.Require<Rigidbody2D>().Velocity);
+        Assert.Equal(5, box.iNumber);
+    }
+}
