@@ -12,6 +12,7 @@ namespace Korvane.Engine.Hosting;
 public sealed class HeadlessHost
 {
     private readonly Dictionary<int, Vector2> fingers = [];
+    private readonly List<PointerEvent> events = [];
     private readonly HashSet<Key> keys = [];
     private Vector3 acceleration = new(0, 0, -1);
     private float wheel;
@@ -39,19 +40,20 @@ public sealed class HeadlessHost
     /// <summary>When set, plays in place of the scripted fingers.</summary>
     public IInputScript? Script { get; set; }
 
-    /// <summary>Runs frames; the fingers, keys and wheel set before apply to the first of them.</summary>
+    /// <summary>Runs frames; the finger events, keys and wheel given before reach the first of them.</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             var snapshot = new InputSnapshot
             {
-                PointersDown = fingers.Select(f => (f.Key, f.Value)).ToList(),
+                PointerEvents = [.. events],
                 Acceleration = acceleration,
                 KeysPressed = [.. keys],
                 WheelDelta = wheel,
                 PointerPosition = pointer,
             };
+            events.Clear();
             keys.Clear();
             wheel = 0;
             Runtime.RunFrame(FrameSeconds, Script?.Apply(snapshot) ?? snapshot);
@@ -69,16 +71,25 @@ public sealed class HeadlessHost
         return false;
     }
 
-    /// <summary>A finger touches the screen (pixels, origin bottom-left) from the next frame on.</summary>
-    public void Down(int finger, Vector2 screen) => fingers[finger] = screen;
+    /// <summary>A finger touches the screen (pixels, origin bottom-left) in the next frame; one already down moves there.</summary>
+    public void Down(int finger, Vector2 screen)
+    {
+        events.Add(new PointerEvent(fingers.ContainsKey(finger) ? PointerAction.Move : PointerAction.Down, finger, screen));
+        fingers[finger] = screen;
+    }
 
     public void Move(int finger, Vector2 screen)
     {
         if (!fingers.ContainsKey(finger)) throw new InvalidOperationException($"finger {finger} is not down");
+        events.Add(new PointerEvent(PointerAction.Move, finger, screen));
         fingers[finger] = screen;
     }
 
-    public void Up(int finger) => fingers.Remove(finger);
+    /// <summary>A finger lifts where it is, in the next frame; a press and a lift before one frame both reach the game.</summary>
+    public void Up(int finger)
+    {
+        if (fingers.Remove(finger, out var at)) events.Add(new PointerEvent(PointerAction.Up, finger, at));
+    }
 
     /// <summary>The screen pixel of a world point through the scene's main camera.</summary>
     public Vector2 ScreenOf(Vector2 world)

@@ -3,14 +3,15 @@ using System.Numerics;
 namespace Korvane.Engine.Input;
 
 /// <summary>
-/// What a host saw of its devices before a frame: the pointers that are down now (with stable ids), the
-/// accelerometer, keys pressed since the last frame, the wheel's movement and where the mouse points. Phases are the engine's business.
+/// What a host saw of its devices since the last frame: what the pointers did, in order (so a press and a release in
+/// one frame are both there), the accelerometer, the keys pressed, the wheel's movement and where the mouse points.
+/// Phases are the engine's business.
 /// </summary>
 public sealed class InputSnapshot
 {
     public static readonly InputSnapshot Empty = new();
 
-    public List<(int Id, Vector2 Position)> PointersDown { get; init; } = [];
+    public IReadOnlyList<PointerEvent> PointerEvents { get; init; } = [];
 
     /// <summary>Acceleration in g, as a phone at rest face up reads (0, 0, −1).</summary>
     public Vector3 Acceleration { get; init; } = new(0, 0, -1);

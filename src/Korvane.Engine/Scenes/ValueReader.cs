@@ -11,8 +11,8 @@ internal static class ValueReader
     public static object? Read(JsonElement value, Type type, Resources resources, SceneLibrary library, string where)
     {
         if (Nullable.GetUnderlyingType(type) is { } inner) return value.ValueKind == JsonValueKind.Null ? null : Read(value, inner, resources, library, where);
-        if (type == typeof(float)) return value.GetSingle();
-        if (type == typeof(double)) return value.GetDouble();
+        if (type == typeof(float)) return Finite(value.GetSingle());
+        if (type == typeof(double)) return Finite(value.GetDouble());
         if (type == typeof(int)) return value.GetInt32();
         if (type == typeof(uint)) return value.GetUInt32();
         if (type == typeof(long)) return value.GetInt64();
@@ -38,6 +38,10 @@ internal static class ValueReader
         throw new SceneDataException($"{where}: values of type {type.Name} cannot be set from scene data");
     }
 
+    /// <summary>A number too large for its type reads as infinity; no editor-set value means that.</summary>
+    private static T Finite<T>(T n) where T : System.Numerics.IFloatingPointIeee754<T> =>
+        T.IsFinite(n) ? n : throw new FormatException("the number is too large");
+
     private static object ReadEnum(JsonElement value, Type type)
     {
         var text = value.GetString() ?? "";
@@ -48,7 +52,7 @@ internal static class ValueReader
 
     private static float[] Numbers(JsonElement value, int count)
     {
-        var numbers = value.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        var numbers = value.EnumerateArray().Select(e => Finite(e.GetSingle())).ToArray();
         return numbers.Length == count ? numbers : throw new FormatException($"expected {count} numbers");
     }
 

@@ -15,6 +15,7 @@ public sealed class GameRuntime
 
     public GameRuntime(RuntimeOptions options)
     {
+        Input = new InputState(Time);
         Options = options;
         Log.Level = options.LogLevel;
         Screen = options.Screen;
@@ -32,7 +33,7 @@ public sealed class GameRuntime
 
     public Clock Time { get; } = new();
 
-    public InputState Input { get; } = new();
+    public InputState Input { get; }
 
     public AudioOutput Audio { get; } = new();
 

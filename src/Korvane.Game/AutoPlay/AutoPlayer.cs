@@ -7,8 +7,9 @@ namespace Korvane.Game.AutoPlay;
 
 /// <summary>
 /// Plays the game through the same touches a player makes: once the field is at rest it puts a finger down,
-/// drags it over a few frames away from the chosen direction, and lifts it. Its choices come from a generator
-/// seeded like every other, so a seeded run repeats exactly.
+/// drags it over a few frames away from the chosen direction, and lifts it. Its choices come from the generator it
+/// is given, not from the game's seeds, so the game deals the same rows with or without it: a recorded autoplay
+/// run replays without the autoplayer, and a seeded run repeats exactly.
 /// </summary>
 public sealed class AutoPlayer : IInputScript
 {
@@ -19,16 +20,17 @@ public sealed class AutoPlayer : IInputScript
     private readonly Random random;
     private readonly HashSet<HitBlock> knownBlocks = [];
     private readonly List<HitBlock> gone = [];
+    private readonly PointerTracker finger = new();
     private Vector2 dragStart;
     private Vector2 dragEnd;
     private int dragFrame = -1;
     private bool wasShooting;
     private float turnBegan;
 
-    public AutoPlayer(GameRuntime runtime)
+    public AutoPlayer(GameRuntime runtime, Random random)
     {
         this.runtime = runtime;
-        random = runtime.Seeds.NewGenerator();
+        this.random = random;
     }
 
     public int TurnsPlayed { get; private set; }
@@ -59,7 +61,7 @@ public sealed class AutoPlayer : IInputScript
                 pointers.Add((Finger, Screen(Vector2.Lerp(dragStart, dragEnd, dragFrame / (float)DragFrames))));
             dragFrame = dragFrame > DragFrames ? -1 : dragFrame + 1;
         }
-        return new InputSnapshot { PointersDown = pointers, Acceleration = devices.Acceleration, KeysPressed = devices.KeysPressed };
+        return new InputSnapshot { PointerEvents = finger.Track(pointers), Acceleration = devices.Acceleration, KeysPressed = devices.KeysPressed };
     }
 
     /// <summary>No volley, no menu, and no block still sinking (the controller's own flag stays down on an empty field).</summary>

@@ -21,6 +21,8 @@ public sealed partial class MainPlayer : Behaviour
     public float gameWorldLowerEdge;
     public float gameWorldLeftEdge;
     public float gameWorldRightEdge;
+    // A row is made column by column: a divider in the millions would fill one row for minutes.
+    [EditorRange(Max = 100)]
     public float fHitBlockSizeDivider;
     public float startX;
     public float endX;

@@ -9,7 +9,7 @@ public class AutoPlayerTests
     public void The_autoplayer_plays_turn_after_turn_and_quits_after_its_limit()
     {
         using var play = new PlayScene();
-        var autoPlayer = new AutoPlayer(play.Runtime) { TurnLimit = 3, TurnSecondsLimit = 60 };
+        var autoPlayer = new AutoPlayer(play.Runtime, new Random(1)) { TurnLimit = 3, TurnSecondsLimit = 60 };
         play.Host.Script = autoPlayer;
         Assert.True(play.Host.StepUntil(() => play.Runtime.QuitRequested, 60 * 120), "three turns should take well under two minutes");
         Assert.Equal(3, autoPlayer.TurnsPlayed);
@@ -21,7 +21,7 @@ public class AutoPlayerTests
     public void A_turn_that_outlasts_the_limit_stops_the_run_and_names_the_turn()
     {
         using var play = new PlayScene();
-        var autoPlayer = new AutoPlayer(play.Runtime) { TurnLimit = 100, TurnSecondsLimit = 20 };
+        var autoPlayer = new AutoPlayer(play.Runtime, new Random(1)) { TurnLimit = 100, TurnSecondsLimit = 20 };
         play.Host.Script = autoPlayer;
         Assert.True(play.Host.StepUntil(() => autoPlayer.TurnsPlayed == 1, 60 * 60));
         play.Player.iNumBalls = (uint)play.Player.balls.Count + 1;

@@ -38,6 +38,17 @@ public sealed class MenuTests
         Assert.Equal(height / 2f, rect.Y + rect.Height / 2, 0.05f);
     }
 
+    /// <summary>The menus stand shown in the scene data until the game's set-up hides them, before anything is drawn.</summary>
+    [Fact]
+    public void A_press_in_the_first_frame_where_the_hidden_menus_lie_aims()
+    {
+        using var play = new PlayScene();
+        play.Host.DownAtWorld(0, System.Numerics.Vector2.Zero);
+        play.Step();
+        Assert.False(play.PauseMenu().ActiveSelf);
+        Assert.True(play.Player.bIsDragging);
+    }
+
     [Fact]
     public void The_pause_menu_finds_its_button_group_and_the_share_button_and_the_second_chance_menu_does_not()
     {
