@@ -39,6 +39,7 @@ public static class CommandLine
             Record = result.GetValue(command.Record),
             Replay = result.GetValue(command.Replay),
             ScreenshotDir = result.GetValue(command.ScreenshotDir),
+            Level = result.GetValue(command.Level),
             ShowEffect = result.GetValue(command.ShowEffect),
         };
         Check(options, given: name => result.GetResult(command.Options.First(o => o.Name == name)) is { Implicit: false });
@@ -53,6 +54,10 @@ public static class CommandLine
             throw new UsageException("--headless needs --frames N, --replay FILE, or --autoplay --turns N");
         if (options.Headless && options.Screenshot is not null) throw new UsageException("--screenshot needs the window; leave out --headless");
         if (options.ScreenshotDir is not null && options.Replay is null) throw new UsageException("--screenshot-dir goes with --replay");
+        if (options.Level is not null && options.Scene != Korvane.Game.GameContent.PlayScene)
+            throw new UsageException($"--level opens the play scene, {Korvane.Game.GameContent.PlayScene}; leave out --scene");
+        // A replay starts from a fresh game, and its file would not know the level.
+        if (options.Level is not null && (options.Record ?? options.Replay) is not null) throw new UsageException("--level cannot go with --record or --replay");
         if (options.Replay is null) return;
         foreach (var name in new[] { "--seed", "--size" })
             if (given(name)) throw new UsageException($"{name} comes from the replay file; leave it out with --replay");

@@ -3,6 +3,7 @@ using Korvane.Engine;
 using Korvane.Engine.Input;
 using Korvane.Game;
 using Korvane.Game.AutoPlay;
+using Korvane.Game.Persistence;
 
 namespace Korvane.Desktop;
 
@@ -23,6 +24,7 @@ public sealed class GameSession : IDisposable
 
     private GameSession(LaunchOptions options)
     {
+        var level = options.Level is { } levelPath ? ReadLevel(levelPath) : null;
         Replay = options.Replay is { } file ? Replay.Load(file) : null;
         var recording = options.Record is not null;
         var seed = Replay?.Header.Seed ?? options.Seed ?? (recording ? Random.Shared.Next() : null);
@@ -32,6 +34,8 @@ public sealed class GameSession : IDisposable
         try
         {
             Runtime = Start(options, seed, size, scratchFolder ?? options.DataDir ?? DataFolders.Default());
+            // It waits in the scene's level loader until set-up has made the first row's move.
+            if (level != null) Runtime.Scene.FindObjectOfType<LevelLoader>()!.Accept(level, Path.GetFileName(options.Level!));
             if (Replay != null) Script = new ReplayPlayer(Runtime, Replay);
             else if (options.AutoPlay) Script = AutoPlayer = new AutoPlayer(Runtime, new SeedSource(seed).NewGenerator()) { TurnLimit = options.Turns, TurnSecondsLimit = options.Headless ? TurnSecondsAtMost : null };
             if (options.Record is { } record)
@@ -88,6 +92,10 @@ public sealed class GameSession : IDisposable
         }
         return runtime;
     }
+
+    /// <summary>A level file is checked whole before anything starts, so a bad one stops the run before any window opens.</summary>
+    private static LevelFile ReadLevel(string path) =>
+        LevelReader.TryReadFile(path, out var level, out var problem) ? level : throw new LevelFileException(Path.GetFileName(path), problem);
 
     private static Dictionary<int, IReadOnlyList<string>> ScreenshotFiles(Replay? replay, string folder) =>
         replay == null

@@ -11,7 +11,7 @@ internal sealed class KorvaneCommand : RootCommand
 {
     public KorvaneCommand() : base("Korvane: drag to aim, lift to fire a volley of balls at numbered blocks.")
     {
-        foreach (var option in new Option[] { Headless, Scene, Size, Frames, Screenshot, DataDir, Seed, LogLevel, AutoPlay, Turns, Record, Replay, ScreenshotDir, ShowEffect })
+        foreach (var option in new Option[] { Headless, Scene, Size, Frames, Screenshot, DataDir, Seed, LogLevel, AutoPlay, Turns, Record, Replay, ScreenshotDir, Level, ShowEffect })
         {
             Options.Add(option);
             if (option.Arity.MaximumNumberOfValues > 0) option.Validators.Add(RefuseOptionAsValue);
@@ -80,6 +80,12 @@ internal sealed class KorvaneCommand : RootCommand
         Description = "With --replay: the folder that receives the replay's screenshots [default: the current folder]",
         HelpName = "DIR",
         CustomParser = ReadWritableFolder,
+    };
+
+    public Option<string?> Level { get; } = new("--level")
+    {
+        Description = "Open the play scene with the level of FILE, an XML level file (see Level files in the README)",
+        HelpName = "FILE",
     };
 
     public Option<string?> ShowEffect { get; } = new("--show-effect")

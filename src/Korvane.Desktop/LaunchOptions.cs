@@ -28,4 +28,7 @@ public sealed record LaunchOptions
 
     /// <summary>Where a replay's screenshots go; null for the current folder.</summary>
     public string? ScreenshotDir { get; init; }
+
+    /// <summary>An XML level file that replaces the play scene's first playfield.</summary>
+    public string? Level { get; init; }
 }

@@ -21,7 +21,7 @@ catch (UsageException e)
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
-catch (ReplayFormatException e)
+catch (Exception e) when (e is ReplayFormatException or LevelFileException)
 {
     Console.Error.WriteLine($"korvane: {e.Message}");
     return 2;

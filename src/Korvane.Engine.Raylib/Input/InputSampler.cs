@@ -7,7 +7,7 @@ using static Raylib_cs.Raylib;
 namespace Korvane.Engine.Raylib.Input;
 
 /// <summary>
-/// Reads the mouse, touch screen and keyboard once per frame into the engine's snapshot, in game-screen pixels.
+/// Reads the mouse, touch screen, keyboard and file drops once per frame into the engine's snapshot, in game-screen pixels.
 /// The left button is finger 0; the right button is two fingers (1 and 2) either side of the mouse, so a right drag
 /// is a two-finger drag. Real touches replace the mouse only when the device reports more of them than the mouse
 /// itself produces (Raylib may count a pressed mouse as one touch). A shaken mouse counts as the S key, so a
@@ -41,6 +41,7 @@ internal sealed class InputSampler
             KeysPressed = keys,
             WheelDelta = GetMouseWheelMove(),
             PointerPosition = mouse,
+            DroppedFiles = IsFileDropped() ? GetDroppedFiles() : [],
         };
     }
 

@@ -14,6 +14,7 @@ public sealed class HeadlessHost
     private readonly Dictionary<int, Vector2> fingers = [];
     private readonly List<PointerEvent> events = [];
     private readonly HashSet<Key> keys = [];
+    private readonly List<string> drops = [];
     private Vector3 acceleration = new(0, 0, -1);
     private float wheel;
     private Vector2? pointer;
@@ -40,7 +41,7 @@ public sealed class HeadlessHost
     /// <summary>When set, plays in place of the scripted fingers.</summary>
     public IInputScript? Script { get; set; }
 
-    /// <summary>Runs frames; the finger events, keys and wheel given before reach the first of them.</summary>
+    /// <summary>Runs frames; the finger events, keys, wheel and drops given before reach the first of them.</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
@@ -52,10 +53,12 @@ public sealed class HeadlessHost
                 KeysPressed = [.. keys],
                 WheelDelta = wheel,
                 PointerPosition = pointer,
+                DroppedFiles = [.. drops],
             };
             events.Clear();
             keys.Clear();
             wheel = 0;
+            drops.Clear();
             Runtime.RunFrame(FrameSeconds, Script?.Apply(snapshot) ?? snapshot);
         }
     }
@@ -109,6 +112,9 @@ public sealed class HeadlessHost
 
     /// <summary>The mouse points at a screen pixel from the next frame on, pressed or not (null: no mouse).</summary>
     public void PointAt(Vector2? screen) => pointer = screen;
+
+    /// <summary>A file is dropped on the (imagined) window before the next frame.</summary>
+    public void Drop(string path) => drops.Add(path);
 
     public void Shake(Vector3 reading) => acceleration = reading;
 }

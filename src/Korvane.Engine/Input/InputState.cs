@@ -42,6 +42,11 @@ public sealed class InputState
 
     public bool WasPressed(Key key) => keysPressed.Contains(key);
 
+    private readonly List<string> droppedFiles = [];
+
+    /// <summary>Paths of the files dropped on the window just before this frame; each drop is seen in one frame only.</summary>
+    public IReadOnlyList<string> DroppedFiles => droppedFiles;
+
     private TouchStream Current => clock.InFixedStep ? stepTouches : frameTouches;
 
     /// <summary>The press that <paramref name="finger"/> begins in this frame belongs to the interface (<see cref="Touch.BeganOnInterface"/>).</summary>
@@ -69,6 +74,8 @@ public sealed class InputState
         keysPressed.UnionWith(snapshot.KeysPressed);
         WheelDelta = snapshot.WheelDelta;
         PointerPosition = snapshot.PointerPosition;
+        droppedFiles.Clear();
+        droppedFiles.AddRange(snapshot.DroppedFiles);
     }
 
     /// <summary>The interface took the wheel's movement (it moved a slider), so the game does not see it.</summary>

@@ -5,7 +5,7 @@ using Korvane.Engine.Rendering;
 
 namespace Korvane.Engine;
 
-/// <summary>Turns an editor-set JSON value into the field's type: numbers, switches, texts, enumerations, vectors, colours, curves, resources and templates.</summary>
+/// <summary>Turns an editor-set JSON value into the field's type: numbers, switches, texts, enumerations, vectors, colours, curves, resources (text files too) and templates.</summary>
 internal static class ValueReader
 {
     public static object? Read(JsonElement value, Type type, Resources resources, SceneLibrary library, string where)
@@ -27,6 +27,7 @@ internal static class ValueReader
         if (type == typeof(AudioClip)) return resources.Clip(value.GetString() ?? "");
         if (type == typeof(Font)) return resources.Font(value.GetString() ?? "");
         if (type == typeof(Material)) return resources.Material(value.GetString() ?? "");
+        if (type == typeof(TextAsset)) return resources.Text(value.GetString() ?? "");
         if (type == typeof(Template)) return library.Template(value.GetString() ?? "", where);
         if (type == typeof(AnimationCurve)) return ReadCurve(value);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Korvane.Engine.Input;
 using Korvane.Engine.UI;
 
@@ -34,11 +35,14 @@ internal sealed class GameLoop(GameRuntime runtime)
         interfaceEvents.Process(scene, runtime.Input, runtime.DrawList);
         SliderWheel.Process(runtime.Input, runtime.DrawList);
         StartNewBehaviours(scene);
-        while (clock.FixedStepDue)
+        var physicsStart = Stopwatch.GetTimestamp();
+        var steps = 0;
+        for (; clock.FixedStepDue; steps++)
         {
             runtime.Input.BeginPhysicsStep();
             RunPhysicsStep(scene, clock);
         }
+        runtime.Timings.PhysicsDone(Stopwatch.GetElapsedTime(physicsStart), steps);
         foreach (var behaviour in scene.BehavioursInOrder())
             if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.RunUpdate();
         runtime.Routines.ResumeDue();

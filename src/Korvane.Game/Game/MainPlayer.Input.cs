@@ -52,6 +52,7 @@ public sealed partial class MainPlayer
                 Release(touch);
             }
         }
+        UpdateDebugUI();
 
         if (input.TouchCount == 2)
         {
@@ -69,21 +70,25 @@ public sealed partial class MainPlayer
                 else bIsTwoFingerDragging = false;
             }
         }
+        UpdateDebugUI();
 
         if (bIsTwoFingerDragging && input.TouchCount == 2 && BothDown())
             ChangeSpeedBy(TwoFingerMidpoint().Y - previousTwoFingerPosition.Y);
 
         if (bIsDragging && !bIsTwoFingerDragging && input.TouchCount == 1 && bAreBoxesStationary && !bHasShot)
             Aim(WorldPoint(input.GetTouch(0).Position));
+        UpdateDebugUI();
 
         if (input.TouchCount == 0)
         {
             bIsDragging = false;
             bIsTwoFingerDragging = false;
+            UpdateDebugUI();
             return;
         }
 
         if (bIsTwoFingerDragging && input.TouchCount >= 2) previousTwoFingerPosition = TwoFingerMidpoint();
+        UpdateDebugUI();
     }
 
     private void EndTwoFingerDrag()

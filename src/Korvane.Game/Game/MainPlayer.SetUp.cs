@@ -94,6 +94,7 @@ public sealed partial class MainPlayer
 
         numBallsTextBox!.Text = iNumBalls.ToString();
         SetUpSpeedTexts();
+        if (bDebugUIActive) SetUpDebugTexts();
 
         if (bIntendToLoadGame) bDidLoadGame = LoadGame(SaveGameFileName);
         if (!bDidLoadGame)
@@ -214,6 +215,7 @@ public sealed partial class MainPlayer
                 case "numBallsTextBox": numBallsTextBox = text; break;
                 case "highScoreTextBox": highScoreTextBox = text; break;
                 case "simulationSpeedOverlay": simulationSpeedOverlay = text; break;
+                default: FindDebugText(text); break;
             }
         }
         if (numBallsTextBox is null || highScoreTextBox is null || simulationSpeedTextBox is null || simulationSpeedOverlay is null)

@@ -21,6 +21,7 @@ public sealed partial class MainPlayer
     {
         if (iNewNumBalls > highScore) highScore = (int)iNewNumBalls;
         highScoreText.Show(highScoreTextBox!, highScore);
+        UpdateDebugUI();
 
         if (bWaitingOnAdDecision) return;
         if (bWaitingForPhoneShake) return;
@@ -30,6 +31,7 @@ public sealed partial class MainPlayer
         Scene.Tags.FindComponents("OffScreen", offScreenBalls);
 
         UpdateUI();
+        UpdateDebugUI();
 
         if (offScreenBalls.Count == iNumBalls)
         {
@@ -44,6 +46,7 @@ public sealed partial class MainPlayer
         CleanExtraBallIconsArray();
         CleanBombIconsArray();
         CheckIfBoxOnFloor();
+        UpdateDebugUI();
 
         // Blocks set the field back to rest after a shot; without a block nothing would, and the aim line would
         // never show again.

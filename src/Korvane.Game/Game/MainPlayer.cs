@@ -120,7 +120,17 @@ public sealed partial class MainPlayer : Behaviour
     public Template overlayTemplate = null!;
     public Template ballTemplate = null!;
 
+    // Developer aids: the master switch and the debug texts, found by their "Debug." tags on the main canvas.
     public bool bDebugUIActive;
+    public UIText? inputTouchCountTextBox;
+    public UIText? DebugDragStatusTextBox;
+    public UIText? DebugHasShotStatusBox;
+    public UIText? DebugAreBoxesStationaryTextBox;
+    public UIText? DebugAreBoxesMovingTextBox;
+    public UIText? DebugOffScreenBallsCountTextBox;
+    public UIText? DebugShotVectorTextBox;
+    public UIText? DebugBallStartPositionTextBox;
+    public UIText? DebugCurrentAimVectorTextBox;
     public bool bBombsTriggerOtherBombs;
 
     private Camera MainCamera => Scene.MainCamera ?? throw new EngineException("the play scene has no main camera");

@@ -72,7 +72,7 @@ public sealed class DesktopTests
         play.Click(Menus.PauseButtonPath);
         play.Click("Main Canvas/Share Button");
         Assert.Equal([("I recommend this fun game! Get Korvane on Google Play Store", "I recommend this fun game!", "https://korvane.example/get")], platform.Shared);
-        var notice = play.Object("Main Canvas/Copied Notice").Require<UIText>();
+        var notice = play.Object("Menu Canvas/Copied Notice").Require<UIText>();
         Assert.Equal("Copied", notice.Text);
         Assert.Equal(1f, notice.Color.A);
         play.Step(60);
@@ -89,7 +89,7 @@ public sealed class DesktopTests
         play.Step(2);
         play.Click("Main Canvas/Share Button");
         Assert.Single(platform.Shared);
-        Assert.Equal(0f, play.Object("Main Canvas/Copied Notice").Require<UIText>().Color.A);
+        Assert.Equal(0f, play.Object("Menu Canvas/Copied Notice").Require<UIText>().Color.A);
 
         play.Runtime.Platform = null;
         play.Click("Main Canvas/Share Button");
