@@ -98,6 +98,12 @@ public sealed class TutorialController : Behaviour
         if (startTime2 != -1f && timePassed - startTime2 > 0.5f) StartAnimation();
     }
 
+    /// <summary>
+    /// Leaving the scene gives the game its speed back: the time scale outlives the scene, and a skip clicked before
+    /// this frame's update would otherwise carry the prompt's 0 into the game.
+    /// </summary>
+    protected override void OnDestroy() => Runtime.Time.TimeScale = 1f;
+
     /// <summary>Ends the prompt: hides its skip button and removes the finger, so the game takes the fingers again from the next frame.</summary>
     public void onButtonTap()
     {

@@ -87,4 +87,21 @@ public class TutorialTests
         Assert.Equal(72f, button.Transform.Position.Y, 2);
         Assert.Equal(-4.25f, tutorial.Scene.MainCamera!.ScreenToWorldPoint(button.Transform.Position).Y, 3);
     }
+
+    [Fact]
+    public void Skip_opens_the_game_at_normal_speed_though_the_prompt_held_it_still()
+    {
+        using var tutorial = new PlayScene(scene: GameContent.TutorialScene);
+        tutorial.Step(2);
+        Assert.Equal(0f, tutorial.Runtime.Time.TimeScale);
+        var button = tutorial.Scene.FindObjectOfType<ColoredClickableLetters>()!.thisButton!.Transform.Position;
+
+        tutorial.Host.Down(4, new Vector2(button.X, button.Y));
+        tutorial.Step();
+        tutorial.Host.Up(4);
+        tutorial.Step();
+
+        Assert.Equal(GameContent.PlayScene, tutorial.Scene.Name);
+        Assert.Equal(1f, tutorial.Runtime.Time.TimeScale);
+    }
 }
