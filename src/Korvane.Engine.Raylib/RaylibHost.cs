@@ -1,6 +1,7 @@
 using Korvane.Engine.Input;
 using Korvane.Engine.Raylib.Audio;
 using Korvane.Engine.Raylib.Input;
+using Korvane.Engine.Raylib.Platform;
 using Korvane.Engine.Raylib.Rendering;
 using Korvane.Engine.Raylib.Window;
 using static Raylib_cs.Raylib;
@@ -38,6 +39,7 @@ public static class RaylibHost
         using var window = new GameWindow(options, runtime.Screen, runtime.Log.Level);
         using var sound = new SoundDevice(runtime);
         using var renderer = new FrameRenderer(runtime);
+        runtime.Platform ??= new RaylibPlatform(runtime.Log, followsFocus: options.InputScript == null);
         var exit = RunFrames(runtime, options, window, renderer);
         if (options.ScreenshotFile is { } screenshot) Screenshot.Save(renderer.Frame, screenshot);
         return exit;

@@ -40,6 +40,7 @@ internal sealed class InputSampler
             Acceleration = shake.Next(seconds),
             KeysPressed = keys,
             WheelDelta = GetMouseWheelMove(),
+            PointerPosition = mouse,
             DroppedFiles = IsFileDropped() ? GetDroppedFiles() : [],
         };
     }

@@ -17,6 +17,7 @@ public sealed class HeadlessHost
     private readonly List<string> drops = [];
     private Vector3 acceleration = new(0, 0, -1);
     private float wheel;
+    private Vector2? pointer;
 
     public HeadlessHost(GameRuntime runtime, double frameSeconds = 1.0 / 60)
     {
@@ -51,6 +52,7 @@ public sealed class HeadlessHost
                 Acceleration = acceleration,
                 KeysPressed = [.. keys],
                 WheelDelta = wheel,
+                PointerPosition = pointer,
                 DroppedFiles = [.. drops],
             };
             events.Clear();
@@ -107,6 +109,9 @@ public sealed class HeadlessHost
     public void Press(Key key) => keys.Add(key);
 
     public void Scroll(float delta) => wheel += delta;
+
+    /// <summary>The mouse points at a screen pixel from the next frame on, pressed or not (null: no mouse).</summary>
+    public void PointAt(Vector2? screen) => pointer = screen;
 
     /// <summary>A file is dropped on the (imagined) window before the next frame.</summary>
     public void Drop(string path) => drops.Add(path);

@@ -4,8 +4,8 @@ namespace Korvane.Engine.Input;
 
 /// <summary>
 /// What a host saw of its devices since the last frame: what the pointers did, in order (so a press and a release in
-/// one frame are both there), the accelerometer, the keys pressed, the wheel's movement and the files dropped on the
-/// window. Phases are the engine's business.
+/// one frame are both there), the accelerometer, the keys pressed, the wheel's movement, where the mouse points and the
+/// files dropped on the window. Phases are the engine's business.
 /// </summary>
 public sealed class InputSnapshot
 {
@@ -19,6 +19,9 @@ public sealed class InputSnapshot
     public HashSet<Key> KeysPressed { get; init; } = [];
 
     public float WheelDelta { get; init; }
+
+    /// <summary>Where the mouse points, pressed or not, in screen pixels; null where there is no mouse.</summary>
+    public Vector2? PointerPosition { get; init; }
 
     /// <summary>Paths of the files dropped on the window since the last frame, in the order the system gave them.</summary>
     public IReadOnlyList<string> DroppedFiles { get; init; } = [];

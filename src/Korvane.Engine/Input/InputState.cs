@@ -34,7 +34,11 @@ public sealed class InputState
 
     public IReadOnlySet<Key> KeysPressed => keysPressed;
 
+    /// <summary>The wheel's movement in notches this frame (up is positive); zero once an interface element has used it.</summary>
     public float WheelDelta { get; private set; }
+
+    /// <summary>Where the mouse points, pressed or not; null where there is no mouse.</summary>
+    public Vector2? PointerPosition { get; private set; }
 
     public bool WasPressed(Key key) => keysPressed.Contains(key);
 
@@ -69,9 +73,13 @@ public sealed class InputState
         keysPressed.Clear();
         keysPressed.UnionWith(snapshot.KeysPressed);
         WheelDelta = snapshot.WheelDelta;
+        PointerPosition = snapshot.PointerPosition;
         droppedFiles.Clear();
         droppedFiles.AddRange(snapshot.DroppedFiles);
     }
+
+    /// <summary>The interface took the wheel's movement (it moved a slider), so the game does not see it.</summary>
+    internal void ConsumeWheel() => WheelDelta = 0;
 
     /// <summary>Reads the touches of the physics step about to run, up to what the frame has read.</summary>
     internal void BeginPhysicsStep() => stepTouches.Read(before: frameTouches.Unread);

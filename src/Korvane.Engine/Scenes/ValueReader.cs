@@ -85,7 +85,15 @@ internal static class ValueReader
         return resources.Sprite(path, pixelsPerUnit);
     }
 
-    /// <summary>A curve is a list of [time, value] keys.</summary>
-    private static AnimationCurve ReadCurve(JsonElement value) =>
-        new(value.EnumerateArray().Select(key => { var n = Numbers(key, 2); return (n[0], n[1]); }));
+    /// <summary>A curve is a list of [time, value] keys, or an object with its "keys" and "loop": true for a repeating curve.</summary>
+    private static AnimationCurve ReadCurve(JsonElement value)
+    {
+        var loops = false;
+        if (value.ValueKind == JsonValueKind.Object)
+        {
+            loops = value.TryGetProperty("loop", out var loop) && loop.GetBoolean();
+            value = value.GetProperty("keys");
+        }
+        return new(value.EnumerateArray().Select(key => { var n = Numbers(key, 2); return (n[0], n[1]); }), loops);
+    }
 }

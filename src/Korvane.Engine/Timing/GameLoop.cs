@@ -8,8 +8,9 @@ namespace Korvane.Engine;
 /// The frame, in this order:
 /// <list type="number">
 /// <item>the clock advances (the real duration capped, times the time scale) and the frame's touches are read; interface presses and clicks are handled,
-/// on the last frame's draw list (what the player saw), topmost element first;</item>
-/// <item><c>Start</c> runs for every active behaviour that has not started (also for those its Starts create);</item>
+/// on the last frame's draw list (what the player saw), topmost element first, and the wheel moves a slider under the pointer;</item>
+/// <item><c>Start</c> runs for every active behaviour that has not started (also for those its Starts create); on a scene's
+/// first frame, before its presses are handled, so that they meet the scene as it will first be drawn;</item>
 /// <item>while a whole physics step is due: the step's touches are read, the step's time advances, every <c>FixedUpdate</c> runs in execution order,
 /// then one physics world step, then the contact and trigger calls gathered during it (after the solver); none at time scale 0;</item>
 /// <item>every <c>Update</c>, then the timed routines that are due;</item>
@@ -27,7 +28,12 @@ internal sealed class GameLoop(GameRuntime runtime)
         var scene = runtime.Scene;
         clock.BeginFrame(realSeconds);
         runtime.Input.Sample(input);
+        // A scene that has not been drawn yet first shows what its Starts make of it (a play scene hides its menus
+        // there), so on its first frame they run before its presses are taken: a press never lands on a menu that
+        // was never to be seen.
+        if (!runtime.DrawList.IsOf(scene)) StartNewBehaviours(scene);
         interfaceEvents.Process(scene, runtime.Input, runtime.DrawList);
+        SliderWheel.Process(runtime.Input, runtime.DrawList);
         StartNewBehaviours(scene);
         var physicsStart = Stopwatch.GetTimestamp();
         var steps = 0;

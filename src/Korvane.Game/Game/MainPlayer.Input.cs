@@ -163,6 +163,8 @@ public sealed partial class MainPlayer
     /// </summary>
     private void HandleSpeedKeys()
     {
+        // A paused game (time scale 0) is resumed by its menu, never by a speed key.
+        if (Runtime.Time.TimeScale == 0) return;
         var input = Runtime.Input;
         var target = Runtime.Time.TimeScale + input.WheelDelta * SpeedWheelStep;
         if (input.WasPressed(Key.Plus)) target = NextSpeedStep(target, up: true);

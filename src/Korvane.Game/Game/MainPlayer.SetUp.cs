@@ -24,11 +24,11 @@ public sealed partial class MainPlayer
     protected override void Awake()
     {
         ballsContainer = Scene.FindWithTag("BallsContainer");
-        volumeSlider = Scene.FindWithTag("UI.VolumeSlider")?.GetComponent<UISlider>();
-        gfxSlider = Scene.FindWithTag("UI.GFXSlider")?.GetComponent<UISlider>();
+        volumeSlider = Scene.FindWithTag(MenuTags.VolumeSlider)?.GetComponent<UISlider>();
+        gfxSlider = Scene.FindWithTag(MenuTags.GfxSlider)?.GetComponent<UISlider>();
         random = Runtime.Seeds.NewGenerator();
-        infoButton = Scene.FindWithTag("InfoButton");
-        shareButton = Scene.FindWithTag("ShareButton");
+        infoButton = Scene.FindWithTag(MenuTags.InfoButton);
+        shareButton = Scene.FindWithTag(MenuTags.ShareButton);
         tutorialController = Scene.FindObjectOfType<TutorialController>();
         postProcessVolume = Scene.FindObjectOfType<PostProcessVolume>();
 
@@ -59,9 +59,13 @@ public sealed partial class MainPlayer
         timesEscapedDeath = 0;
         bPreviousDirectionDown = true;
         bWaitingOnAdDecision = false;
+        FindRewardsMenu();
         random = Runtime.Seeds.NewGenerator();
         BuildColorMap();
         Runtime.Log.Info("KorvaneLog: setting up the game");
+
+        pauseButton ??= Scene.FindWithTag(MenuTags.PauseButton);
+        pauseButton?.SetActive(true);
 
         bWaitingForPhoneShake = false;
         iBallsBackAtOrigin = 0;
@@ -81,6 +85,7 @@ public sealed partial class MainPlayer
         Scene.Physics.IgnoreLayerCollision(8, 8);
 
         ComputeGeometry();
+        HidePauseMenus();
         FindHeadsUpTexts();
 
         tryAgainText = RequireTagged("TryAgainText").Require<TextMesh>();
@@ -164,6 +169,23 @@ public sealed partial class MainPlayer
             var u3 = (float)random.NextDouble();
             colorMap[key] = new Color(0.4f + 0.6f * u1, 0.4f + 0.6f * u2, 0.4f + 0.6f * u3, 1f);
         }
+    }
+
+    /// <summary>The second-chance menu, unless the scene gave it, is found by its tag and hidden until a game over.</summary>
+    private void FindRewardsMenu()
+    {
+        if (rewardsMenu != null) return;
+        rewardsMenu = Scene.FindWithTag(MenuTags.RewardMenu)?.GetComponent<Menu>();
+        rewardsMenu?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Every game starts in play: the pause and settings menus are hidden.</summary>
+    private void HidePauseMenus()
+    {
+        pauseMenu ??= Scene.FindWithTag(MenuTags.PauseMenu);
+        settingsMenu ??= Scene.FindWithTag(MenuTags.SettingsMenu);
+        pauseMenu?.SetActive(false);
+        settingsMenu?.SetActive(false);
     }
 
     private void ComputeGeometry()

@@ -106,6 +106,9 @@ public sealed partial class MainPlayer : Behaviour
     public SceneObject? pauseButton;
     public SceneObject? infoButton;
     public SceneObject? shareButton;
+    public SceneObject? pauseMenu;
+    public SceneObject? settingsMenu;
+    public Menu? rewardsMenu;
     public PostProcessVolume? postProcessVolume;
     public UISlider? volumeSlider;
     public UISlider? gfxSlider;
