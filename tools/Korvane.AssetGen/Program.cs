@@ -8,6 +8,7 @@ SpriteSet.WriteAll(output);
 BlockSprites.WriteAll(output);
 LaserSprites.WriteAll(output);
 LetterSprites.WriteAll(output);
+GameOverLetterSprites.WriteAll(output);
 SoundSet.WriteAll(output);
 
 // The repository root is the folder holding Directory.Build.props; assets live beside it.
