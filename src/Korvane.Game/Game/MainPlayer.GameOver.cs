@@ -21,6 +21,9 @@ public sealed partial class MainPlayer
 
     private static readonly Vector3 TryAgainPlace = new(0, -1.8f, 0);
 
+    /// <summary>The fades of the last game over: a game over soon after another stops them, or two fades would add up.</summary>
+    private readonly List<Routine> gameOverFades = [];
+
     /// <summary>
     /// A block reached the floor. The first time in a game the field is blown clear and the second-chance menu
     /// waits for an answer; after a second chance the game is over for good and waits for a shake. The time scale
@@ -88,9 +91,11 @@ public sealed partial class MainPlayer
         foreach (var renderer in renderers) renderer.Color = new Color(1, 1, 1, 0);
         // The fades step by game time ÷ t: with t the time scale they take the same real second at any speed.
         var t = Runtime.Time.TimeScale;
-        foreach (var renderer in renderers) StartCoroutine(FadeSpriteToAlpha(t, renderer, 1));
+        foreach (var fade in gameOverFades) fade.Stop();
+        gameOverFades.Clear();
+        foreach (var renderer in renderers) gameOverFades.Add(StartCoroutine(FadeSpriteToAlpha(t, renderer, 1)));
         text.Transform.Position = TryAgainPlace;
-        StartCoroutine(FadeTextMeshToAlpha(t, text, 1));
+        gameOverFades.Add(StartCoroutine(FadeTextMeshToAlpha(t, text, 1)));
     }
 
     /// <summary>Hides the eight letters; they stay for the next game over. Only reached after a game over made them.</summary>
