@@ -1,3 +1,4 @@
+using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
 using Korvane.Game.UI;
 
@@ -220,5 +221,22 @@ public class GameOverTests
             Assert.Equal(ys[i], letters[i]!.Transform.Position.Y, 1e-5f);
         }
         Assert.Equal(-1.8f, player.tryAgainText!.Transform.Position.Y, 1e-5f);
+    }
+
+    /// <summary>The game over sets off every bomb; a shock wave grows for a second and must not reach the new game's first row.</summary>
+    [Fact]
+    public void A_new_game_begun_while_a_shock_wave_grows_keeps_its_first_row_whole()
+    {
+        using var play = GameOvers.WithBalls(8);
+        play.PlaceBomb(3, 4);
+        play.ReachFloor();
+        play.TapAnswer(RewardTags.No);
+        var firstRow = play.Player.boxArray.SelectMany(row => row).Select(o => o.Require<HitBlock>()).ToList();
+        var numbers = firstRow.Select(b => b.iNumber).ToList();
+
+        play.Step(90);
+
+        Assert.All(firstRow, b => Assert.True(b.IsAlive));
+        Assert.Equal(numbers, firstRow.Select(b => b.iNumber));
     }
 }
