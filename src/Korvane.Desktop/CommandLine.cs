@@ -27,7 +27,7 @@ public static class CommandLine
         var options = new LaunchOptions
         {
             Headless = result.GetValue(command.Headless),
-            Scene = result.GetValue(command.Scene)!,
+            Scene = result.GetValue(command.Scene) ?? DefaultScene(result, command),
             Size = result.GetValue(command.Size) ?? LaunchOptions.DefaultSize,
             Frames = result.GetValue(command.Frames),
             Screenshot = result.GetValue(command.Screenshot),
@@ -45,6 +45,15 @@ public static class CommandLine
         Check(options, given: name => result.GetResult(command.Options.First(o => o.Name == name)) is { Implicit: false });
         return options;
     }
+
+    /// <summary>
+    /// The title, unless the run plays by itself or from a file: autoplay, recordings, replays and levels all
+    /// speak of the playfield, and a replay must open where its recording did.
+    /// </summary>
+    private static string DefaultScene(ParseResult result, KorvaneCommand command) =>
+        result.GetValue(command.AutoPlay) || result.GetValue(command.Record) is not null || result.GetValue(command.Replay) is not null || result.GetValue(command.Level) is not null
+            ? Korvane.Game.GameContent.PlayScene
+            : Korvane.Game.GameContent.TitleScene;
 
     /// <summary>The rules between options.</summary>
     private static void Check(LaunchOptions options, Func<string, bool> given)

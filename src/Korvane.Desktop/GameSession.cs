@@ -82,7 +82,7 @@ public sealed class GameSession : IDisposable
         var runtime = new GameRuntime(GameContent.Options(dataFolder, size, seed, options.LogLevel) with { Strict = false, LogFileName = LogFileName });
         if (!runtime.Scenes.Library.HasScene(options.Scene))
             throw new UsageException($"there is no scene named '{options.Scene}' (known: {string.Join(", ", runtime.Scenes.Library.SceneNames)})");
-        foreach (var template in runtime.Scenes.Library.Templates) template.Plan(runtime.Resources);
+        runtime.Scenes.CheckAll();
         runtime.Scenes.LoadNow(options.Scene);
         if (options.ShowEffect is { } effect)
         {

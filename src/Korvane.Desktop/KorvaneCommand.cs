@@ -20,11 +20,10 @@ internal sealed class KorvaneCommand : RootCommand
 
     public Option<bool> Headless { get; } = new("--headless") { Description = "Run without a window (needs --frames, --replay, or --autoplay --turns)", Arity = ArgumentArity.Zero };
 
-    public Option<string> Scene { get; } = new("--scene")
+    public Option<string?> Scene { get; } = new("--scene")
     {
-        Description = "The scene to open",
+        Description = $"The scene to open [default: {GameContent.TitleScene}; {GameContent.PlayScene} with --autoplay, --record, --replay or --level]",
         HelpName = "NAME",
-        DefaultValueFactory = _ => GameContent.PlayScene,
     };
 
     public Option<Screen?> Size { get; } = new("--size") { Description = "The game screen in pixels [default: 540x960]", HelpName = "WxH", CustomParser = ReadSize };

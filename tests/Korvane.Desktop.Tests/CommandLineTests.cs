@@ -19,9 +19,9 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void The_defaults_are_a_window_on_the_play_scene_at_540_by_960()
+    public void The_defaults_are_a_window_on_the_title_at_540_by_960()
     {
-        Assert.Equal(new LaunchOptions { Scene = "GameScreen", Size = new Screen(540, 960), LogLevel = LogLevel.Warning }, CommandLine.Parse([]));
+        Assert.Equal(new LaunchOptions { Scene = "TitleScreen", Size = new Screen(540, 960), LogLevel = LogLevel.Warning }, CommandLine.Parse([]));
         Assert.True(CommandLine.Parse(["--help"]).ShowHelp);
     }
 

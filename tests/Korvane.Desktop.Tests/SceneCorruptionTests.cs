@@ -98,7 +98,7 @@ public sealed class SceneCorruptionTests(CorruptibleGame game) : IClassFixture<C
         }
     }
 
-    /// <summary>Starts korvane headless on the copy; returns the exit code and stderr, which must be one line with no stack trace.</summary>
+    /// <summary>Starts korvane headless on the copy, in its first scene (the title: broken data of any other scene must be found at start-up too); returns the exit code and stderr, which must be one line with no stack trace.</summary>
     private (int Code, string Error) Start()
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };

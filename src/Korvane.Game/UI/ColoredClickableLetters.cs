@@ -133,7 +133,7 @@ public sealed class ColoredClickableLetters : Behaviour
 
         if (thisButton != null) FitButton(scaleFactor, letterScale);
         foreach (var (_, letters) in letterSprites)
-            foreach (var letter in letters) letter.Color = Helper.GenerateRandomColour();
+            foreach (var letter in letters) letter.Color = Helper.GenerateRandomColour(Runtime.Seeds);
     }
 
     /// <summary>Puts every letter back on its line's baseline, ending a hop cleanly.</summary>

@@ -227,15 +227,15 @@ public class ShootingTests
     {
         using var play = new PlayScene();
         play.Settle();
-        var tutorial = play.Scene.CreateObject("Tutorial").AddComponent<Korvane.Game.UI.TutorialController>();
-        tutorial.tapIcon = play.Scene.CreateObject("Tap Icon");
+        var tutorial = new Korvane.Game.UI.TutorialController { tapIconTemplate = play.Runtime.Scenes.Library.Template("TapIcon", "test") };
+        play.Scene.CreateObject("Tutorial").AddComponent(tutorial);
         play.Player.tutorialController = tutorial;
         play.Host.DownAtWorld(0, Vector2.Zero);
         play.Step();
         Assert.False(play.Player.bIsDragging);
         play.Host.Up(0);
         play.Step();
-        play.Scene.Destroy(tutorial.tapIcon);
+        play.Scene.Destroy(tutorial.tapIcon!);
         play.Step();
         play.Host.DownAtWorld(0, Vector2.Zero);
         play.Step();
