@@ -15,6 +15,7 @@ SpriteSet.WriteAll(output);
 BlockSprites.WriteAll(output);
 LaserSprites.WriteAll(output);
 LetterSprites.WriteAll(output);
+GameOverLetterSprites.WriteAll(output);
 FingerSprites.WriteAll(output);
 SoundSet.WriteAll(output);
 

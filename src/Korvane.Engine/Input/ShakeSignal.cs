@@ -15,6 +15,9 @@ public sealed class ShakeSignal
     private float remaining;
     private bool flip;
 
+    /// <summary>True while a shake started by <see cref="Start"/> goes on.</summary>
+    public bool IsShaking => remaining > 0;
+
     /// <summary>Starts (or restarts) a shake.</summary>
     public void Start() => remaining = Duration;
 

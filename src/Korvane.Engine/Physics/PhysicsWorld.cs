@@ -216,6 +216,7 @@ public sealed class PhysicsWorld : IDisposable
         (began, beganDispatching) = (beganDispatching, began);
         foreach (var contact in beganDispatching)
         {
+            if (IsLeaving(contact.A, contact.B)) continue;
             if (contact.A.IsTrigger || contact.B.IsTrigger)
             {
                 var pair = contact.A.IsTrigger ? (contact.A, contact.B) : (contact.B, contact.A);
@@ -237,6 +238,7 @@ public sealed class PhysicsWorld : IDisposable
         enteredThisStep.Clear();
         foreach (var (trigger, other) in staying)
         {
+            if (IsLeaving(trigger, other)) continue;
             Send(trigger, other, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
             Send(other, trigger, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
         }
@@ -250,6 +252,12 @@ public sealed class PhysicsWorld : IDisposable
         }
         endedDispatching.Clear();
     }
+
+    /// <summary>
+    /// An object whose destruction is pending is gone as far as the game is concerned: a ball of a game just ended
+    /// must not count down a block of the next one in the steps left before the end of the frame.
+    /// </summary>
+    private static bool IsLeaving(Collider2D a, Collider2D b) => a.SceneObject.IsBeingDestroyed || b.SceneObject.IsBeingDestroyed;
 
     /// <summary>Calls a hook on every started, active behaviour of the collider's object (static hooks: no allocation); one that throws does not keep the others from theirs.</summary>
     private static void Send<T>(Collider2D to, T argument, string name, Action<Behaviour, T> hook)

@@ -50,7 +50,7 @@ public sealed partial class MainPlayer
     /// <summary>Starts a game in the scene, fresh or resumed from the saved game. Restarts run it again in full.</summary>
     public void SetUpGame()
     {
-        RemoveShotsAndCannonBalls();
+        RemoveLeftovers();
         blockContainer = RequireTagged("BlockContainer");
         extraBallsContainer = RequireTagged("ExtraBallsContainer");
         ballsContainer = RequireTagged("BallsContainer");
@@ -58,11 +58,14 @@ public sealed partial class MainPlayer
 
         timesEscapedDeath = 0;
         bPreviousDirectionDown = true;
+        bRewardGiven = false;
         bWaitingOnAdDecision = false;
+        secondChanceManager = Scene.FindObjectOfType<SecondChanceManager>();
         FindRewardsMenu();
         random = Runtime.Seeds.NewGenerator();
         BuildColorMap();
         Runtime.Log.Info("KorvaneLog: setting up the game");
+        foreach (var letter in GameOverLetters()) letter.SetActive(false);
 
         pauseButton ??= Scene.FindWithTag(MenuTags.PauseButton);
         pauseButton?.SetActive(true);
@@ -81,6 +84,7 @@ public sealed partial class MainPlayer
 
         Runtime.Time.FixedDeltaTime = 0.01f;
         Runtime.Time.TargetFrameRate = 60;
+        lowPassFilterFactor = accelerometerUpdateInterval / lowPassKernelWidthInSeconds;
 
         Scene.Physics.IgnoreLayerCollision(8, 8);
 

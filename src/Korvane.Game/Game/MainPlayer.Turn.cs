@@ -16,7 +16,7 @@ public sealed partial class MainPlayer
 
     protected override void Update() => HandleSpeedKeys();
 
-    /// <summary>The turn step, on every physics step: high score, end of volley, gliding balls home, cleaning the grids, the floor, and last the touches.</summary>
+    /// <summary>The turn step, on every physics step: high score, the waits of a game over, end of volley, gliding balls home, cleaning the grids, the floor, and last the touches.</summary>
     protected override void FixedUpdate()
     {
         if (iNewNumBalls > highScore) highScore = (int)iNewNumBalls;
@@ -24,7 +24,11 @@ public sealed partial class MainPlayer
         UpdateDebugUI();
 
         if (bWaitingOnAdDecision) return;
-        if (bWaitingForPhoneShake) return;
+        if (bWaitingForPhoneShake)
+        {
+            WaitForShake();
+            return;
+        }
 
         MoveFirstRowAfterSetUp();
 

@@ -115,6 +115,21 @@ public sealed partial class MainPlayer : Behaviour
     public AudioPlayer? audioPlayer;
     public TutorialController? tutorialController;
 
+    // Game over and the second chance.
+    public bool bRewardGiven;
+    public float fTempTimeScale;
+    public SecondChanceManager? secondChanceManager;
+    public Sprite? GLetter, ALetter, MLetter, ELetter, OLetter, VLetter, RLetter;
+    public SceneObject? G, A, M, E1, O, V, E2, R;
+    public SpriteRenderer? spriteG, spriteA, spriteM, spriteE1, spriteO, spriteV, spriteE2, spriteR;
+
+    // The shake that starts a new game after the final game over: a low-pass filter over the accelerometer.
+    public float accelerometerUpdateInterval = 1f / 60f;
+    public float lowPassKernelWidthInSeconds = 1f;
+    public float shakeDetectionThreshold = 2f;
+    public float lowPassFilterFactor;
+    public Vector3 lowPassValue;
+
     // Object templates, editor-set.
     public Template boundTemplate = null!;
     public Template overlayTemplate = null!;

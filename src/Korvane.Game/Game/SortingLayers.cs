@@ -13,6 +13,9 @@ public static class SortingLayers
     /// <summary>The pop-up menus' backdrops, over the whole playfield.</summary>
     public const int Menu = 60;
 
+    /// <summary>The GAME OVER letters: over the second-chance menu's backdrop, which would dim them.</summary>
+    public const int GameOver = 65;
+
     /// <summary>Sprite-letter captions, over the menu they sit on.</summary>
     public const int Foreground = 70;
 }
