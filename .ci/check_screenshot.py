@@ -1,5 +1,9 @@
 #!/usr/bin/env python3
-"""Checks that a screenshot of the play scene shows a drawn playfield, and that screenshots of effects differ from it."""
+"""Checks screenshots of the play scene.
+
+check_screenshot.py PLAIN [EFFECT...]: PLAIN shows a drawn playfield, and each EFFECT differs from it.
+check_screenshot.py --identical A B: A and B hold the very same pixels (one replay run twice).
+"""
 import struct
 import sys
 import zlib
@@ -51,7 +55,20 @@ def sample(rows, width, channels):
     return [row[x:x + 3] for row in rows[::4] for x in range(0, width * channels, channels * 4)]
 
 
+def identical(first, second):
+    a, b = read_png(first), read_png(second)
+    if a[:2] != b[:2]:
+        raise SystemExit(f"{second}: {b[0]}x{b[1]}, not {a[0]}x{a[1]} like {first}")
+    differing = sum(1 for x, y in zip(a[3], b[3]) if x != y)
+    if a[2] != b[2] or differing:
+        raise SystemExit(f"{first} and {second} differ in {differing} of {a[1]} rows: the replay did not repeat exactly")
+    print(f"{first} and {second} are identical")
+
+
 def main():
+    if sys.argv[1] == "--identical":
+        identical(sys.argv[2], sys.argv[3])
+        return
     plain, effects = sys.argv[1], sys.argv[2:]
     width, height, channels, rows = read_png(plain)
     pixels = sample(rows, width, channels)

@@ -1,4 +1,5 @@
-using System.Globalization;
+using System.CommandLine;
+using System.CommandLine.Help;
 using Korvane.Engine;
 
 namespace Korvane.Desktop;
@@ -6,75 +7,70 @@ namespace Korvane.Desktop;
 /// <summary>Reads the command line of <c>korvane</c>; anything it cannot read is a <see cref="UsageException"/> that says what is wrong.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
-        usage: korvane [options]
-          --headless           run without a window (needs --frames, or --autoplay --turns)
-          --scene NAME         the scene to open (default: GameScreen)
-          --size WxH           the game screen in pixels (default: 540x960)
-          --frames N           quit after N frames
-          --screenshot FILE    write a PNG of the last frame before quitting (window only)
-          --data-dir DIR       where saved games live (default: $XDG_DATA_HOME/korvane)
-          --seed N             draw every random seed from N, for a reproducible run
-          --log-level LEVEL    debug, info, warning, error or none (default: warning)
-          --autoplay           the game aims and fires by itself, turn after turn
-          --turns N            with --autoplay: quit after N turns (and, headless, print a summary)
-          --show-effect NAME   debugging: show the bloom or shockwave effect from frame 30 on
-          --help               show this text
-        """;
+    /// <summary>The help text: every option with what it does.</summary>
+    public static string Usage
+    {
+        get
+        {
+            using var text = new StringWriter();
+            new KorvaneCommand().Parse(["--help"]).Invoke(new InvocationConfiguration { Output = text });
+            return text.ToString().TrimEnd();
+        }
+    }
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
-        var options = new LaunchOptions();
-        for (var i = 0; i < args.Count; i++)
+        var command = new KorvaneCommand();
+        var result = command.Parse(args);
+        if (result.Action is HelpAction) return new LaunchOptions { ShowHelp = true };
+        if (result.Errors.Count > 0) throw new UsageException(result.Errors[0].Message);
+        var options = new LaunchOptions
         {
-            var name = args[i];
-            string Value() => i + 1 < args.Count ? args[++i] : throw new UsageException($"{name} needs a value");
-            options = name switch
-            {
-                "--headless" => options with { Headless = true },
-                "--scene" => options with { Scene = Value() },
-                "--size" => options with { Size = ParseSize(Value()) },
-                "--frames" => options with { Frames = ParsePositive(name, Value()) },
-                "--screenshot" => options with { Screenshot = Value() },
-                "--data-dir" => options with { DataDir = Value() },
-                "--seed" => options with { Seed = ParseInt(name, Value()) },
-                "--log-level" => options with { LogLevel = ParseLevel(Value()) },
-                "--autoplay" => options with { AutoPlay = true },
-                "--turns" => options with { Turns = ParsePositive(name, Value()) },
-                "--show-effect" => options with { ShowEffect = ParseEffect(Value()) },
-                "--help" or "-h" => options with { ShowHelp = true },
-                _ => throw new UsageException($"unknown option '{name}'"),
-            };
-        }
-        if (options.Turns is not null && !options.AutoPlay) throw new UsageException("--turns goes with --autoplay");
-        if (options.Headless && options.Frames is null && options.Turns is null) throw new UsageException("--headless needs --frames N, or --autoplay --turns N");
-        if (options.Headless && options.Screenshot is not null) throw new UsageException("--screenshot needs the window; leave out --headless");
+            Headless = result.GetValue(command.Headless),
+            Scene = result.GetValue(command.Scene) ?? DefaultScene(result, command),
+            Size = result.GetValue(command.Size) ?? LaunchOptions.DefaultSize,
+            Frames = result.GetValue(command.Frames),
+            Screenshot = result.GetValue(command.Screenshot),
+            DataDir = result.GetValue(command.DataDir),
+            Seed = result.GetValue(command.Seed),
+            LogLevel = result.GetValue(command.LogLevel) ?? LogLevel.Warning,
+            AutoPlay = result.GetValue(command.AutoPlay),
+            Turns = result.GetValue(command.Turns),
+            Record = result.GetValue(command.Record),
+            Replay = result.GetValue(command.Replay),
+            ScreenshotDir = result.GetValue(command.ScreenshotDir),
+            Level = result.GetValue(command.Level),
+            ShowEffect = result.GetValue(command.ShowEffect),
+        };
+        Check(options, given: name => result.GetResult(command.Options.First(o => o.Name == name)) is { Implicit: false });
         return options;
     }
 
-    private static Screen ParseSize(string text)
+    /// <summary>
+    /// The title, unless the run plays by itself or from a file: autoplay, recordings, replays and levels all
+    /// speak of the playfield, and a replay must open where its recording did.
+    /// </summary>
+    private static string DefaultScene(ParseResult result, KorvaneCommand command) =>
+        result.GetValue(command.AutoPlay) || result.GetValue(command.Record) is not null || result.GetValue(command.Replay) is not null || result.GetValue(command.Level) is not null
+            ? Korvane.Game.GameContent.PlayScene
+            : Korvane.Game.GameContent.TitleScene;
+
+    /// <summary>The rules between options.</summary>
+    private static void Check(LaunchOptions options, Func<string, bool> given)
     {
-        var parts = text.Split('x');
-        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w >= 64 && h >= 64 && w <= 8192 && h <= 8192)
-            return new Screen(w, h);
-        throw new UsageException($"--size takes WIDTHxHEIGHT in pixels, each 64 to 8192 (such as 540x960), not '{text}'");
+        if (options.Turns is not null && !options.AutoPlay) throw new UsageException("--turns goes with --autoplay");
+        if (options.Headless && options.Frames is null && options.Turns is null && options.Replay is null)
+            throw new UsageException("--headless needs --frames N, --replay FILE, or --autoplay --turns N");
+        if (options.Headless && options.Screenshot is not null) throw new UsageException("--screenshot needs the window; leave out --headless");
+        if (options.ScreenshotDir is not null && options.Replay is null) throw new UsageException("--screenshot-dir goes with --replay");
+        if (options.Level is not null && options.Scene != Korvane.Game.GameContent.PlayScene)
+            throw new UsageException($"--level opens the play scene, {Korvane.Game.GameContent.PlayScene}; leave out --scene");
+        // A replay starts from a fresh game, and its file would not know the level.
+        if (options.Level is not null && (options.Record ?? options.Replay) is not null) throw new UsageException("--level cannot go with --record or --replay");
+        if (options.Replay is null) return;
+        foreach (var name in new[] { "--seed", "--size" })
+            if (given(name)) throw new UsageException($"{name} comes from the replay file; leave it out with --replay");
+        if (options.AutoPlay) throw new UsageException("--autoplay and --replay both play the game; choose one");
+        if (options.Record is not null) throw new UsageException("--record and --replay cannot go together");
     }
-
-    private static int ParsePositive(string name, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : throw new UsageException($"{name} takes a whole number above 0, not '{text}'");
-
-    private static int ParseInt(string name, string text) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : throw new UsageException($"{name} takes a whole number, not '{text}'");
-
-    private static string ParseEffect(string text) =>
-        text is EffectPreview.Bloom or EffectPreview.ShockWave ? text : throw new UsageException($"--show-effect takes bloom or shockwave, not '{text}'");
-
-    private static LogLevel ParseLevel(string text) =>
-        Enum.TryParse<LogLevel>(text, ignoreCase: true, out var level) && Enum.IsDefined(level)
-            ? level
-            : throw new UsageException($"--log-level takes debug, info, warning, error or none, not '{text}'");
 }
-
-/// <summary>A command line that cannot be read; the message says what is wrong.</summary>
-public sealed class UsageException(string message) : Exception(message);

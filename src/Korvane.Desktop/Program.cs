@@ -1,5 +1,7 @@
 using Korvane.Desktop;
+using Korvane.Desktop.Replays;
 using Korvane.Engine;
+using Korvane.Engine.Raylib;
 
 string? dataDir = null;
 try
@@ -19,7 +21,12 @@ catch (UsageException e)
     Console.Error.WriteLine(CommandLine.Usage);
     return 2;
 }
-catch (Exception e) when (e is SceneDataException or EngineException)
+catch (Exception e) when (e is ReplayFormatException or LevelFileException)
+{
+    Console.Error.WriteLine($"korvane: {e.Message}");
+    return 2;
+}
+catch (Exception e) when (e is SceneDataException or EngineException or RaylibHostException)
 {
     Console.Error.WriteLine($"korvane: {e.Message}");
     return 1;

@@ -1,5 +1,4 @@
 using Korvane.Engine.Raylib;
-using Korvane.Game.AutoPlay;
 
 namespace Korvane.Desktop;
 
@@ -8,18 +7,20 @@ public static class WindowRun
 {
     public static int Run(LaunchOptions options)
     {
-        if (!RaylibHost.HasDisplay())
+        if (RaylibHost.WhyNoDisplay() is { } why)
         {
-            Console.Error.WriteLine("korvane: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run, or use --headless");
+            Console.Error.WriteLine($"korvane: {why}; run under a desktop session or xvfb-run, or use --headless");
             return 1;
         }
-        var runtime = GameLaunch.Start(options);
-        RaylibHost.Run(runtime, new RaylibHostOptions
+        using var session = GameSession.Open(options);
+        RaylibHost.Run(session.Runtime, new RaylibHostOptions
         {
-            WindowSize = (options.Size.Width, options.Size.Height),
+            WindowSize = (session.Runtime.Screen.Width, session.Runtime.Screen.Height),
             FrameLimit = options.Frames,
             ScreenshotFile = options.Screenshot,
-            InputScript = options.AutoPlay ? new AutoPlayer(runtime) { TurnLimit = options.Turns } : null,
+            InputScript = session.Script,
+            FixedFrameSeconds = session.FixedFrameSeconds,
+            ScreenshotsAfterFrame = session.Screenshots,
         });
         return 0;
     }

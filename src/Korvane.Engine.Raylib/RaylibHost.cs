@@ -1,6 +1,7 @@
 using Korvane.Engine.Input;
 using Korvane.Engine.Raylib.Audio;
 using Korvane.Engine.Raylib.Input;
+using Korvane.Engine.Raylib.Platform;
 using Korvane.Engine.Raylib.Rendering;
 using Korvane.Engine.Raylib.Window;
 using static Raylib_cs.Raylib;
@@ -14,32 +15,31 @@ namespace Korvane.Engine.Raylib;
 public static class RaylibHost
 {
     /// <summary>
-    /// Whether a window can be opened at all. Raylib (GLFW) ends the whole process when there is no display, so
-    /// callers ask first. On Linux that means DISPLAY or WAYLAND_DISPLAY is set; elsewhere there always is one.
+    /// Why no window can be opened here, or null when one can. Raylib (GLFW) ends the whole process when it cannot
+    /// open the display, so callers ask first. On Linux the X display is opened and closed once (the bundled GLFW
+    /// speaks only X11, so Wayland works through XWayland); elsewhere there always is a display.
     /// </summary>
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static string? WhyNoDisplay() => OperatingSystem.IsLinux() ? X11Display.WhyNotUsable() : null;
 
     /// <summary>
     /// Opens the window and runs frames of the runtime's loaded scene until the window is closed, the game quits or
     /// the frame limit is reached; then writes the screenshot, if asked, and closes everything it opened.
     /// </summary>
     /// <returns>Why the run ended; every value is a normal end.</returns>
-    /// <exception cref="RaylibHostException">There is no display, the window or its render targets cannot be made, or the screenshot cannot be written.</exception>
+    /// <exception cref="RaylibHostException">There is no display, the window or its render targets cannot be made, or a screenshot cannot be written.</exception>
     public static HostExit Run(GameRuntime runtime, RaylibHostOptions options)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
-        if (!HasDisplay()) throw new RaylibHostException("no display to open a window on (neither DISPLAY nor WAYLAND_DISPLAY is set)");
-        if (options.ScreenshotFile is { } file && !file.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            throw new RaylibHostException($"the screenshot file must end in .png, not '{file}'");
+        if (WhyNoDisplay() is { } why) throw new RaylibHostException(why);
+        foreach (var file in options.ScreenshotsAfterFrame.Values.SelectMany(f => f).Append(options.ScreenshotFile ?? ".png"))
+            if (!file.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new RaylibHostException($"the screenshot file must end in .png, not '{file}'");
         _ = runtime.Scene; // fails clearly, before any window opens, when no scene is loaded
 
         using var window = new GameWindow(options, runtime.Screen, runtime.Log.Level);
         using var sound = new SoundDevice(runtime);
         using var renderer = new FrameRenderer(runtime);
+        runtime.Platform ??= new RaylibPlatform(runtime.Log, followsFocus: options.InputScript == null);
         var exit = RunFrames(runtime, options, window, renderer);
         if (options.ScreenshotFile is { } screenshot) Screenshot.Save(renderer.Frame, screenshot);
         return exit;
@@ -54,11 +54,14 @@ public static class RaylibHost
             if (window.CloseRequested) return HostExit.WindowClosed;
             if (options.FrameLimit is { } limit && frames >= limit) return HostExit.FrameLimitReached;
             window.UseFrameRate(runtime.Time.TargetFrameRate);
-            var seconds = GetFrameTime();
-            var snapshot = input.Sample(window.Letterbox, seconds);
+            var seconds = options.FixedFrameSeconds ?? GetFrameTime();
+            var devices = input.Sample(window.Letterbox, (float)seconds);
+            var snapshot = options.InputScript?.Apply(devices) ?? devices;
             if (snapshot.KeysPressed.Contains(Key.F11)) window.ToggleFullscreen();
-            runtime.RunFrame(seconds, options.InputScript?.Apply(snapshot) ?? snapshot, draw);
+            runtime.RunFrame(seconds, snapshot, draw);
             window.Present(renderer.Frame);
+            foreach (var file in options.ScreenshotsAfterFrame.GetValueOrDefault(runtime.Time.FrameCount) ?? [])
+                Screenshot.Save(renderer.Frame, file);
             if (runtime.QuitRequested) return HostExit.QuitRequested;
         }
     }

@@ -17,6 +17,12 @@ public sealed record RaylibHostOptions
     /// <summary>A PNG file that receives the last frame's game screen (exact screen size, canvas included) just before the window closes.</summary>
     public string? ScreenshotFile { get; init; }
 
-    /// <summary>When set, plays in place of the mouse and touch screen (the window's keys still pass through it).</summary>
+    /// <summary>When set, plays in place of the devices: it gets what they saw and returns what the game gets (F11 included).</summary>
     public IInputScript? InputScript { get; init; }
+
+    /// <summary>When set, every frame counts for this many seconds, whatever it really took, so a recorded run replays exactly.</summary>
+    public double? FixedFrameSeconds { get; init; }
+
+    /// <summary>PNG files that receive the game screen right after the frame of that number (the engine's frame count, from 1) is drawn.</summary>
+    public IReadOnlyDictionary<int, IReadOnlyList<string>> ScreenshotsAfterFrame { get; init; } = new Dictionary<int, IReadOnlyList<string>>();
 }

@@ -7,6 +7,11 @@ public static class GameContent
 {
     public const string PlayScene = "GameScreen";
 
+    /// <summary>The first scene the game opens: the name and PLAY.</summary>
+    public const string TitleScene = "TitleScreen";
+
+    public const string TutorialScene = "TutorialScene";
+
     public static string AssetFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
     public static string SceneFolder => Path.Combine(AppContext.BaseDirectory, "Scenes");

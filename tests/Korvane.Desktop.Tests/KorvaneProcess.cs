@@ -8,13 +8,17 @@ public static class KorvaneProcess
     public static (int Code, string Out, string Error) Run(params string[] args) => RunIn(AppContext.BaseDirectory, args);
 
     /// <summary>Runs the <c>korvane</c> built into <paramref name="folder"/>.</summary>
-    public static (int Code, string Out, string Error) RunIn(string folder, params string[] args)
+    public static (int Code, string Out, string Error) RunIn(string folder, params string[] args) => RunWith([], folder, args);
+
+    /// <summary>Runs the <c>korvane</c> built into <paramref name="folder"/> with these variables set (a display, say).</summary>
+    public static (int Code, string Out, string Error) RunWith(Dictionary<string, string> environment, string folder, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         start.ArgumentList.Add(Path.Combine(folder, "korvane.dll"));
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();

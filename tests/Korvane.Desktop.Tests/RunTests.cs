@@ -11,7 +11,7 @@ public class RunTests
         var (code, _, error) = Korvane("--size", "big");
         Assert.Equal(2, code);
         Assert.StartsWith("korvane: --size takes WIDTHxHEIGHT", error);
-        Assert.Contains("usage: korvane [options]", error);
+        Assert.Contains("Usage:\n  korvane [options]", error);
         Assert.DoesNotContain("   at ", error);
     }
 
@@ -21,6 +21,54 @@ public class RunTests
         var (code, _, error) = Korvane("--frames", "1");
         Assert.Equal(1, code);
         Assert.Equal("korvane: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run under a desktop session or xvfb-run, or use --headless", error.Trim());
+    }
+
+    /// <summary>The bundled GLFW speaks only X11 and dies in native code on a display it cannot open; korvane asks first.</summary>
+    [Theory]
+    [InlineData("DISPLAY", ":73", "korvane: cannot ")]
+    [InlineData("WAYLAND_DISPLAY", "wayland-73", "korvane: no X display found (WAYLAND_DISPLAY is set, but the window needs X11")]
+    public void A_display_that_cannot_be_opened_is_one_line_and_exit_1(string variable, string value, string message)
+    {
+        var (code, _, error) = KorvaneProcess.RunWith(new() { [variable] = value }, AppContext.BaseDirectory, "--frames", "1");
+        Assert.Equal(1, code);
+        Assert.StartsWith(message, error);
+        Assert.Single(error.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void A_malformed_replay_is_refused_naming_its_line_before_the_run()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"korvane-bad-{Guid.NewGuid():N}.replay");
+        File.WriteAllText(file, "korvane-replay 1 seed=1\n# fine so far\n30 press 10 10\n31 fling 5\n");
+        try
+        {
+            var (code, _, error) = Korvane("--headless", "--replay", file);
+            Assert.Equal(2, code);
+            Assert.Equal($"korvane: {Path.GetFileName(file)} line 4: 'fling' is no event; events are press, move, release (press2 and so on for more fingers), key, wheel, screenshot and quit", error.Trim());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void The_committed_replay_plays_headless_and_says_its_screenshots_need_the_window()
+    {
+        var (code, output, error) = Korvane("--headless", "--replay", Path.Combine(Repository, "tests", "replays", "aim-and-fire.replay"));
+        Assert.Equal(0, code);
+        Assert.Equal("", output);
+        Assert.Equal("korvane: no window, so the replay's 3 screenshots are not taken", error.Trim());
+    }
+
+    private static string Repository
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Directory.Build.props"))) return dir.FullName;
+            throw new InvalidOperationException("no Directory.Build.props above " + AppContext.BaseDirectory);
+        }
     }
 
     [Fact]

@@ -6,6 +6,10 @@ internal sealed class AssetOutput(string rootDirectory)
     public void WriteSprite(string relativePath, Canvas canvas) =>
         Write(relativePath, PngWriter.Encode(canvas.Width, canvas.Height, canvas.ToRgba8()));
 
+    /// <summary>RGBA bytes, top row first.</summary>
+    public void WriteImage(string relativePath, int width, int height, byte[] rgba) =>
+        Write(relativePath, PngWriter.Encode(width, height, rgba));
+
     public void WriteSound(string relativePath, float[] samples) =>
         Write(relativePath, WavWriter.Encode(samples, Synth.SampleRate));
 

@@ -11,7 +11,7 @@ internal static class Glyphs
     private const double Unit = 16;
     private const double OriginX = 32;
     private const double OriginY = 24;
-    private const double StrokeWidth = 22;
+    private const double StrokeWidth = 24;
 
     public static readonly IReadOnlyDictionary<char, Shape> ByCharacter = new Dictionary<char, Shape>
     {

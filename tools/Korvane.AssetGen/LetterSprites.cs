@@ -1,8 +1,15 @@
 namespace Korvane.AssetGen;
 
-/// <summary>The sprite-letter captions: one 160x160 image per glyph, named as the game loads them.</summary>
+/// <summary>
+/// The sprite-letter captions: one 160x160 image per glyph, named as the game loads them. A white glyph takes its
+/// caption's random colour; the near-black rim around it stays dark whatever the tint, so a pale letter still stands
+/// out on a pale backdrop and a dark one on a dark backdrop.
+/// </summary>
 internal static class LetterSprites
 {
+    private const double RimWidth = 7;
+    private static readonly Rgba Rim = new(0.05f, 0.055f, 0.08f, 1f);
+
     private static readonly IReadOnlyDictionary<char, string> PunctuationNames = new Dictionary<char, string>
     {
         ['!'] = "exclamation",
@@ -21,7 +28,10 @@ internal static class LetterSprites
         {
             var name = PunctuationNames.GetValueOrDefault(character, character.ToString());
             var size = Glyphs.CellSize;
-            output.WriteSprite($"Sprites/Letters/{name}-{size}x{size}.png", SpriteDrawing.Filled(size, glyph));
+            var canvas = new Canvas(size, size);
+            canvas.Fill(Shape.UnionOf(glyph, glyph.Outline(2 * RimWidth)), Rim);
+            canvas.Fill(glyph, Rgba.White);
+            output.WriteSprite($"Sprites/Letters/{name}-{size}x{size}.png", canvas);
         }
     }
 }

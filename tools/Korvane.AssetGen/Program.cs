@@ -1,6 +1,13 @@
 using Korvane.AssetGen;
 
 // Usage: dotnet run --project tools/Korvane.AssetGen -- [outputDir]
+//        dotnet run --project tools/Korvane.AssetGen -- clip SCREENSHOT_DIR [outputDir]
+if (args.Length > 0 && args[0] == "clip")
+{
+    TutorialClip.Write(new AssetOutput(args.Length > 2 ? Path.GetFullPath(args[2]) : DefaultAssetsDirectory()), args[1]);
+    return;
+}
+
 var outputDirectory = args.Length > 0 ? Path.GetFullPath(args[0]) : DefaultAssetsDirectory();
 var output = new AssetOutput(outputDirectory);
 
@@ -8,6 +15,8 @@ SpriteSet.WriteAll(output);
 BlockSprites.WriteAll(output);
 LaserSprites.WriteAll(output);
 LetterSprites.WriteAll(output);
+GameOverLetterSprites.WriteAll(output);
+FingerSprites.WriteAll(output);
 SoundSet.WriteAll(output);
 
 // The repository root is the folder holding Directory.Build.props; assets live beside it.

@@ -23,7 +23,19 @@ internal static class SpriteSet
         output.WriteSprite("Sprites/Buttons/info.png", Filled(96, InfoGlyph()));
         output.WriteSprite("Sprites/Buttons/share.png", Filled(96, ShareGlyph()));
         output.WriteSprite("Sprites/Buttons/panel.png", Filled(64, RoundedRectangle(0, 0, 64, 64, 12)));
+        // Drawn near the shapes they are stretched to, so their round corners stay round.
+        output.WriteSprite("Sprites/Buttons/menu_panel.png", Filled(400, 480, RoundedRectangle(0, 0, 400, 480, 30)));
+        output.WriteSprite("Sprites/Buttons/button.png", Filled(240, 48, RoundedRectangle(0, 0, 240, 48, 16)));
+
+        output.WriteSprite("Sprites/Buttons/volume_on.png", Filled(96, Shape.UnionOf(Speaker(), Arc(40, 48, 24, -50, 100, 4), Arc(40, 48, 38, -50, 100, 4))));
+        output.WriteSprite("Sprites/Buttons/volume_off.png", Filled(96, Shape.UnionOf(Speaker(), Capsule(62, 36, 84, 60, 4.5), Capsule(84, 36, 62, 60, 4.5))));
+        output.WriteSprite("Sprites/Buttons/gfx_on.png", Filled(96, Shape.UnionOf(Star(48, 48, 44, 13, 4, 90), Star(48, 48, 26, 9, 4, 45))));
+        output.WriteSprite("Sprites/Buttons/gfx_off.png", Filled(96, Star(48, 48, 40, 13, 4, 90).Outline(6)));
     }
+
+    /// <summary>A loudspeaker facing right: a small box and the cone that widens from it.</summary>
+    private static Shape Speaker() =>
+        Shape.UnionOf(RoundedRectangle(10, 36, 20, 24, 3), RegularPolygon(38, 48, 26, 3, 180).Subtract(Rectangle(0, 0, 26, 96)));
 
     /// <summary>
     /// The bomb, drawn as its own blast: a glowing orb (hot at the centre, a translucent fill that brightens outwards),

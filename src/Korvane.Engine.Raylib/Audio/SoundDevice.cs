@@ -1,4 +1,5 @@
 using Korvane.Engine.Audio;
+using Korvane.Engine.Raylib.Window;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -7,7 +8,9 @@ namespace Korvane.Engine.Raylib.Audio;
 /// <summary>
 /// Opens the sound device for the run and plugs a sink into the runtime: the device's, or a silent one (and one
 /// log line) when there is no device. The device's mix goes through a <see cref="MixLimiter"/>, so overlapping
-/// sounds never clip. Dispose unloads every sound, closes the device and restores the old sink.
+/// sounds never clip. Dispose unloads every sound, closes the device and restores the old sink. Unless the log
+/// asks for debug or info lines, that one line is all a missing device prints: ALSA's messages and Raylib's own
+/// warning are kept back.
 /// </summary>
 internal sealed class SoundDevice : IDisposable
 {
@@ -23,7 +26,14 @@ internal sealed class SoundDevice : IDisposable
     {
         output = runtime.Audio;
         previous = output.Sink;
+        var quiet = runtime.Log.Level >= LogLevel.Warning;
+        if (quiet)
+        {
+            AlsaMessages.Silence();
+            SetTraceLogLevel(TraceLogLevel.Error);
+        }
         InitAudioDevice();
+        if (quiet) SetTraceLogLevel(GameWindow.TraceLevelFor(runtime.Log.Level));
         if (IsAudioDeviceReady())
         {
             limit = new MixLimiter(DeviceSampleRate).Process;

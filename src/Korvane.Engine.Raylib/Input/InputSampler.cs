@@ -7,10 +7,11 @@ using static Raylib_cs.Raylib;
 namespace Korvane.Engine.Raylib.Input;
 
 /// <summary>
-/// Reads the mouse, touch screen and keyboard once per frame into the engine's snapshot, in game-screen pixels.
+/// Reads the mouse, touch screen, keyboard and file drops once per frame into the engine's snapshot, in game-screen pixels.
 /// The left button is finger 0; the right button is two fingers (1 and 2) either side of the mouse, so a right drag
 /// is a two-finger drag. Real touches replace the mouse only when the device reports more of them than the mouse
-/// itself produces (Raylib may count a pressed mouse as one touch).
+/// itself produces (Raylib may count a pressed mouse as one touch). A shaken mouse counts as the S key, so a
+/// recording holds every shake as a key.
 /// </summary>
 internal sealed class InputSampler
 {
@@ -22,6 +23,7 @@ internal sealed class InputSampler
 
     private readonly ShakeDetector shakeDetector = new();
     private readonly ShakeSignal shake = new();
+    private readonly PointerTracker pointers = new();
 
     public InputSnapshot Sample(Letterbox letterbox, float seconds)
     {
@@ -30,14 +32,16 @@ internal sealed class InputSampler
         var right = IsMouseButtonDown(MouseButton.Right);
         var anyButton = left || right || IsMouseButtonDown(MouseButton.Middle);
         var keys = PressedKeys();
-        var shaken = shakeDetector.Observe(mouse, seconds, anyButton);
-        if (shaken || keys.Contains(Key.S)) shake.Start();
+        if (shakeDetector.Observe(mouse, seconds, anyButton)) keys.Add(Key.S);
+        if (keys.Contains(Key.S)) shake.Start();
         return new InputSnapshot
         {
-            PointersDown = Pointers(letterbox, mouse, left, right, anyButton),
+            PointerEvents = pointers.Track(Pointers(letterbox, mouse, left, right, anyButton)),
             Acceleration = shake.Next(seconds),
             KeysPressed = keys,
             WheelDelta = GetMouseWheelMove(),
+            PointerPosition = mouse,
+            DroppedFiles = IsFileDropped() ? GetDroppedFiles() : [],
         };
     }
 

@@ -20,6 +20,7 @@ internal static class KeyMap
         [KeyboardKey.P] = Key.P,
         [KeyboardKey.R] = Key.R,
         [KeyboardKey.S] = Key.S,
+        [KeyboardKey.F3] = Key.F3,
         [KeyboardKey.F11] = Key.F11,
     };
 

@@ -46,7 +46,7 @@ internal sealed class CanvasPainter(QuadPainter quads, TextureCache textures, Fo
             new Vector2(scale.X, 0), new Vector2(0, scale.Y), label.Color.ToRaylib());
     }
 
-    /// <summary>A thin track across the slider and a round handle at the value's place on it.</summary>
+    /// <summary>A thin track across the slider and a round handle, <see cref="UISlider.HandleScale"/> times the slider's height across, at the value's place on it.</summary>
     private void DrawSlider(UISlider slider, RectangleF rect)
     {
         var centreY = rect.Y + rect.Height / 2f;
@@ -54,7 +54,7 @@ internal sealed class CanvasPainter(QuadPainter quads, TextureCache textures, Fo
         quads.Fill(Quad.Of(new RectangleF(rect.X, centreY - trackHeight / 2f, rect.Width, trackHeight)), slider.TrackColor.ToRaylib());
         var range = slider.MaxValue - slider.MinValue;
         var fraction = range == 0 ? 0f : Math.Clamp((slider.Value - slider.MinValue) / range, 0f, 1f);
-        quads.Circle(new Vector2(rect.X + fraction * rect.Width, centreY), rect.Height / 2f, slider.HandleColor.ToRaylib());
+        quads.Circle(new Vector2(rect.X + fraction * rect.Width, centreY), rect.Height / 2f * slider.HandleScale, slider.HandleColor.ToRaylib());
     }
 
     /// <summary>The point of the rectangle that the alignment names (its top-left corner for upper-left, and so on).</summary>

@@ -16,8 +16,15 @@ internal static class Screenshot
             ImageFlipVertical(ref image);
             ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             var folder = Path.GetDirectoryName(Path.GetFullPath(file));
-            if (folder != null) Directory.CreateDirectory(folder);
-            if (!ExportImage(image, file)) throw new RaylibHostException($"could not write the screenshot {file}");
+            try
+            {
+                if (folder != null) Directory.CreateDirectory(folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new RaylibHostException($"could not write the screenshot '{file}' ({e.Message})");
+            }
+            if (!ExportImage(image, file)) throw new RaylibHostException($"could not write the screenshot '{file}'");
         }
         finally
         {

@@ -53,7 +53,8 @@ internal sealed class GameWindow : IDisposable
 
     public void Dispose() => CloseWindow();
 
-    private static TraceLogLevel TraceLevelFor(LogLevel level) => level switch
+    /// <summary>Raylib's own log level that matches ours.</summary>
+    public static TraceLogLevel TraceLevelFor(LogLevel level) => level switch
     {
         LogLevel.Debug => TraceLogLevel.Debug,
         LogLevel.Info => TraceLogLevel.Info,

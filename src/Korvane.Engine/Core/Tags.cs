@@ -21,12 +21,12 @@ public sealed class Tags
         SetFor(to).Add(o);
     }
 
-    /// <summary>The oldest active object with the tag.</summary>
+    /// <summary>The oldest active object with the tag that is not being destroyed.</summary>
     public SceneObject? FindFirst(string tag)
     {
         SceneObject? first = null;
         foreach (var o in SetFor(tag))
-            if (o.ActiveInHierarchy && (first == null || o.Id < first.Id)) first = o;
+            if (Counts(o) && (first == null || o.Id < first.Id)) first = o;
         return first;
     }
 
@@ -43,7 +43,7 @@ public sealed class Tags
     {
         into.Clear();
         foreach (var o in SetFor(tag))
-            if (o.ActiveInHierarchy) into.Add(o);
+            if (Counts(o)) into.Add(o);
         into.Sort(OldestFirst);
     }
 
@@ -64,9 +64,12 @@ public sealed class Tags
     {
         var count = 0;
         foreach (var o in SetFor(tag))
-            if (o.ActiveInHierarchy) count++;
+            if (Counts(o)) count++;
         return count;
     }
+
+    /// <summary>An inactive object is not found, and neither is one whose destruction is pending: it is gone as far as the game is concerned.</summary>
+    private static bool Counts(SceneObject o) => o.ActiveInHierarchy && !o.IsBeingDestroyed;
 
     private HashSet<SceneObject> SetFor(string tag)
     {

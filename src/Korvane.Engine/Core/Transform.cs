@@ -37,8 +37,14 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set { localScale = value; MarkChanged(); }
     }
+
+    /// <summary>
+    /// Set by every change of this transform's position, rotation or scale, and of its parents'; never cleared by the
+    /// engine. A component that follows an object clears it once it has caught up, and asks again next frame.
+    /// </summary>
+    public bool HasChanged { get; set; } = true;
 
     public Vector3 Position
     {
@@ -91,13 +97,23 @@ public sealed class Transform
             localPosition = new Vector3(worldPosition, localPosition.Z);
             localRotation = rotation;
         }
+        HasChanged = true;
         NotifyChildrenMoved();
     }
 
     private void NotifyMoved()
     {
+        HasChanged = true;
         Moved?.Invoke();
         NotifyChildrenMoved();
+    }
+
+    /// <summary>A change of scale moves no body, but every descendant's world scale changed with it.</summary>
+    private void MarkChanged()
+    {
+        HasChanged = true;
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Transform.MarkChanged();
     }
 
     private void NotifyChildrenMoved()

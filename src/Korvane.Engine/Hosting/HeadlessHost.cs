@@ -12,9 +12,12 @@ namespace Korvane.Engine.Hosting;
 public sealed class HeadlessHost
 {
     private readonly Dictionary<int, Vector2> fingers = [];
+    private readonly List<PointerEvent> events = [];
     private readonly HashSet<Key> keys = [];
+    private readonly List<string> drops = [];
     private Vector3 acceleration = new(0, 0, -1);
     private float wheel;
+    private Vector2? pointer;
 
     public HeadlessHost(GameRuntime runtime, double frameSeconds = 1.0 / 60)
     {
@@ -38,20 +41,24 @@ public sealed class HeadlessHost
     /// <summary>When set, plays in place of the scripted fingers.</summary>
     public IInputScript? Script { get; set; }
 
-    /// <summary>Runs frames; the fingers, keys and wheel set before apply to the first of them.</summary>
+    /// <summary>Runs frames; the finger events, keys, wheel and drops given before reach the first of them.</summary>
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             var snapshot = new InputSnapshot
             {
-                PointersDown = fingers.Select(f => (f.Key, f.Value)).ToList(),
+                PointerEvents = [.. events],
                 Acceleration = acceleration,
                 KeysPressed = [.. keys],
                 WheelDelta = wheel,
+                PointerPosition = pointer,
+                DroppedFiles = [.. drops],
             };
+            events.Clear();
             keys.Clear();
             wheel = 0;
+            drops.Clear();
             Runtime.RunFrame(FrameSeconds, Script?.Apply(snapshot) ?? snapshot);
         }
     }
@@ -67,16 +74,25 @@ public sealed class HeadlessHost
         return false;
     }
 
-    /// <summary>A finger touches the screen (pixels, origin bottom-left) from the next frame on.</summary>
-    public void Down(int finger, Vector2 screen) => fingers[finger] = screen;
+    /// <summary>A finger touches the screen (pixels, origin bottom-left) in the next frame; one already down moves there.</summary>
+    public void Down(int finger, Vector2 screen)
+    {
+        events.Add(new PointerEvent(fingers.ContainsKey(finger) ? PointerAction.Move : PointerAction.Down, finger, screen));
+        fingers[finger] = screen;
+    }
 
     public void Move(int finger, Vector2 screen)
     {
         if (!fingers.ContainsKey(finger)) throw new InvalidOperationException($"finger {finger} is not down");
+        events.Add(new PointerEvent(PointerAction.Move, finger, screen));
         fingers[finger] = screen;
     }
 
-    public void Up(int finger) => fingers.Remove(finger);
+    /// <summary>A finger lifts where it is, in the next frame; a press and a lift before one frame both reach the game.</summary>
+    public void Up(int finger)
+    {
+        if (fingers.Remove(finger, out var at)) events.Add(new PointerEvent(PointerAction.Up, finger, at));
+    }
 
     /// <summary>The screen pixel of a world point through the scene's main camera.</summary>
     public Vector2 ScreenOf(Vector2 world)
@@ -93,6 +109,12 @@ public sealed class HeadlessHost
     public void Press(Key key) => keys.Add(key);
 
     public void Scroll(float delta) => wheel += delta;
+
+    /// <summary>The mouse points at a screen pixel from the next frame on, pressed or not (null: no mouse).</summary>
+    public void PointAt(Vector2? screen) => pointer = screen;
+
+    /// <summary>A file is dropped on the (imagined) window before the next frame.</summary>
+    public void Drop(string path) => drops.Add(path);
 
     public void Shake(Vector3 reading) => acceleration = reading;
 }

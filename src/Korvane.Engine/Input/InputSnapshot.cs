@@ -3,14 +3,15 @@ using System.Numerics;
 namespace Korvane.Engine.Input;
 
 /// <summary>
-/// What a host saw of its devices before a frame: the pointers that are down now (with stable ids), the
-/// accelerometer, keys pressed since the last frame and the wheel's movement. Phases are the engine's business.
+/// What a host saw of its devices since the last frame: what the pointers did, in order (so a press and a release in
+/// one frame are both there), the accelerometer, the keys pressed, the wheel's movement, where the mouse points and the
+/// files dropped on the window. Phases are the engine's business.
 /// </summary>
 public sealed class InputSnapshot
 {
     public static readonly InputSnapshot Empty = new();
 
-    public List<(int Id, Vector2 Position)> PointersDown { get; init; } = [];
+    public IReadOnlyList<PointerEvent> PointerEvents { get; init; } = [];
 
     /// <summary>Acceleration in g, as a phone at rest face up reads (0, 0, −1).</summary>
     public Vector3 Acceleration { get; init; } = new(0, 0, -1);
@@ -18,4 +19,10 @@ public sealed class InputSnapshot
     public HashSet<Key> KeysPressed { get; init; } = [];
 
     public float WheelDelta { get; init; }
+
+    /// <summary>Where the mouse points, pressed or not, in screen pixels; null where there is no mouse.</summary>
+    public Vector2? PointerPosition { get; init; }
+
+    /// <summary>Paths of the files dropped on the window since the last frame, in the order the system gave them.</summary>
+    public IReadOnlyList<string> DroppedFiles { get; init; } = [];
 }

@@ -3,57 +3,84 @@ using System.Numerics;
 namespace Korvane.Engine.Input;
 
 /// <summary>
-/// The input of the current frame, sampled once before anything runs. A touch's Began and Ended phases last
-/// exactly one frame, so every physics step of that frame sees them, and no step of another frame does.
+/// The input the game reads. Touches come in two readings of the same pointer events: a frame's reading, taken once
+/// before anything of the frame runs (Update, the interface), and a physics step's reading, taken before each step
+/// (FixedUpdate and the contact calls). Either way a touch's Began and Ended phases are read exactly once: events
+/// that arrive in a frame without a physics step wait for the next step, and a press and release that arrive
+/// together are read one after the other. A step never reads an event the frame has not read, so the interface has
+/// claimed a press (<see cref="Touch.BeganOnInterface"/>) before any step sees it. While the game is paused (time
+/// scale 0) the steps' events are dropped, so what was pressed in a pause never reaches the game as a press after
+/// it. Keys, the wheel and the accelerometer are the frame's.
 /// </summary>
 public sealed class InputState
 {
-    private readonly List<Touch> touches = [];
-    private readonly Dictionary<int, Vector2> previous = [];
-    private readonly InterfacePresses interfacePresses = new();
+    private readonly Clock clock;
+    private readonly TouchStream frameTouches = new();
+    private readonly TouchStream stepTouches = new();
+    private readonly Dictionary<int, Press> pressOfFinger = [];
+    private readonly List<Press?> pressOf = [];
+    private readonly HashSet<Key> keysPressed = [];
 
-    public IReadOnlyList<Touch> Touches => touches;
+    internal InputState(Clock clock) => this.clock = clock;
 
-    public int TouchCount => touches.Count;
+    /// <summary>The touches of this physics step while one runs, else of this frame; by finger id.</summary>
+    public IReadOnlyList<Touch> Touches => Current.Touches;
 
-    public Touch GetTouch(int index) => touches[index];
+    public int TouchCount => Current.Touches.Count;
+
+    public Touch GetTouch(int index) => Current.Touches[index];
 
     public Vector3 Acceleration { get; private set; } = new(0, 0, -1);
 
-    private readonly HashSet<Key> keysPressed = [];
-
     public IReadOnlySet<Key> KeysPressed => keysPressed;
 
+    /// <summary>The wheel's movement in notches this frame (up is positive); zero once an interface element has used it.</summary>
     public float WheelDelta { get; private set; }
+
+    /// <summary>Where the mouse points, pressed or not; null where there is no mouse.</summary>
+    public Vector2? PointerPosition { get; private set; }
 
     public bool WasPressed(Key key) => keysPressed.Contains(key);
 
-    /// <summary>The press that <paramref name="finger"/> begins in this frame belongs to the interface (<see cref="Touch.BeganOnInterface"/>).</summary>
-    internal void MarkBeganOnInterface(int finger) => interfacePresses.Mark(touches, finger);
+    private readonly List<string> droppedFiles = [];
 
-    /// <summary>Turns the host's pointers into touches with phases, comparing with the previous frame.</summary>
+    /// <summary>Paths of the files dropped on the window just before this frame; each drop is seen in one frame only.</summary>
+    public IReadOnlyList<string> DroppedFiles => droppedFiles;
+
+    private TouchStream Current => clock.InFixedStep ? stepTouches : frameTouches;
+
+    /// <summary>The press that <paramref name="finger"/> begins in this frame belongs to the interface (<see cref="Touch.BeganOnInterface"/>).</summary>
+    internal void MarkBeganOnInterface(int finger) => frameTouches.MarkBeganOnInterface(finger);
+
+    /// <summary>Takes the host's input for a frame that has begun (its clock advanced); reads the frame's touches.</summary>
     internal void Sample(InputSnapshot snapshot)
     {
-        touches.Clear();
-        var now = new Dictionary<int, Vector2>();
-        foreach (var (id, position) in snapshot.PointersDown)
+        var events = snapshot.PointerEvents;
+        pressOf.Clear();
+        foreach (var e in events)
         {
-            now[id] = position;
-            if (previous.TryGetValue(id, out var before))
-                touches.Add(new Touch(id, position, position - before, position == before ? TouchPhase.Stationary : TouchPhase.Moved));
-            else
-                touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Began));
+            // Every event belongs to the press its finger began last; a lift ends that press.
+            if (e.Action == PointerAction.Down) pressOfFinger[e.Id] = new Press();
+            pressOf.Add(pressOfFinger.GetValueOrDefault(e.Id));
+            if (e.Action == PointerAction.Up) pressOfFinger.Remove(e.Id);
         }
-        foreach (var (id, position) in previous)
-            if (!now.ContainsKey(id)) touches.Add(new Touch(id, position, Vector2.Zero, TouchPhase.Ended));
-        touches.Sort((a, b) => a.FingerId.CompareTo(b.FingerId));
-        previous.Clear();
-        foreach (var (id, position) in now) previous[id] = position;
-        interfacePresses.Carry(touches);
+        frameTouches.Add(events, pressOf);
+        frameTouches.Read();
+        stepTouches.Add(events, pressOf);
+        if (clock.TimeScale == 0) stepTouches.CatchUp();
         Acceleration = snapshot.Acceleration;
         // Copied, so a host may reuse its own set for the next frame.
         keysPressed.Clear();
         keysPressed.UnionWith(snapshot.KeysPressed);
         WheelDelta = snapshot.WheelDelta;
+        PointerPosition = snapshot.PointerPosition;
+        droppedFiles.Clear();
+        droppedFiles.AddRange(snapshot.DroppedFiles);
     }
+
+    /// <summary>The interface took the wheel's movement (it moved a slider), so the game does not see it.</summary>
+    internal void ConsumeWheel() => WheelDelta = 0;
+
+    /// <summary>Reads the touches of the physics step about to run, up to what the frame has read.</summary>
+    internal void BeginPhysicsStep() => stepTouches.Read(before: frameTouches.Unread);
 }

@@ -12,5 +12,6 @@ public enum Key
     P,
     R,
     S,
+    F3,
     F11,
 }

@@ -7,9 +7,10 @@ using Vector2 = System.Numerics.Vector2;
 namespace Korvane.Engine.Physics;
 
 /// <summary>
-/// A shape of its object's physics body. Its size is in the object's local units, scaled by the object's scale
-/// when the shape is (re)built. A trigger detects overlaps without pushing anything. Disabling a collider takes
-/// its shape out of the world, so contacts and searches no longer find it.
+/// A shape of its object's physics body. Its size is in the object's local units, scaled by the object's world
+/// scale, which it follows from the next physics step whenever it changes. A trigger detects overlaps without
+/// pushing anything. Disabling a collider takes its shape out of the world, so contacts and searches no longer
+/// find it.
 /// </summary>
 public abstract class Collider2D : Component
 {
@@ -18,6 +19,7 @@ public abstract class Collider2D : Component
     private bool isTrigger;
     private float friction = 0.4f;
     private float restitution;
+    private Vector2 builtScale;
 
     public bool Enabled
     {
@@ -65,7 +67,10 @@ public abstract class Collider2D : Component
 
     public Rigidbody2D? AttachedRigidbody => Link?.Rigidbody;
 
-    /// <summary>The smallest world rectangle around the shape (empty at the object's position when disabled).</summary>
+    /// <summary>
+    /// The smallest world rectangle around the shape (empty at the object's position when disabled). Aether's thin
+    /// skin around polygons is left out: a box of height 1 has bounds of height 1.
+    /// </summary>
     public Rendering.RectangleF Bounds
     {
         get
@@ -83,6 +88,11 @@ public abstract class Collider2D : Component
                 for (var child = 0; child < fixture.Shape.ChildCount; child++)
                 {
                     fixture.Shape.ComputeAABB(out var part, ref xf, child);
+                    if (fixture.Shape is PolygonShape polygon)
+                    {
+                        var skin = new nkast.Aether.Physics2D.Common.Vector2(polygon.Radius, polygon.Radius);
+                        part = new AABB(part.LowerBound + skin, part.UpperBound - skin);
+                    }
                     if (first) { box = part; first = false; } else box.Combine(ref part);
                 }
             }
@@ -114,10 +124,8 @@ public abstract class Collider2D : Component
         if (Link is null) return;
         RemoveFixtures();
         if (!enabled) return;
-        var lossy = Transform.LossyScale;
-        var scale = new Vector2(MathF.Abs(lossy.X), MathF.Abs(lossy.Y));
-        if (AutoTiling && GetComponent<Rendering.SpriteRenderer>() is { } sprite) scale *= sprite.Size;
-        foreach (var shape in BuildShapes(scale))
+        builtScale = WorldScale();
+        foreach (var shape in BuildShapes(ShapeScale(builtScale)))
         {
             var fixture = Link.Body.CreateFixture(shape);
             fixture.Tag = this;
@@ -129,6 +137,65 @@ public abstract class Collider2D : Component
         }
         Link.Rigidbody?.ApplyMass();
     }
+
+    /// <summary>
+    /// Before each physics step: a collider whose object (or a parent) was scaled since its shapes were built takes
+    /// the new size. The shapes are resized in place, so contacts under way go on (a throbbing trigger does not
+    /// leave and enter again what rests inside it); the rest of the time this costs one comparison.
+    /// </summary>
+    internal void FollowScale()
+    {
+        if (fixtures.Count == 0) return;
+        var scale = WorldScale();
+        if (scale == builtScale) return;
+        builtScale = scale;
+        var index = 0;
+        foreach (var shape in BuildShapes(ShapeScale(scale)))
+        {
+            if (index >= fixtures.Count || !Reshape(fixtures[index].Shape, shape))
+            {
+                Rebuild();
+                return;
+            }
+            index++;
+        }
+        if (index != fixtures.Count)
+        {
+            Rebuild();
+            return;
+        }
+        // Moving the body onto its own place makes Aether refit the fixtures' broad-phase boxes.
+        var body = Link!.Body;
+        body.SetTransform(body.Position, body.Rotation);
+        Link.Rigidbody?.ApplyMass();
+    }
+
+    /// <summary>Gives an existing shape the size of a new one of the same kind; false when they differ in kind.</summary>
+    private static bool Reshape(Shape existing, Shape resized)
+    {
+        switch (existing, resized)
+        {
+            case (CircleShape circle, CircleShape to):
+                circle.Radius = to.Radius;
+                circle.Position = to.Position;
+                return true;
+            case (PolygonShape polygon, PolygonShape to) when polygon.Vertices.Count == to.Vertices.Count:
+                polygon.Vertices = to.Vertices;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private Vector2 WorldScale()
+    {
+        var lossy = Transform.LossyScale;
+        return new Vector2(MathF.Abs(lossy.X), MathF.Abs(lossy.Y));
+    }
+
+    /// <summary>The world scale, times the sprite's drawn size for a tiling collider.</summary>
+    private Vector2 ShapeScale(Vector2 worldScale) =>
+        AutoTiling && GetComponent<Rendering.SpriteRenderer>() is { } sprite ? worldScale * sprite.Size : worldScale;
 
     internal void RefreshLayer()
     {

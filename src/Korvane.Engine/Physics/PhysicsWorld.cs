@@ -204,12 +204,17 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// One world step: the balls sorted from the other bodies, forces and gravity at each body's scale, Aether's step
-    /// for every body but the balls, the balls swept through the step against the others' motion, and the results
-    /// written back to the objects.
+    /// One world step: shapes fitted to their objects' scale, the balls sorted from the other bodies, forces and
+    /// gravity at each body's scale, Aether's step for every body but the balls, the balls swept through the step
+    /// against the others' motion, and the results written back to the objects.
     /// </summary>
     internal void Step(float seconds)
     {
+        foreach (var body in bodies.Values)
+        {
+            var colliders = body.Colliders;
+            for (var i = 0; i < colliders.Count; i++) colliders[i].FollowScale();
+        }
         sweeper.Prepare(bodies);
         var gravity = Gravity;
         foreach (var rigidbody in rigidbodies) rigidbody.ApplyForces(gravity);
@@ -236,6 +241,7 @@ public sealed class PhysicsWorld : IDisposable
         (began, beganDispatching) = (beganDispatching, began);
         foreach (var contact in beganDispatching)
         {
+            if (IsLeaving(contact.A, contact.B)) continue;
             if (contact.A.IsTrigger || contact.B.IsTrigger)
             {
                 var pair = contact.A.IsTrigger ? (contact.A, contact.B) : (contact.B, contact.A);
@@ -257,6 +263,7 @@ public sealed class PhysicsWorld : IDisposable
         enteredThisStep.Clear();
         foreach (var (trigger, other) in staying)
         {
+            if (IsLeaving(trigger, other)) continue;
             Send(trigger, other, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
             Send(other, trigger, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
         }
@@ -270,6 +277,12 @@ public sealed class PhysicsWorld : IDisposable
         }
         endedDispatching.Clear();
     }
+
+    /// <summary>
+    /// An object whose destruction is pending is gone as far as the game is concerned: a ball of a game just ended
+    /// must not count down a block of the next one in the steps left before the end of the frame.
+    /// </summary>
+    private static bool IsLeaving(Collider2D a, Collider2D b) => a.SceneObject.IsBeingDestroyed || b.SceneObject.IsBeingDestroyed;
 
     /// <summary>Calls a hook on every started, active behaviour of the collider's object (static hooks: no allocation); one that throws does not keep the others from theirs.</summary>
     private static void Send<T>(Collider2D to, T argument, string name, Action<Behaviour, T> hook)

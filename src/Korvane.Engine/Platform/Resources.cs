@@ -5,7 +5,7 @@ using Korvane.Engine.Rendering;
 namespace Korvane.Engine;
 
 /// <summary>
-/// Sprites, textures, sounds, fonts and materials by resource path ("Sprites/ball" is assets/Sprites/ball.png),
+/// Sprites, textures, sounds, fonts, materials and text files by resource path ("Sprites/ball" is assets/Sprites/ball.png),
 /// loaded once and shared. Only sizes are read here; pixels and samples are the window host's business.
 /// </summary>
 public sealed class Resources(string assetFolder)
@@ -15,6 +15,7 @@ public sealed class Resources(string assetFolder)
     private readonly Dictionary<string, AudioClip> clips = [];
     private readonly Dictionary<string, Font> fonts = [];
     private readonly Dictionary<string, Material> materials = [];
+    private readonly Dictionary<string, TextAsset> texts = [];
 
     public string AssetFolder { get; } = assetFolder;
 
@@ -61,6 +62,15 @@ public sealed class Resources(string assetFolder)
     {
         if (materials.TryGetValue(name, out var known)) return known;
         return materials[name] = new Material(name, name);
+    }
+
+    /// <summary>A text file under the assets folder, named with its extension ("Levels/example.xml"), read whole.</summary>
+    public TextAsset Text(string path)
+    {
+        if (texts.TryGetValue(path, out var known)) return known;
+        var file = FileFor(path, "");
+        if (!File.Exists(file)) throw Missing(path, "");
+        return texts[path] = new TextAsset(path, File.ReadAllBytes(file));
     }
 
     public bool Exists(string path, string extension) => File.Exists(FileFor(path, extension));

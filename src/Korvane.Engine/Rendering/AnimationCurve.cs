@@ -1,18 +1,29 @@
 namespace Korvane.Engine.Rendering;
 
-/// <summary>A curve through (time, value) keys, evaluated by straight lines between keys and held flat beyond them.</summary>
+/// <summary>
+/// A curve through (time, value) keys, evaluated by straight lines between keys. Beyond its keys it is held flat,
+/// or, when it <see cref="Loops"/>, repeats the stretch from its first key to its last.
+/// </summary>
 public sealed class AnimationCurve
 {
     private readonly (float Time, float Value)[] keys;
 
-    public AnimationCurve(IEnumerable<(float Time, float Value)> keys)
+    public AnimationCurve(IEnumerable<(float Time, float Value)> keys, bool loops = false)
     {
         this.keys = keys.OrderBy(k => k.Time).ToArray();
         if (this.keys.Length == 0) throw new FormatException("a curve needs at least one key");
+        Loops = loops;
     }
+
+    /// <summary>Whether time outside the keys wraps round into them (a repeating hop) instead of holding the end values.</summary>
+    public bool Loops { get; }
+
+    /// <summary>The number of keys the curve was made with.</summary>
+    public int KeyCount => keys.Length;
 
     public float Evaluate(float time)
     {
+        if (Loops) time = Wrap(time);
         if (time <= keys[0].Time) return keys[0].Value;
         for (var i = 1; i < keys.Length; i++)
         {
@@ -22,5 +33,14 @@ public sealed class AnimationCurve
             return t1 == t0 ? v1 : v0 + (v1 - v0) * ((time - t0) / (t1 - t0));
         }
         return keys[^1].Value;
+    }
+
+    private float Wrap(float time)
+    {
+        var start = keys[0].Time;
+        var period = keys[^1].Time - start;
+        if (period <= 0) return time;
+        var into = (time - start) % period;
+        return start + (into < 0 ? into + period : into);
     }
 }

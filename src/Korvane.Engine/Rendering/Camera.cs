@@ -9,6 +9,8 @@ namespace Korvane.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>Half the height it shows, in world units; scene data may give 0.001 to 1000 (more shows a field nothing ever crosses).</summary>
+    [EditorRange(Min = 0.001, Max = 1000)]
     public float OrthographicSize { get; set; } = 5f;
 
     public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.12f, 1f);

@@ -88,7 +88,7 @@ internal sealed class PlanBuilder(Scene scene)
 
     private ActionBinding ReadBinding(JsonElement value, string where)
     {
-        string Text(string key) => value.TryGetProperty(key, out var v) && v.GetString() is { } s ? s : throw new SceneDataException($"{where}: a binding needs \"{key}\"");
+        string Text(string key) => value.TryGetProperty(key, out var v) && JsonShape.Text(v, $"{where}: {key}") is { } s ? s : throw new SceneDataException($"{where}: a binding needs \"{key}\"");
         var target = FindObject(Text("target"), where);
         var componentName = Text("component");
         var methodName = Text("method");

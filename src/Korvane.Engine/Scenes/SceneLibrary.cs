@@ -60,5 +60,9 @@ public sealed class SceneLibrary
         {
             throw new SceneDataException($"{file}: not valid JSON: {e.Message}");
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SceneDataException($"{file}: cannot be read: {e.Message}");
+        }
     }
 }

@@ -32,6 +32,23 @@ public sealed class SceneManager(GameRuntime runtime, SceneLibrary library)
         return scene;
     }
 
+    /// <summary>
+    /// Reads every scene and template through to its plan, so broken scene data is found at start-up rather than when a
+    /// player first opens the scene that holds it.
+    /// </summary>
+    /// <exception cref="SceneDataException">A scene or template names a field, type, value or resource that is not there.</exception>
+    public void CheckAll()
+    {
+        foreach (var template in Library.Templates) template.Plan(runtime.Resources);
+        foreach (var name in Library.SceneNames)
+        {
+            var (file, root) = Library.Scene(name);
+            var planner = new ScenePlanner(runtime.Resources, Library, file);
+            planner.PlanScene(root);
+            planner.PlanIgnoredLayers(root);
+        }
+    }
+
     internal void ApplyPendingLoad()
     {
         if (pending is not { } name) return;

@@ -15,9 +15,9 @@ internal sealed class ScenePlanner(Resources resources, SceneLibrary library, st
 
     public IReadOnlyList<ObjectPlan> PlanScene(JsonElement sceneRoot)
     {
-        if (!sceneRoot.TryGetProperty("objects", out var list) || list.ValueKind != JsonValueKind.Array)
-            throw new SceneDataException($"{file}: a scene needs an \"objects\" array");
-        return list.EnumerateArray().Select(definition => PlanObject(definition, "")).ToList();
+        JsonShape.Object(sceneRoot, $"{file}: a scene");
+        if (!sceneRoot.TryGetProperty("objects", out var list)) throw new SceneDataException($"{file}: a scene needs an \"objects\" list");
+        return JsonShape.List(list, $"{file}: \"objects\"").Select((definition, i) => PlanObject(definition, "", i)).ToList();
     }
 
     /// <summary>The scene's physics settings: pairs of layers whose collisions are off, as <c>"ignoreLayerCollisions": [[9, 9]]</c>.</summary>
@@ -25,7 +25,7 @@ internal sealed class ScenePlanner(Resources resources, SceneLibrary library, st
     {
         if (!sceneRoot.TryGetProperty("ignoreLayerCollisions", out var pairs)) return [];
         var where = $"{file}: ignoreLayerCollisions";
-        return pairs.EnumerateArray().Select(pair =>
+        return JsonShape.List(pairs, where).Select(pair =>
         {
             var layers = Read<Vector2>(pair, where);
             if (layers.X is < 0 or > 31 || layers.Y is < 0 or > 31 || layers.X != MathF.Floor(layers.X) || layers.Y != MathF.Floor(layers.Y))
@@ -34,10 +34,13 @@ internal sealed class ScenePlanner(Resources resources, SceneLibrary library, st
         }).ToList();
     }
 
-    public ObjectPlan PlanObject(JsonElement definition, string parentPath)
+    /// <summary>Plans an object definition; <paramref name="index"/> is its place among its siblings, named while it has no name.</summary>
+    public ObjectPlan PlanObject(JsonElement definition, string parentPath, int index = 0)
     {
-        var name = definition.TryGetProperty("name", out var n) ? n.GetString() ?? "" : "";
-        if (name.Length == 0) throw new SceneDataException($"{file}: an object under '{parentPath}' has no name");
+        var unnamed = parentPath.Length == 0 ? $"{file}: object #{index + 1}" : $"{file}: object #{index + 1} under '{parentPath}'";
+        JsonShape.Object(definition, unnamed);
+        var name = definition.TryGetProperty("name", out var n) ? JsonShape.Text(n, $"{unnamed}: name") ?? "" : "";
+        if (name.Length == 0) throw new SceneDataException($"{unnamed} has no name");
         var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
         var where = $"{file}: object '{path}'";
         string? tag = null;
@@ -52,8 +55,8 @@ internal sealed class ScenePlanner(Resources resources, SceneLibrary library, st
             switch (property.Name)
             {
                 case "name" or "components" or "children": break;
-                case "tag": tag = value.GetString() ?? Tags.Untagged; break;
-                case "layer": layer = Read<int>(value, $"{where}: layer"); break;
+                case "tag": tag = JsonShape.Text(value, $"{where}: tag") ?? Tags.Untagged; break;
+                case "layer": layer = ReadLayer(value, $"{where}: layer"); break;
                 case "active": active = Read<bool>(value, $"{where}: active"); break;
                 case "position": position = Read<Vector3>(value, $"{where}: position"); break;
                 case "rotation": rotation = Read<float>(value, $"{where}: rotation"); break;
@@ -62,14 +65,15 @@ internal sealed class ScenePlanner(Resources resources, SceneLibrary library, st
                 default: throw new SceneDataException($"{where}: unknown property \"{property.Name}\"");
             }
         }
-        var components = definition.TryGetProperty("components", out var c) ? c.EnumerateArray().Select(d => PlanComponent(d, where)).ToList() : [];
-        var children = definition.TryGetProperty("children", out var k) ? k.EnumerateArray().Select(d => PlanObject(d, path)).ToList() : [];
+        var components = definition.TryGetProperty("components", out var c) ? JsonShape.List(c, $"{where}: components").Select(d => PlanComponent(d, where)).ToList() : [];
+        var children = definition.TryGetProperty("children", out var k) ? JsonShape.List(k, $"{where}: children").Select((d, i) => PlanObject(d, path, i)).ToList() : [];
         return new ObjectPlan(name, where, tag, layer, active, position, rotation, screenFraction, scale, components, children);
     }
 
     private ComponentPlan PlanComponent(JsonElement definition, string where)
     {
-        var typeName = definition.TryGetProperty("type", out var t) ? t.GetString() : null;
+        JsonShape.Object(definition, $"{where}: a component");
+        var typeName = definition.TryGetProperty("type", out var t) ? JsonShape.Text(t, $"{where}: a component's type") : null;
         if (typeName == null) throw new SceneDataException($"{where}: a component has no \"type\"");
         var type = library.Types.Find(typeName) ?? throw new SceneDataException($"{where}: unknown component type '{typeName}'");
         var values = new List<MemberValue>();
@@ -78,18 +82,52 @@ internal sealed class ScenePlanner(Resources resources, SceneLibrary library, st
         {
             if (property.Name == "type") continue;
             var memberWhere = $"{where}: {typeName}: field '{property.Name}'";
-            var (memberType, set) = Member(type, property.Name, memberWhere);
-            if (IsReference(memberType)) references.Add(new MemberReference(memberWhere, set, memberType, property.Value));
-            else values.Add(new MemberValue(memberWhere, set, ReadAny(property.Value, memberType, memberWhere)));
+            var (member, memberType, set) = Member(type, property.Name, memberWhere);
+            if (IsReference(memberType))
+            {
+                CheckReferenceShape(property.Value, memberType, memberWhere);
+                references.Add(new MemberReference(memberWhere, set, memberType, property.Value));
+            }
+            else
+            {
+                var value = ReadAny(property.Value, memberType, memberWhere);
+                CheckRange(member, value, memberWhere);
+                values.Add(new MemberValue(memberWhere, set, value));
+            }
         }
         return new ComponentPlan(MemberSetters.Constructor(type), values, references);
     }
 
-    private static (Type Type, Action<Component, object?> Set) Member(Type type, string name, string where)
+    private static (MemberInfo Member, Type Type, Action<Component, object?> Set) Member(Type type, string name, string where)
     {
-        if (type.GetField(name, Members) is { IsInitOnly: false } field) return (field.FieldType, MemberSetters.For(field));
-        if (type.GetProperty(name, Members) is { CanWrite: true } property && property.SetMethod!.IsPublic) return (property.PropertyType, MemberSetters.For(property));
+        if (type.GetField(name, Members) is { IsInitOnly: false } field) return (field, field.FieldType, MemberSetters.For(field));
+        if (type.GetProperty(name, Members) is { CanWrite: true } property && property.SetMethod!.IsPublic)
+            return (property, property.PropertyType, MemberSetters.For(property));
         throw new SceneDataException($"{where}: {type.Name} has no public settable member of that name");
+    }
+
+    /// <summary>A reference is a path (text), a list of paths, or a click binding (an object); null leaves it unset.</summary>
+    private static void CheckReferenceShape(JsonElement value, Type type, string where)
+    {
+        if (value.ValueKind == JsonValueKind.Null) return;
+        if (type == typeof(ActionBinding)) JsonShape.Object(value, where);
+        else if (type.IsGenericType)
+            foreach (var item in JsonShape.List(value, where)) CheckReferenceShape(item, type.GetGenericArguments()[0], $"{where}: an item");
+        else JsonShape.Text(value, where);
+    }
+
+    private static void CheckRange(MemberInfo member, object? value, string where)
+    {
+        if (member.GetCustomAttribute<EditorRangeAttribute>() is not { } range || value is not IConvertible number) return;
+        var n = number.ToDouble(System.Globalization.CultureInfo.InvariantCulture);
+        if (n < range.Min) throw new SceneDataException($"{where}: {value} is below {range.Min}, the least it can be");
+        if (n > range.Max) throw new SceneDataException($"{where}: {value} is above {range.Max}, the most it can be");
+    }
+
+    private int ReadLayer(JsonElement value, string where)
+    {
+        var layer = Read<int>(value, where);
+        return layer is >= 0 and <= 31 ? layer : throw new SceneDataException($"{where}: {layer} is not a layer from 0 to 31");
     }
 
     internal static bool IsReference(Type type) =>

@@ -24,10 +24,14 @@ public sealed class Template
 
     private ObjectPlan? plan;
 
+    /// <summary>Reads the template's data now (once), so bad data is found at start-up rather than at its first clone.</summary>
+    public void Plan(Resources resources) => PlanFor(resources);
+
+    private ObjectPlan PlanFor(Resources resources) => plan ??= new ScenePlanner(resources, Library, File).PlanObject(Definition, "");
+
     internal SceneObject Build(Scene scene, SceneObject? parent)
     {
-        plan ??= new ScenePlanner(scene.Runtime.Resources, Library, File).PlanObject(Definition, "");
-        var root = new PlanBuilder(scene).BuildTemplate(plan, parent);
+        var root = new PlanBuilder(scene).BuildTemplate(PlanFor(scene.Runtime.Resources), parent);
         root.Source = this;
         return root;
     }

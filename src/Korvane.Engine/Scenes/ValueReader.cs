@@ -5,14 +5,14 @@ using Korvane.Engine.Rendering;
 
 namespace Korvane.Engine;
 
-/// <summary>Turns an editor-set JSON value into the field's type: numbers, switches, texts, enumerations, vectors, colours, curves, resources and templates.</summary>
+/// <summary>Turns an editor-set JSON value into the field's type: numbers, switches, texts, enumerations, vectors, colours, curves, resources (text files too) and templates.</summary>
 internal static class ValueReader
 {
     public static object? Read(JsonElement value, Type type, Resources resources, SceneLibrary library, string where)
     {
         if (Nullable.GetUnderlyingType(type) is { } inner) return value.ValueKind == JsonValueKind.Null ? null : Read(value, inner, resources, library, where);
-        if (type == typeof(float)) return value.GetSingle();
-        if (type == typeof(double)) return value.GetDouble();
+        if (type == typeof(float)) return Finite(value.GetSingle());
+        if (type == typeof(double)) return Finite(value.GetDouble());
         if (type == typeof(int)) return value.GetInt32();
         if (type == typeof(uint)) return value.GetUInt32();
         if (type == typeof(long)) return value.GetInt64();
@@ -27,6 +27,7 @@ internal static class ValueReader
         if (type == typeof(AudioClip)) return resources.Clip(value.GetString() ?? "");
         if (type == typeof(Font)) return resources.Font(value.GetString() ?? "");
         if (type == typeof(Material)) return resources.Material(value.GetString() ?? "");
+        if (type == typeof(TextAsset)) return resources.Text(value.GetString() ?? "");
         if (type == typeof(Template)) return library.Template(value.GetString() ?? "", where);
         if (type == typeof(AnimationCurve)) return ReadCurve(value);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
@@ -38,6 +39,10 @@ internal static class ValueReader
         throw new SceneDataException($"{where}: values of type {type.Name} cannot be set from scene data");
     }
 
+    /// <summary>A number too large for its type reads as infinity; no editor-set value means that.</summary>
+    private static T Finite<T>(T n) where T : System.Numerics.IFloatingPointIeee754<T> =>
+        T.IsFinite(n) ? n : throw new FormatException("the number is too large");
+
     private static object ReadEnum(JsonElement value, Type type)
     {
         var text = value.GetString() ?? "";
@@ -48,7 +53,7 @@ internal static class ValueReader
 
     private static float[] Numbers(JsonElement value, int count)
     {
-        var numbers = value.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        var numbers = value.EnumerateArray().Select(e => Finite(e.GetSingle())).ToArray();
         return numbers.Length == count ? numbers : throw new FormatException($"expected {count} numbers");
     }
 
@@ -80,7 +85,15 @@ internal static class ValueReader
         return resources.Sprite(path, pixelsPerUnit);
     }
 
-    /// <summary>A curve is a list of [time, value] keys.</summary>
-    private static AnimationCurve ReadCurve(JsonElement value) =>
-        new(value.EnumerateArray().Select(key => { var n = Numbers(key, 2); return (n[0], n[1]); }));
+    /// <summary>A curve is a list of [time, value] keys, or an object with its "keys" and "loop": true for a repeating curve.</summary>
+    private static AnimationCurve ReadCurve(JsonElement value)
+    {
+        var loops = false;
+        if (value.ValueKind == JsonValueKind.Object)
+        {
+            loops = value.TryGetProperty("loop", out var loop) && loop.GetBoolean();
+            value = value.GetProperty("keys");
+        }
+        return new(value.EnumerateArray().Select(key => { var n = Numbers(key, 2); return (n[0], n[1]); }), loops);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Korvane.Engine.Input;
 using Korvane.Engine.UI;
 
@@ -6,10 +7,11 @@ namespace Korvane.Engine;
 /// <summary>
 /// The frame, in this order:
 /// <list type="number">
-/// <item>the clock advances (the real duration capped, times the time scale) and input is sampled; interface presses and clicks are handled,
-/// on the last frame's draw list (what the player saw), topmost element first;</item>
-/// <item><c>Start</c> runs for every active behaviour that has not started (also for those its Starts create);</item>
-/// <item>while a whole physics step is due: the step's time advances, every <c>FixedUpdate</c> runs in execution order,
+/// <item>the clock advances (the real duration capped, times the time scale) and the frame's touches are read; interface presses and clicks are handled,
+/// on the last frame's draw list (what the player saw), topmost element first, and the wheel moves a slider under the pointer;</item>
+/// <item><c>Start</c> runs for every active behaviour that has not started (also for those its Starts create); on a scene's
+/// first frame, before its presses are handled, so that they meet the scene as it will first be drawn;</item>
+/// <item>while a whole physics step is due: the step's touches are read, the step's time advances, every <c>FixedUpdate</c> runs in execution order,
 /// then one physics world step, then the contact and trigger calls gathered during it (after the solver); none at time scale 0;</item>
 /// <item>every <c>Update</c>, then the timed routines that are due;</item>
 /// <item>the draw list is built (world, post-processing, interface) and the host paints it (between <see cref="Advance"/> and <see cref="EndFrame"/>);</item>
@@ -26,9 +28,21 @@ internal sealed class GameLoop(GameRuntime runtime)
         var scene = runtime.Scene;
         clock.BeginFrame(realSeconds);
         runtime.Input.Sample(input);
+        // A scene that has not been drawn yet first shows what its Starts make of it (a play scene hides its menus
+        // there), so on its first frame they run before its presses are taken: a press never lands on a menu that
+        // was never to be seen.
+        if (!runtime.DrawList.IsOf(scene)) StartNewBehaviours(scene);
         interfaceEvents.Process(scene, runtime.Input, runtime.DrawList);
+        SliderWheel.Process(runtime.Input, runtime.DrawList);
         StartNewBehaviours(scene);
-        while (clock.FixedStepDue) RunPhysicsStep(scene, clock);
+        var physicsStart = Stopwatch.GetTimestamp();
+        var steps = 0;
+        for (; clock.FixedStepDue; steps++)
+        {
+            runtime.Input.BeginPhysicsStep();
+            RunPhysicsStep(scene, clock);
+        }
+        runtime.Timings.PhysicsDone(Stopwatch.GetElapsedTime(physicsStart), steps);
         foreach (var behaviour in scene.BehavioursInOrder())
             if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.RunUpdate();
         runtime.Routines.ResumeDue();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Korvane.Engine.Audio;
 using Korvane.Engine.Input;
 using Korvane.Engine.Rendering;
@@ -15,6 +16,7 @@ public sealed class GameRuntime
 
     public GameRuntime(RuntimeOptions options)
     {
+        Input = new InputState(Time);
         Options = options;
         Log.Level = options.LogLevel;
         Screen = options.Screen;
@@ -32,7 +34,10 @@ public sealed class GameRuntime
 
     public Clock Time { get; } = new();
 
-    public InputState Input { get; } = new();
+    /// <summary>How long the last frame took on this machine, and its physics steps.</summary>
+    public FrameTimings Timings { get; } = new();
+
+    public InputState Input { get; }
 
     public AudioOutput Audio { get; } = new();
 
@@ -69,9 +74,11 @@ public sealed class GameRuntime
     /// <summary>Runs one frame of <paramref name="realSeconds"/>: input, Start, physics steps, Update, routines, the draw list; then lets the host paint it; then destruction.</summary>
     public void RunFrame(double realSeconds, InputSnapshot input, Action? draw = null)
     {
+        var start = Stopwatch.GetTimestamp();
         loop.Advance(realSeconds, input);
         draw?.Invoke();
         loop.EndFrame();
+        Timings.FrameDone(Stopwatch.GetElapsedTime(start));
     }
 
     internal long NextId() => ++nextId;

@@ -41,7 +41,7 @@ internal sealed class InterfaceEvents
     }
 
     /// <summary>The topmost interface element under the point that takes presses; elements hidden since they were drawn are passed over.</summary>
-    private static UIElement? Topmost(DrawList drawn, Vector2 point)
+    internal static UIElement? Topmost(DrawList drawn, Vector2 point)
     {
         var items = drawn.Interface;
         for (var i = items.Length - 1; i >= 0; i--)

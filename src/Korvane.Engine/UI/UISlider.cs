@@ -13,6 +13,12 @@ public sealed class UISlider : UIElement
 
     public Color HandleColor { get; set; } = Color.White;
 
+    /// <summary>The handle's size as a multiple of the slider's height.</summary>
+    public float HandleScale { get; set; } = 1f;
+
+    /// <summary>How far one notch of the mouse wheel over the slider moves it, as a fraction of its range.</summary>
+    public float WheelStep { get; set; } = 0.05f;
+
     public ActionBinding? OnValueChanged { get; set; }
 
     internal override bool TakesPresses => true;
@@ -31,6 +37,9 @@ public sealed class UISlider : UIElement
 
     /// <summary>The value without calling the change event, as a saved game restores it.</summary>
     public void SetValueWithoutNotify(float newValue) => value = Math.Clamp(newValue, MinValue, MaxValue);
+
+    /// <summary>Moves the value by wheel notches (positive is up, toward the maximum).</summary>
+    internal void Scroll(float notches) => Value += notches * WheelStep * (MaxValue - MinValue);
 
     /// <summary>Sets the value from a screen x inside the slider's rectangle.</summary>
     internal void DragTo(float screenX)

@@ -7,27 +7,37 @@ namespace Korvane.Game.AutoPlay;
 
 /// <summary>
 /// Plays the game through the same touches a player makes: once the field is at rest it puts a finger down,
-/// drags it over a few frames away from the chosen direction, and lifts it. Its choices come from a generator
-/// seeded like every other, so a seeded run repeats exactly.
+/// drags it over a few frames away from the chosen direction, and lifts it. Its choices come from the generator it
+/// is given, not from the game's seeds, so the game deals the same rows with or without it: a recorded autoplay
+/// run replays without the autoplayer, and a seeded run repeats exactly. At a game over it answers as a player
+/// would, a moment after the letters show: it takes the second chance, and after the final game over it shakes.
 /// </summary>
 public sealed class AutoPlayer : IInputScript
 {
     private const int Finger = 0;
     private const int DragFrames = 6;
 
+    /// <summary>How long it looks at a game over before it answers: one second at 60 frames a second.</summary>
+    private const int GameOverFrames = 60;
+
     private readonly GameRuntime runtime;
     private readonly Random random;
     private readonly HashSet<HitBlock> knownBlocks = [];
     private readonly List<HitBlock> gone = [];
+    private readonly PointerTracker finger = new();
+    private readonly ShakeSignal shake = new();
+    private int gameOverFrame = -1;
+    private bool wasWaitingForShake;
     private Vector2 dragStart;
     private Vector2 dragEnd;
     private int dragFrame = -1;
     private bool wasShooting;
+    private float turnBegan;
 
-    public AutoPlayer(GameRuntime runtime)
+    public AutoPlayer(GameRuntime runtime, Random random)
     {
         this.runtime = runtime;
-        random = runtime.Seeds.NewGenerator();
+        this.random = random;
     }
 
     public int TurnsPlayed { get; private set; }
@@ -37,11 +47,27 @@ public sealed class AutoPlayer : IInputScript
 
     public int BlocksDestroyed { get; private set; }
 
+    /// <summary>The games begun in this run, the first one included: each shake after a final game over begins one.</summary>
+    public int GamesPlayed { get; private set; } = 1;
+
+    /// <summary>
+    /// When set, a turn (from the end of the one before to the end of its volley) that takes longer than this many
+    /// seconds of game time is stuck: the game quits, and <see cref="StuckTurn"/> says which turn it was.
+    /// </summary>
+    public float? TurnSecondsLimit { get; init; }
+
+    /// <summary>The number of the turn that passed <see cref="TurnSecondsLimit"/>, if one did.</summary>
+    public int? StuckTurn { get; private set; }
+
     public InputSnapshot Apply(InputSnapshot devices)
     {
         if (runtime.Scene.FindObjectOfType<MainPlayer>() is not { } player) return devices;
         CountTurnsAndBlocks(player);
+        CountGames(player);
         var pointers = new List<(int, Vector2)>();
+        var keys = devices.KeysPressed;
+        if (player.bWaitingOnAdDecision || player.bWaitingForPhoneShake) keys = AnswerGameOver(player, pointers, keys);
+        else gameOverFrame = -1;
         if (dragFrame < 0 && IsReady(player)) BeginDrag(player);
         if (dragFrame >= 0)
         {
@@ -49,7 +75,36 @@ public sealed class AutoPlayer : IInputScript
                 pointers.Add((Finger, Screen(Vector2.Lerp(dragStart, dragEnd, dragFrame / (float)DragFrames))));
             dragFrame = dragFrame > DragFrames ? -1 : dragFrame + 1;
         }
-        return new InputSnapshot { PointersDown = pointers, Acceleration = devices.Acceleration, KeysPressed = devices.KeysPressed };
+        var acceleration = shake.IsShaking ? shake.Next(runtime.Time.UnscaledDeltaTime) : devices.Acceleration;
+        return new InputSnapshot { PointerEvents = finger.Track(pointers), Acceleration = acceleration, KeysPressed = keys };
+    }
+
+    /// <summary>
+    /// After a look at the letters: a tap on "GET SECOND CHANCE" (down one frame, up the next), or a press of S, the
+    /// desktop's shake, which a recording keeps as the key.
+    /// </summary>
+    private HashSet<Key> AnswerGameOver(MainPlayer player, List<(int, Vector2)> pointers, HashSet<Key> keys)
+    {
+        gameOverFrame++;
+        if (gameOverFrame < GameOverFrames) return keys;
+        if (player.bWaitingForPhoneShake)
+        {
+            if (gameOverFrame != GameOverFrames) return keys;
+            shake.Start();
+            return [.. keys, Key.S];
+        }
+        if (gameOverFrame == GameOverFrames && player.secondChanceManager?.yesButton?.thisButton is { } yes)
+        {
+            var rect = yes.ScreenRect;
+            pointers.Add((Finger, new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2)));
+        }
+        return keys;
+    }
+
+    private void CountGames(MainPlayer player)
+    {
+        if (wasWaitingForShake && !player.bWaitingForPhoneShake) GamesPlayed++;
+        wasWaitingForShake = player.bWaitingForPhoneShake;
     }
 
     /// <summary>No volley, no menu, and no block still sinking (the controller's own flag stays down on an empty field).</summary>
@@ -70,7 +125,17 @@ public sealed class AutoPlayer : IInputScript
 
     private void CountTurnsAndBlocks(MainPlayer player)
     {
-        if (wasShooting && !player.bHasShot && ++TurnsPlayed >= TurnLimit) runtime.Quit();
+        var now = runtime.Time.Time;
+        if (wasShooting && !player.bHasShot)
+        {
+            turnBegan = now;
+            if (++TurnsPlayed >= TurnLimit) runtime.Quit();
+        }
+        else if (now - turnBegan > TurnSecondsLimit && StuckTurn == null)
+        {
+            StuckTurn = TurnsPlayed + 1;
+            runtime.Quit();
+        }
         wasShooting = player.bHasShot;
         gone.Clear();
         foreach (var block in knownBlocks)

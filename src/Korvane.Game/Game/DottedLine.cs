@@ -14,6 +14,8 @@ public sealed class DottedLine : Behaviour
 {
     private static readonly ConditionalWeakTable<Scene, DottedLine> Instances = [];
 
+    private const float MinimumLength = 0.00001f;
+
     public Sprite? Dot;
     public float Size;
     public float Delta = 0.25f;
@@ -46,9 +48,13 @@ public sealed class DottedLine : Behaviour
     {
         DestroyAllDots();
         var length = (end - start).Length();
-        var direction = length > 0.00001f ? (end - start) / length : Vector2.Zero;
-        for (var p = start; (p - start).Length() < length; p += direction * Delta)
-            positions.Add(p);
+        // Too short a line has no direction to step along: it gets no dots (rather than the same dot for ever).
+        if (length > MinimumLength)
+        {
+            var direction = (end - start) / length;
+            for (var p = start; (p - start).Length() < length; p += direction * Delta)
+                positions.Add(p);
+        }
         Render(color);
     }
 

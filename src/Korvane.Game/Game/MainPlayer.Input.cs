@@ -30,6 +30,10 @@ public sealed partial class MainPlayer
         if (tutorialController != null && tutorialController.tapIcon is { IsAlive: true }) return;
 
         var input = Runtime.Input;
+        // A finger of a speed drag can lift in a frame that holds no physics step (or a mouse button can swap
+        // fingers); the drag then ends here, as if that lift had been seen.
+        if (bIsTwoFingerDragging && input.TouchCount < 2) EndTwoFingerDrag();
+
         if (input.TouchCount == 1 && !bIsTwoFingerDragging)
         {
             var touch = input.GetTouch(0);
@@ -48,6 +52,7 @@ public sealed partial class MainPlayer
                 Release(touch);
             }
         }
+        UpdateDebugUI();
 
         if (input.TouchCount == 2)
         {
@@ -55,29 +60,48 @@ public sealed partial class MainPlayer
             var second = input.GetTouch(1);
             if (first.Phase == TouchPhase.Began || second.Phase == TouchPhase.Began)
                 previousTwoFingerPosition = TwoFingerMidpoint();
+            var wasTwoFingerDragging = bIsTwoFingerDragging;
             bIsDragging = false;
             bIsTwoFingerDragging = true;
             if (first.Phase == TouchPhase.Ended || second.Phase == TouchPhase.Ended)
             {
-                bIsTwoFingerDragging = false;
-                StartCoroutine(FadeTextToAlpha(MathF.Max(MathF.Pow(Runtime.Time.TimeScale, 3), 1f), simulationSpeedOverlay!, 0f, false));
+                // Every physics step of the lift's frame sees it; the overlay fades from the first.
+                if (wasTwoFingerDragging) EndTwoFingerDrag();
+                else bIsTwoFingerDragging = false;
             }
         }
+        UpdateDebugUI();
 
         if (bIsTwoFingerDragging && input.TouchCount == 2 && BothDown())
             ChangeSpeedBy(TwoFingerMidpoint().Y - previousTwoFingerPosition.Y);
 
         if (bIsDragging && !bIsTwoFingerDragging && input.TouchCount == 1 && bAreBoxesStationary && !bHasShot)
             Aim(WorldPoint(input.GetTouch(0).Position));
+        UpdateDebugUI();
 
         if (input.TouchCount == 0)
         {
             bIsDragging = false;
             bIsTwoFingerDragging = false;
+            UpdateDebugUI();
             return;
         }
 
-        if (bIsTwoFingerDragging) previousTwoFingerPosition = TwoFingerMidpoint();
+        if (bIsTwoFingerDragging && input.TouchCount >= 2) previousTwoFingerPosition = TwoFingerMidpoint();
+        UpdateDebugUI();
+    }
+
+    private void EndTwoFingerDrag()
+    {
+        bIsTwoFingerDragging = false;
+        FadeOutSpeedOverlay();
+    }
+
+    /// <summary>The speed overlay fades out over max(time scale³, 1); a new fade replaces one still running, as fades side by side would add up.</summary>
+    private void FadeOutSpeedOverlay()
+    {
+        if (speedOverlayFade != null) StopCoroutine(speedOverlayFade);
+        speedOverlayFade = StartCoroutine(FadeTextToAlpha(MathF.Max(MathF.Pow(Runtime.Time.TimeScale, 3), 1f), simulationSpeedOverlay!, 0f, false));
     }
 
     private void Aim(Vector2 t)
@@ -116,32 +140,47 @@ public sealed partial class MainPlayer
     }
 
     /// <summary>Two fingers moving up by one world unit add 1 to the game speed; it stays between 0.5 and 5.</summary>
-    private void ChangeSpeedBy(float d)
+    private void ChangeSpeedBy(float d) => ChangeSpeedTo(Runtime.Time.TimeScale + d);
+
+    private void ChangeSpeedTo(float target)
     {
         var clock = Runtime.Time;
-        if (d > 0 && clock.TimeScale < MaxTimeScale)
+        if (target > clock.TimeScale && clock.TimeScale < MaxTimeScale)
         {
             ShowSpeedOverlay();
-            clock.TimeScale = MathF.Min(clock.TimeScale + d, MaxTimeScale);
+            clock.TimeScale = MathF.Min(target, MaxTimeScale);
         }
-        else if (d < 0 && clock.TimeScale > MinTimeScale)
+        else if (target < clock.TimeScale && clock.TimeScale > MinTimeScale)
         {
             ShowSpeedOverlay();
-            clock.TimeScale = MathF.Max(clock.TimeScale + d, MinTimeScale);
+            clock.TimeScale = MathF.Max(target, MinTimeScale);
         }
     }
 
-    /// <summary>On the desktop, + and − (and the wheel) change the speed as a two-finger drag would, the overlay fading at once.</summary>
+    /// <summary>
+    /// On the desktop the wheel changes the speed as a two-finger drag would, and + and − go to the next multiple
+    /// of 50 % up or down (from 112 % to 150 % or 100 %); the overlay fades at once.
+    /// </summary>
     private void HandleSpeedKeys()
     {
+        // A paused game (time scale 0) is resumed by its menu, never by a speed key.
+        if (Runtime.Time.TimeScale == 0) return;
         var input = Runtime.Input;
-        var change = input.WheelDelta * SpeedWheelStep;
-        if (input.WasPressed(Key.Plus)) change += SpeedKeyStep;
-        if (input.WasPressed(Key.Minus)) change -= SpeedKeyStep;
-        if (change == 0) return;
-        ChangeSpeedBy(change);
+        var target = Runtime.Time.TimeScale + input.WheelDelta * SpeedWheelStep;
+        if (input.WasPressed(Key.Plus)) target = NextSpeedStep(target, up: true);
+        if (input.WasPressed(Key.Minus)) target = NextSpeedStep(target, up: false);
+        if (target == Runtime.Time.TimeScale) return;
+        ChangeSpeedTo(target);
         speedOverlayText.Show(simulationSpeedOverlay!, SpeedPercent());
-        StartCoroutine(FadeTextToAlpha(MathF.Max(MathF.Pow(Runtime.Time.TimeScale, 3), 1f), simulationSpeedOverlay!, 0f, false));
+        FadeOutSpeedOverlay();
+    }
+
+    /// <summary>The next multiple of the key step above or below; a speed a hair off a multiple counts as on it.</summary>
+    private static float NextSpeedStep(float timeScale, bool up)
+    {
+        const float tolerance = 1e-3f;
+        var steps = timeScale / SpeedKeyStep;
+        return (up ? MathF.Floor(steps + tolerance) + 1 : MathF.Ceiling(steps - tolerance) - 1) * SpeedKeyStep;
     }
 
     private void ShowSpeedOverlay() => simulationSpeedOverlay!.Color = simulationSpeedOverlay.Color.WithAlpha(SpeedOverlayAlpha);

@@ -16,6 +16,7 @@ public sealed partial class MainPlayer
     private static readonly int[] ColorMapKeys = [0, 20, 50, 100, 200, 500, 1000, 5000];
 
     private readonly NumberText ballCountText = new(n => n.ToString());
+    private readonly NumberText speedText = new(p => $"{p}%");
     private readonly NumberText speedOverlayText = new(p => $"{p} %");
     private readonly NumberText highScoreText = new(n => $"High Score: {n}");
 
@@ -23,11 +24,11 @@ public sealed partial class MainPlayer
     protected override void Awake()
     {
         ballsContainer = Scene.FindWithTag("BallsContainer");
-        volumeSlider = Scene.FindWithTag("UI.VolumeSlider")?.GetComponent<UISlider>();
-        gfxSlider = Scene.FindWithTag("UI.GFXSlider")?.GetComponent<UISlider>();
+        volumeSlider = Scene.FindWithTag(MenuTags.VolumeSlider)?.GetComponent<UISlider>();
+        gfxSlider = Scene.FindWithTag(MenuTags.GfxSlider)?.GetComponent<UISlider>();
         random = Runtime.Seeds.NewGenerator();
-        infoButton = Scene.FindWithTag("InfoButton");
-        shareButton = Scene.FindWithTag("ShareButton");
+        infoButton = Scene.FindWithTag(MenuTags.InfoButton);
+        shareButton = Scene.FindWithTag(MenuTags.ShareButton);
         tutorialController = Scene.FindObjectOfType<TutorialController>();
         postProcessVolume = Scene.FindObjectOfType<PostProcessVolume>();
 
@@ -49,7 +50,7 @@ public sealed partial class MainPlayer
     /// <summary>Starts a game in the scene, fresh or resumed from the saved game. Restarts run it again in full.</summary>
     public void SetUpGame()
     {
-        RemoveShotsAndCannonBalls();
+        RemoveLeftovers();
         blockContainer = RequireTagged("BlockContainer");
         extraBallsContainer = RequireTagged("ExtraBallsContainer");
         ballsContainer = RequireTagged("BallsContainer");
@@ -57,10 +58,17 @@ public sealed partial class MainPlayer
 
         timesEscapedDeath = 0;
         bPreviousDirectionDown = true;
+        bRewardGiven = false;
         bWaitingOnAdDecision = false;
+        secondChanceManager = Scene.FindObjectOfType<SecondChanceManager>();
+        FindRewardsMenu();
         random = Runtime.Seeds.NewGenerator();
         BuildColorMap();
         Runtime.Log.Info("KorvaneLog: setting up the game");
+        foreach (var letter in GameOverLetters()) letter.SetActive(false);
+
+        pauseButton ??= Scene.FindWithTag(MenuTags.PauseButton);
+        pauseButton?.SetActive(true);
 
         bWaitingForPhoneShake = false;
         iBallsBackAtOrigin = 0;
@@ -76,10 +84,12 @@ public sealed partial class MainPlayer
 
         Runtime.Time.FixedDeltaTime = 0.01f;
         Runtime.Time.TargetFrameRate = 60;
+        lowPassFilterFactor = accelerometerUpdateInterval / lowPassKernelWidthInSeconds;
 
         Scene.Physics.IgnoreLayerCollision(8, 8);
 
         ComputeGeometry();
+        HidePauseMenus();
         FindHeadsUpTexts();
 
         tryAgainText = RequireTagged("TryAgainText").Require<TextMesh>();
@@ -88,6 +98,7 @@ public sealed partial class MainPlayer
 
         numBallsTextBox!.Text = iNumBalls.ToString();
         SetUpSpeedTexts();
+        if (bDebugUIActive) SetUpDebugTexts();
 
         if (bIntendToLoadGame) bDidLoadGame = LoadGame(SaveGameFileName);
         if (!bDidLoadGame)
@@ -124,7 +135,7 @@ public sealed partial class MainPlayer
 
             ball.ballRigidBody.Position = ballStartPosition;
             var z = ballObject.Transform.Position.Z;
-            ballObject.Transform.Position = new Vector3(ballStartPosition, z + 0.0001f * i);
+            ballObject.Transform.Position = new Vector3(ballStartPosition, z + BallDepth(i));
 
             var colour = GenerateRandomColour();
             ballObject.Require<SpriteRenderer>().Color = colour;
@@ -133,11 +144,19 @@ public sealed partial class MainPlayer
         }
     }
 
-    /// <summary>Refreshes the ball count (which counts pick-ups as they are taken) and the speed overlay.</summary>
+    /// <summary>How much farther from the camera ball number <paramref name="i"/> lies than ball 0.</summary>
+    private static float BallDepth(int i) => 0.0001f * i;
+
+    /// <summary>
+    /// Refreshes the ball count (which counts pick-ups as they are taken) and both speed texts: the corner text
+    /// follows the speed too, or it would go on showing the speed of the set-up.
+    /// </summary>
     private void UpdateUI()
     {
         ballCountText.Show(numBallsTextBox!, (int)iNewNumBalls);
-        speedOverlayText.Show(simulationSpeedOverlay!, SpeedPercent());
+        var p = SpeedPercent();
+        speedText.Show(simulationSpeedTextBox!, p);
+        speedOverlayText.Show(simulationSpeedOverlay!, p);
     }
 
     /// <summary>The time scale in percent, halves rounded to the even neighbour (62.5 gives 62).</summary>
@@ -154,6 +173,23 @@ public sealed partial class MainPlayer
             var u3 = (float)random.NextDouble();
             colorMap[key] = new Color(0.4f + 0.6f * u1, 0.4f + 0.6f * u2, 0.4f + 0.6f * u3, 1f);
         }
+    }
+
+    /// <summary>The second-chance menu, unless the scene gave it, is found by its tag and hidden until a game over.</summary>
+    private void FindRewardsMenu()
+    {
+        if (rewardsMenu != null) return;
+        rewardsMenu = Scene.FindWithTag(MenuTags.RewardMenu)?.GetComponent<Menu>();
+        rewardsMenu?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Every game starts in play: the pause and settings menus are hidden.</summary>
+    private void HidePauseMenus()
+    {
+        pauseMenu ??= Scene.FindWithTag(MenuTags.PauseMenu);
+        settingsMenu ??= Scene.FindWithTag(MenuTags.SettingsMenu);
+        pauseMenu?.SetActive(false);
+        settingsMenu?.SetActive(false);
     }
 
     private void ComputeGeometry()
@@ -183,6 +219,7 @@ public sealed partial class MainPlayer
                 case "numBallsTextBox": numBallsTextBox = text; break;
                 case "highScoreTextBox": highScoreTextBox = text; break;
                 case "simulationSpeedOverlay": simulationSpeedOverlay = text; break;
+                default: FindDebugText(text); break;
             }
         }
         if (numBallsTextBox is null || highScoreTextBox is null || simulationSpeedTextBox is null || simulationSpeedOverlay is null)
@@ -205,16 +242,17 @@ public sealed partial class MainPlayer
         simulationSpeedOverlay.Color = simulationSpeedOverlay.Color.WithAlpha(0);
     }
 
+    /// <summary>A re-run of set-up puts the walls and overlays of the first run back in place rather than adding more of them.</summary>
     private void BuildWalls()
     {
-        upperBound = MakeWall("upperBoundCollider", new Vector2(4 * fHalfWidth, 4), new Vector2(0, gameWorldUpperEdge + 2));
-        leftBound = MakeWall("leftBoundCollider", new Vector2(4, 2.1f * fHalfHeight), new Vector2(-2 - fHalfWidth, 0));
-        rightBound = MakeWall("rightBoundCollider", new Vector2(4, 2.1f * fHalfHeight), new Vector2(fHalfWidth + 2, 0));
+        upperBound = MakeWall(upperBound, "upperBoundCollider", new Vector2(4 * fHalfWidth, 4), new Vector2(0, gameWorldUpperEdge + 2));
+        leftBound = MakeWall(leftBound, "leftBoundCollider", new Vector2(4, 2.1f * fHalfHeight), new Vector2(-2 - fHalfWidth, 0));
+        rightBound = MakeWall(rightBound, "rightBoundCollider", new Vector2(4, 2.1f * fHalfHeight), new Vector2(fHalfWidth + 2, 0));
     }
 
-    private SceneObject MakeWall(string name, Vector2 size, Vector2 centre)
+    private SceneObject MakeWall(SceneObject? existing, string name, Vector2 size, Vector2 centre)
     {
-        var wall = Scene.Instantiate(boundTemplate);
+        var wall = Reusable(existing) ?? Scene.Instantiate(boundTemplate);
         wall.Transform.Position = new Vector3(centre, 0);
         wall.Require<BoxCollider2D>().Size = size;
         wall.Name = name;
@@ -224,19 +262,21 @@ public sealed partial class MainPlayer
     private void BuildOverlays()
     {
         var topHeight = fHalfHeight - gameWorldUpperEdge;
-        topBoxOverlay = MakeOverlay("atopOverlay", new Vector2(2 * fHalfWidth, topHeight), new Vector2(0, fHalfHeight - topHeight / 2));
+        topBoxOverlay = MakeOverlay(topBoxOverlay, "atopOverlay", new Vector2(2 * fHalfWidth, topHeight), new Vector2(0, fHalfHeight - topHeight / 2));
         var bottomHeight = gameWorldLowerEdge + fHalfHeight;
-        bottomBoxOverlay = MakeOverlay("abottomOverlay", new Vector2(2 * fHalfWidth, bottomHeight), new Vector2(0, bottomHeight / 2 - fHalfHeight));
+        bottomBoxOverlay = MakeOverlay(bottomBoxOverlay, "abottomOverlay", new Vector2(2 * fHalfWidth, bottomHeight), new Vector2(0, bottomHeight / 2 - fHalfHeight));
     }
 
-    private SceneObject MakeOverlay(string name, Vector2 size, Vector2 centre)
+    private SceneObject MakeOverlay(SceneObject? existing, string name, Vector2 size, Vector2 centre)
     {
-        var overlay = Scene.Instantiate(overlayTemplate);
+        var overlay = Reusable(existing) ?? Scene.Instantiate(overlayTemplate);
         overlay.Name = name;
         overlay.Require<SpriteRenderer>().Size = size;
         overlay.Transform.Position = new Vector3(centre, overlay.Transform.Position.Z);
         return overlay;
     }
+
+    private static SceneObject? Reusable(SceneObject? o) => o is { IsAlive: true, IsDestroyPending: false } ? o : null;
 
     /// <summary>The heads-up texts and buttons stand halfway between the ceiling and the top of the screen.</summary>
     private void PlaceHeadsUp()

@@ -16,20 +16,26 @@ public sealed partial class MainPlayer
 
     protected override void Update() => HandleSpeedKeys();
 
-    /// <summary>The turn step, on every physics step: high score, end of volley, gliding balls home, cleaning the grids, the floor, and last the touches.</summary>
+    /// <summary>The turn step, on every physics step: high score, the waits of a game over, end of volley, gliding balls home, cleaning the grids, the floor, and last the touches.</summary>
     protected override void FixedUpdate()
     {
         if (iNewNumBalls > highScore) highScore = (int)iNewNumBalls;
         highScoreText.Show(highScoreTextBox!, highScore);
+        UpdateDebugUI();
 
         if (bWaitingOnAdDecision) return;
-        if (bWaitingForPhoneShake) return;
+        if (bWaitingForPhoneShake)
+        {
+            WaitForShake();
+            return;
+        }
 
         MoveFirstRowAfterSetUp();
 
         Scene.Tags.FindComponents("OffScreen", offScreenBalls);
 
         UpdateUI();
+        UpdateDebugUI();
 
         if (offScreenBalls.Count == iNumBalls)
         {
@@ -44,6 +50,11 @@ public sealed partial class MainPlayer
         CleanExtraBallIconsArray();
         CleanBombIconsArray();
         CheckIfBoxOnFloor();
+        UpdateDebugUI();
+
+        // Blocks set the field back to rest after a shot; without a block nothing would, and the aim line would
+        // never show again.
+        if (boxArray.Count == 0) bAreBoxesStationary = !bHasShot;
 
         if (!bWaitingOnAdDecision) HandleInput();
     }
@@ -101,15 +112,19 @@ public sealed partial class MainPlayer
         }
     }
 
-    /// <summary>Puts every ball back on the launch point, at rest and in play.</summary>
+    /// <summary>
+    /// Puts every ball back on the launch point, at rest and in play, each a little farther from the camera than
+    /// the one before it, as they were made: the first ball, whose colour the aim line takes, shows on top.
+    /// </summary>
     private void ResetBalls()
     {
-        foreach (var ball in balls)
+        for (var i = 0; i < balls.Count; i++)
         {
+            var ball = balls[i];
             ball.Tag = "Ball";
             ball.ballRigidBody.Velocity = Vector2.Zero;
             ball.ballRigidBody.Position = ballStartPosition;
-            ball.Transform.Position = ball.Transform.Position with { Z = 0 };
+            ball.Transform.Position = ball.Transform.Position with { Z = BallDepth(i) };
         }
     }
 

@@ -21,6 +21,8 @@ public sealed partial class MainPlayer : Behaviour
     public float gameWorldLowerEdge;
     public float gameWorldLeftEdge;
     public float gameWorldRightEdge;
+    // A row is made column by column: a divider in the millions would fill one row for minutes.
+    [EditorRange(Max = 100)]
     public float fHitBlockSizeDivider;
     public float startX;
     public float endX;
@@ -63,6 +65,7 @@ public sealed partial class MainPlayer : Behaviour
     public Vector2 previousTwoFingerPosition;
     public Vector2 lastShotVector;
     public Vector2 currentAimVector;
+    private Routine? speedOverlayFade;
 
     // Saved game and high score.
     public string highScoreFileName = "/highscore.data";
@@ -103,18 +106,46 @@ public sealed partial class MainPlayer : Behaviour
     public SceneObject? pauseButton;
     public SceneObject? infoButton;
     public SceneObject? shareButton;
+    public SceneObject? pauseMenu;
+    public SceneObject? settingsMenu;
+    public Menu? rewardsMenu;
     public PostProcessVolume? postProcessVolume;
     public UISlider? volumeSlider;
     public UISlider? gfxSlider;
     public AudioPlayer? audioPlayer;
     public TutorialController? tutorialController;
 
+    // Game over and the second chance.
+    public bool bRewardGiven;
+    public float fTempTimeScale;
+    public SecondChanceManager? secondChanceManager;
+    public Sprite? GLetter, ALetter, MLetter, ELetter, OLetter, VLetter, RLetter;
+    public SceneObject? G, A, M, E1, O, V, E2, R;
+    public SpriteRenderer? spriteG, spriteA, spriteM, spriteE1, spriteO, spriteV, spriteE2, spriteR;
+
+    // The shake that starts a new game after the final game over: a low-pass filter over the accelerometer.
+    public float accelerometerUpdateInterval = 1f / 60f;
+    public float lowPassKernelWidthInSeconds = 1f;
+    public float shakeDetectionThreshold = 2f;
+    public float lowPassFilterFactor;
+    public Vector3 lowPassValue;
+
     // Object templates, editor-set.
     public Template boundTemplate = null!;
     public Template overlayTemplate = null!;
     public Template ballTemplate = null!;
 
+    // Developer aids: the master switch and the debug texts, found by their "Debug." tags on the main canvas.
     public bool bDebugUIActive;
+    public UIText? inputTouchCountTextBox;
+    public UIText? DebugDragStatusTextBox;
+    public UIText? DebugHasShotStatusBox;
+    public UIText? DebugAreBoxesStationaryTextBox;
+    public UIText? DebugAreBoxesMovingTextBox;
+    public UIText? DebugOffScreenBallsCountTextBox;
+    public UIText? DebugShotVectorTextBox;
+    public UIText? DebugBallStartPositionTextBox;
+    public UIText? DebugCurrentAimVectorTextBox;
     public bool bBombsTriggerOtherBombs;
 
     private Camera MainCamera => Scene.MainCamera ?? throw new EngineException("the play scene has no main camera");

@@ -9,8 +9,8 @@ namespace Korvane.Game.Playfield;
 /// <summary>
 /// A player's ball or a cannon ball. It records its velocity before each step (blocks restore the ball's speed
 /// from it), stops and retags itself when it comes down below the launch point, counts itself back for the
-/// controller one step later, tips a ball that skims along the top for too long, and never collides with
-/// another ball.
+/// controller one step later, tips a ball that skims level or stalls in the field for too long, and never
+/// collides with another ball.
 /// </summary>
 public sealed class Ball : Behaviour
 {
@@ -19,13 +19,24 @@ public sealed class Ball : Behaviour
 
     private const float AtRestSquared = 0.0000000001f;
 
+    /// <summary>Ten seconds of game time moving level, counted in all, and the ball is tipped, wherever it is in the field.</summary>
     private const int SkimStepsBeforeNudge = 1000;
 
     /// <summary>
-    /// A ball can also skim level lower down, bouncing from wall to wall for ever, so that the volley never ends;
-    /// after three times as long it is tipped downward wherever it is.
+    /// Slower than this a ball no longer bounces: one can come to rest in the field (in a top corner, where the
+    /// walls take every bounce out of it) or creep up a wall with no sideways speed, and its volley would never end.
     /// </summary>
-    private const int SkimStepsBeforeNudgeAnywhere = 3000;
+    private const float StallSpeed = 1f;
+
+    /// <summary>The downward speed a stalled ball is given, so it is back below the floor line within about a second and a half.</summary>
+    private const float StallTipSpeed = 5f;
+
+    /// <summary>
+    /// How far below level a skimming ball is turned, keeping its speed. A bend to a mere 0.05 units a second
+    /// down left a fast ball at the ceiling for minutes: it crept down onto a block, glanced back up too slowly
+    /// to bounce off the ceiling, and skimmed again.
+    /// </summary>
+    private const float TipDegrees = 10f;
 
     public CircleCollider2D circleCollider2D = null!;
     public int iNoYVelocityCounter;
@@ -65,10 +76,11 @@ public sealed class Ball : Behaviour
         }
 
         var velocity = ballRigidBody.Velocity;
-        if (MathF.Abs(velocity.Y) < 0.05f && velocity.X != 0) iNoYVelocityCounter++;
-        if ((iNoYVelocityCounter >= SkimStepsBeforeNudge && IsHighOnScreen()) || iNoYVelocityCounter >= SkimStepsBeforeNudgeAnywhere)
+        var stalled = IsStalledInField(position, launchPoint, velocity);
+        if (MathF.Abs(velocity.Y) < 0.05f && (velocity.X != 0 || stalled)) iNoYVelocityCounter++;
+        if (iNoYVelocityCounter >= SkimStepsBeforeNudge)
         {
-            StartCoroutine(FadeVelocityToY(3f * Runtime.Time.TimeScale, -0.05f));
+            ballRigidBody.Velocity = stalled ? new Vector2(0, -StallTipSpeed) : TippedDown(velocity);
             iNoYVelocityCounter = 0;
         }
 
@@ -80,19 +92,6 @@ public sealed class Ball : Behaviour
     {
         if (collision.SceneObject.Tag == "Ball")
             Scene.Physics.IgnoreCollision(collision.Collider, collision.OtherCollider);
-    }
-
-    /// <summary>Bends the vertical velocity toward the sign of the target until it is at least as fast.</summary>
-    public IEnumerator FadeVelocityToY(float t, float targetYVelocity)
-    {
-        var sign = targetYVelocity > 0 ? 1f : -1f;
-        while (true)
-        {
-            var velocity = ballRigidBody.Velocity;
-            if (MathF.Abs(velocity.Y) >= MathF.Abs(targetYVelocity) || velocity == Vector2.Zero) yield break;
-            ballRigidBody.Velocity = velocity with { Y = velocity.Y + Runtime.Time.FrameDeltaTime / t * sign };
-            yield return null;
-        }
     }
 
     /// <summary>Bursts fragments at a point, one per frame, up to ten radii away in each axis.</summary>
@@ -125,9 +124,17 @@ public sealed class Ball : Behaviour
         Tag = "OffScreen";
     }
 
-    private bool IsHighOnScreen()
+    /// <summary>The velocity turned <see cref="TipDegrees"/> below level at the same speed, unless it already climbs or falls at least that steeply.</summary>
+    private static Vector2 TippedDown(Vector2 velocity)
     {
-        var camera = Scene.MainCamera!;
-        return camera.WorldToScreenPoint(Transform.Position).Y > 0.7f * Runtime.Screen.Height;
+        var speed = velocity.Length();
+        var angle = TipDegrees * (MathF.PI / 180f);
+        var down = MathF.Sin(angle) * speed;
+        if (MathF.Abs(velocity.Y) >= down) return velocity;
+        return new Vector2(MathF.Sign(velocity.X) * MathF.Cos(angle) * speed, -down);
     }
+
+    /// <summary>A ball in flight, above the floor line (so neither landed nor waiting on the launch point for its push), too slow to bounce.</summary>
+    private bool IsStalledInField(Vector2 position, Vector2 launchPoint, Vector2 velocity) =>
+        Tag is "Ball" or "CannonBall" && position.Y > launchPoint.Y + LandingMargin && velocity.Length() < StallSpeed;
 }

@@ -119,6 +119,12 @@ public sealed class BombIcon : GridPickUp
         Scene.Destroy(SceneObject);
     }
 
+    /// <summary>A bomb removed while its wave still grows (a new game began) leaves the screen undistorted.</summary>
+    protected override void OnDestroy()
+    {
+        if (bHasExploded) shockWaveMaterial?.SetFloat("_DisplacementAmount", 0f);
+    }
+
     private Collider2D Collider => SceneObject.Require<Collider2D>();
 
     private Material Material => shockWaveMaterial ?? throw new EngineException($"bomb '{Name}' has no shock-wave material");

@@ -14,6 +14,9 @@ public sealed class ExplosionParticle : Behaviour
     public int iStartFrame;
     private SpriteRenderer sprite = null!;
 
+    /// <summary>The frame whose physics steps measured <see cref="distanceToMove"/>; 0 until one has.</summary>
+    private int measuringFrame;
+
     public void MoveTowards(Vector2 target) => movementTarget = target;
 
     /// <summary>
@@ -41,7 +44,15 @@ public sealed class ExplosionParticle : Behaviour
     {
         var position = Transform.Position;
         var here = new Vector2(position.X, position.Y);
-        if (Runtime.Time.FrameCount == iStartFrame + 1) distanceToMove = Vector2.Distance(here, movementTarget);
+        // The way is measured on the first frame after the fragment's first that holds a physics step (each of
+        // its steps measures again, the last standing); a frame with no step, at a slow speed, must not leave it
+        // unmeasured, or the fragment would never fade.
+        var frame = Runtime.Time.FrameCount;
+        if (frame > iStartFrame && (measuringFrame == 0 || measuringFrame == frame))
+        {
+            measuringFrame = frame;
+            distanceToMove = Vector2.Distance(here, movementTarget);
+        }
         var before = Vector2.Distance(here, movementTarget);
         var next = MainPlayer.StepToward(here, movementTarget, Runtime.Time.DeltaTime);
         Transform.Position = new Vector3(next, 0);

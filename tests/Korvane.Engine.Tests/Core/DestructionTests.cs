@@ -1,6 +1,6 @@
 namespace Korvane.Engine.Tests.Core;
 
-/// <summary>Destruction asked during a frame takes place at its end: until then the object lives and is found.</summary>
+/// <summary>Destruction asked during a frame takes place at its end: until then the object lives, though tag searches no longer find it.</summary>
 public sealed class DestructionTests
 {
     [Fact]
@@ -21,8 +21,8 @@ public sealed class DestructionTests
         game.StepProbing(() => seenInFrame = $"alive={target.IsAlive} found={game.Scene.FindWithTag("Enemy") == target} pending={target.IsDestroyPending}");
         game.Step(2);
 
-        Assert.Equal("alive=True found=True pending=True", seenInFrame);
-        Assert.Contains("Killer.asked alive=True found=True@2", game.Log);
+        Assert.Equal("alive=True found=False pending=True", seenInFrame);
+        Assert.Contains("Killer.asked alive=True found=False@2", game.Log);
         Assert.False(target.IsAlive);
         Assert.False(recorder.IsAlive);
         Assert.Null(game.Scene.FindWithTag("Enemy"));
@@ -30,7 +30,7 @@ public sealed class DestructionTests
         var targetLog = game.Log.Where(e => e.StartsWith("Target.", StringComparison.Ordinal)).ToList();
         // Its own Update still ran in frame 2; OnDisable and OnDestroy came at the end of that frame, once; nothing after.
         Assert.Equal(["Target.Update@2", "Target.OnDisable@2", "Target.OnDestroy@2"], targetLog.SkipWhile(e => e != "Target.Update@2"));
-        Assert.True(game.Log.IndexOf("Target.OnDestroy@2") > game.Log.IndexOf("Killer.asked alive=True found=True@2"));
+        Assert.True(game.Log.IndexOf("Target.OnDestroy@2") > game.Log.IndexOf("Killer.asked alive=True found=False@2"));
     }
 
     [Fact]

@@ -74,12 +74,94 @@ public class RowTests
                 var spins = block.blockType is hitBlockType.star or hitBlockType.plusLaserBlock;
                 Assert.Equal(!spins, block.rigidBody.FreezeRotation);
                 if (spins) Assert.InRange(MathF.Abs(block.rigidBody.AngularVelocity), 150f, 300f);
-                Assert.Equal("", block.SceneObject.GetComponentsInChildren<Korvane.Engine.Rendering.TextMesh>()[1].Text);
             }
             foreach (var o in player.boxArray[^1].Concat(player.extraBallIconsArray[^1]).Concat(player.bombIconsArray[^1])) play.Scene.Destroy(o);
             play.Step();
             player.CleanBoxesArray();
         }
+    }
+
+    [Theory]
+    [InlineData(0, 1, false)]
+    [InlineData(4, 5, true)]
+    [InlineData(8, 9, false)]
+    [InlineData(9, 0, true)]
+    public void The_turn_counter_runs_from_1_to_9_and_back_to_0_and_every_fifth_row_is_a_sliding_block(int before, int after, bool sliding)
+    {
+        var (play, player) = Field(3, DifficultySetting.easy);
+        using var _ = play;
+        player.turnCounter = before;
+        player.AddNewBoxRow();
+        Assert.Equal(after, player.turnCounter);
+        var row = NewestRow(player);
+        if (sliding) Assert.True(Assert.Single(row).bIsMovingBox);
+        else Assert.All(row, b => Assert.False(b.bIsMovingBox));
+    }
+
+    /// <summary>
+    /// A star gets a torque of 1e7 to 2e7 for one physics step besides its spin: with the star's inertia of 200000
+    /// that turns 28.6 to 57.3 degrees a second more (τ × 0.01 s ÷ 200000, in radians a second). A laser block spins without it.
+    /// </summary>
+    [Fact]
+    public void A_new_star_gets_a_torque_of_ten_to_twenty_million_and_a_laser_block_none()
+    {
+        var (play, player) = Field(3, DifficultySetting.easy);
+        using var _ = play;
+        var stars = 0;
+        var laserBlocks = 0;
+        for (var row = 0; row < 100 && (stars < 3 || laserBlocks < 3); row++)
+        {
+            player.turnCounter = 1;
+            player.AddNewBoxRow();
+            var spins = NewestRow(player).Select(b => (Block: b, Before: b.rigidBody.AngularVelocity)).ToList();
+            var made = player.boxArray[^1].Concat(player.extraBallIconsArray[^1]).Concat(player.bombIconsArray[^1]).ToList();
+            play.Step();
+            foreach (var (block, before) in spins)
+            {
+                var change = MathF.Abs(block.rigidBody.AngularVelocity - before);
+                if (block.blockType == hitBlockType.star)
+                {
+                    stars++;
+                    Assert.InRange(change, 28.6f, 57.3f);
+                }
+                else if (block.blockType == hitBlockType.plusLaserBlock)
+                {
+                    laserBlocks++;
+                    Assert.Equal(0f, change, 0.001f);
+                }
+            }
+            foreach (var o in made) play.Scene.Destroy(o);
+            play.Step();
+        }
+        Assert.True(stars >= 3 && laserBlocks >= 3, "too few stars and laser blocks to see");
+    }
+
+    /// <summary>Every block of a new row, moving blocks too, has its second text blanked, whatever its template put there.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void New_blocks_blank_the_second_text_their_template_carries(int turnCounterBefore)
+    {
+        var (play, player) = Field(3, DifficultySetting.easy);
+        using var _ = play;
+        using var templates = new CaptionedTemplates(play);
+        templates.Use(player);
+        var blocks = new List<HitBlock>();
+        for (var row = 0; row < 10; row++)
+        {
+            player.turnCounter = turnCounterBefore;
+            player.AddNewBoxRow();
+            blocks.AddRange(NewestRow(player));
+        }
+        Assert.NotEmpty(blocks);
+        Assert.All(blocks, block =>
+        {
+            var texts = block.SceneObject.GetComponentsInChildren<Korvane.Engine.Rendering.TextMesh>(includeInactive: true);
+            Assert.Equal(block.iNumber.ToString(), texts[0].Text.Trim());
+            Assert.Equal("", texts[1].Text);
+        });
+        var template = play.Scene.Instantiate(player.boxTemplate);
+        Assert.Equal(CaptionedTemplates.Caption, template.GetComponentsInChildren<Korvane.Engine.Rendering.TextMesh>(includeInactive: true)[1].Text);
     }
 
     /// <summary>Over many seeded rows each column is a block half the time, an extra ball one time in eight, a bomb about one time in eleven.</summary>

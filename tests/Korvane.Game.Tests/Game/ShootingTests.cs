@@ -26,21 +26,34 @@ public class ShootingTests
         Assert.True(velocity.Y > 5, $"the ball should fly up, not {velocity}");
     }
 
+    /// <summary>Frames of one physics step each, so the step after the release can be seen on its own.</summary>
     [Fact]
-    public void A_short_drag_fires_nothing_but_leaves_the_blocks_marked_as_moving()
+    public void A_short_drag_fires_nothing_and_marks_the_field_as_moving_for_one_step()
     {
-        using var play = new PlayScene();
-        play.Settle();
-        // Without blocks nobody sets the flag back on the next step, so the release's write stays visible.
-        foreach (var block in play.Scene.FindAllWithTag("HitBlock")) play.Scene.Destroy(block);
-        play.Step();
+        using var play = Blocks.EmptyField();
+        play.Host.FrameSeconds = 0.01;
         play.DragAndRelease(Vector2.Zero, new Vector2(0, -0.25f));
         var player = play.Player;
         Assert.False(player.bHasShot);
         Assert.False(player.bAreBoxesStationary);
         Assert.Contains(play.Log, line => line.StartsWith("Force that would be applied is: 37.5"));
+        play.Step();
+        Assert.True(player.bAreBoxesStationary);
         play.Step(10);
         Assert.Equal(Vector2.Zero, player.balls[0].ballRigidBody.Velocity);
+    }
+
+    /// <summary>Only blocks set the field back to rest after a shot; with none left the field is at rest once the volley is over.</summary>
+    [Fact]
+    public void After_a_volley_on_an_empty_field_the_aim_line_is_drawn_again()
+    {
+        using var play = Blocks.EmptyField();
+        play.Volley(new Vector2(0.3f, -1));
+        // The volley's new row is still sinking, and is taken away before it comes to rest.
+        play.ClearField();
+        play.Step();
+        HoldDrag(play, new Vector2(0, -1));
+        Assert.NotEmpty(AimDots(play));
     }
 
     [Fact]
@@ -138,6 +151,68 @@ public class ShootingTests
         Assert.True(overlay.Color.A < 89f / 255f, "the overlay should fade once a finger lifts");
     }
 
+    /// <summary>A dot at the start and one every 0.25 units after it, short of the end; a line of 0.00001 or less has none.</summary>
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.000005f, 0)]
+    [InlineData(0.00001f, 0)]
+    [InlineData(0.1f, 1)]
+    [InlineData(1.1f, 5)]
+    public void A_dotted_line_has_a_dot_every_quarter_unit_and_a_very_short_one_none(float length, int dots)
+    {
+        using var play = new PlayScene();
+        play.Settle();
+        DottedLine.Instance(play.Scene).DrawDottedLine(Vector2.Zero, new Vector2(length, 0), Color.White);
+        Assert.Equal(dots, AimDots(play).Count);
+    }
+
+    [Fact]
+    public void A_release_during_a_volley_fires_nothing()
+    {
+        using var play = new PlayScene();
+        play.Settle();
+        var player = play.Player;
+        player.iNumBalls = player.iNewNumBalls = 3;
+        player.InstantiateBalls();
+        play.Step();
+        play.DragAndRelease(Vector2.Zero, new Vector2(0, -1));
+        Assert.True(player.bHasShot);
+        var shot = player.lastShotVector;
+        var angleLines = play.Log.Count(l => l.StartsWith("KorvaneLog: Angle is"));
+
+        play.DragAndRelease(new Vector2(0.5f, 0), new Vector2(1, -1));
+        Assert.Equal(shot, player.lastShotVector);
+        Assert.Equal(angleLines, play.Log.Count(l => l.StartsWith("KorvaneLog: Angle is")));
+        // The drag is cleared on the first step with no finger down at all.
+        play.Step();
+        Assert.False(player.bIsDragging);
+        Assert.True(play.Host.StepUntil(() => !player.bHasShot, 3000));
+        Assert.All(player.balls, b => Assert.Equal(Vector2.Zero, b.ballRigidBody.Velocity));
+    }
+
+    /// <summary>A second finger drops the aim: the line goes, and lifting the fingers afterwards fires nothing.</summary>
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void A_second_finger_drops_the_aim(int firstUp, int secondUp)
+    {
+        using var play = new PlayScene();
+        play.Settle();
+        var player = play.Player;
+        HoldDrag(play, new Vector2(0, -1));
+        Assert.NotEmpty(AimDots(play));
+        play.Host.DownAtWorld(1, new Vector2(1, 0));
+        play.Step();
+        Assert.False(player.bIsDragging);
+        Assert.Empty(AimDots(play));
+        play.Host.Up(firstUp);
+        play.Step();
+        play.Host.Up(secondUp);
+        play.Step(2);
+        Assert.False(player.bHasShot);
+        Assert.Equal(Vector2.Zero, player.lastShotVector);
+    }
+
     [Fact]
     public void Transparent_black_dots_are_drawn_white()
     {
@@ -152,15 +227,15 @@ public class ShootingTests
     {
         using var play = new PlayScene();
         play.Settle();
-        var tutorial = play.Scene.CreateObject("Tutorial").AddComponent<Korvane.Game.UI.TutorialController>();
-        tutorial.tapIcon = play.Scene.CreateObject("Tap Icon");
+        var tutorial = new Korvane.Game.UI.TutorialController { tapIconTemplate = play.Runtime.Scenes.Library.Template("TapIcon", "test") };
+        play.Scene.CreateObject("Tutorial").AddComponent(tutorial);
         play.Player.tutorialController = tutorial;
         play.Host.DownAtWorld(0, Vector2.Zero);
         play.Step();
         Assert.False(play.Player.bIsDragging);
         play.Host.Up(0);
         play.Step();
-        play.Scene.Destroy(tutorial.tapIcon);
+        play.Scene.Destroy(tutorial.tapIcon!);
         play.Step();
         play.Host.DownAtWorld(0, Vector2.Zero);
         play.Step();

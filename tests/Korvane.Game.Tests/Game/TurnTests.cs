@@ -57,6 +57,40 @@ public class TurnTests
         }
     }
 
+    /// <summary>Ball i lies 0.0001 × i farther from the camera, so the first ball, whose colour the aim line takes, is painted last, on top of the others.</summary>
+    [Fact]
+    public void Balls_back_on_the_launch_point_lie_in_order_with_the_first_nearest_the_camera()
+    {
+        using var play = new PlayScene();
+        play.Step();
+        var player = play.Player;
+        player.iNumBalls = player.iNewNumBalls = 3;
+        player.InstantiateBalls();
+        Assert.Equal([0f, 0.0001f, 0.0002f], player.balls.Select(b => b.Transform.Position.Z));
+        play.Volley(new Vector2(0.4f, -1));
+        player.iNewNumBalls = 4;
+        play.Volley(new Vector2(-0.3f, -1));
+        Assert.Equal([0f, 0.0001f, 0.0002f, 0.0003f], player.balls.Select(b => b.Transform.Position.Z), (a, b) => MathF.Abs(a - b) < 1e-7f);
+        play.Step();
+        var ballsPainted = play.Host.Drawn.World.ToArray().Where(item => item.ObjectName.StartsWith("Ball #")).Select(item => item.ObjectName);
+        Assert.Equal(["Ball #3", "Ball #2", "Ball #1", "Ball #0"], ballsPainted);
+    }
+
+    /// <summary>A lone landed ball stays where it came down, just below the floor line under the launch point it moved.</summary>
+    [Fact]
+    public void A_single_landed_ball_does_not_glide()
+    {
+        using var play = Volleys.InVolley(3);
+        var player = play.Player;
+        var ball = player.balls[0];
+        ball.ballRigidBody.Position = new Vector2(1.2f, player.ballStartPosition.Y - 0.05f);
+        ball.ballRigidBody.Velocity = new Vector2(0, -3);
+        play.Step(20);
+        Assert.Equal("OffScreen", ball.Tag);
+        Assert.Equal(new Vector2(1.2f, -3.45f), ball.ballRigidBody.Position, (a, b) => Vector2.Distance(a, b) < 0.02f);
+        Assert.Equal(new Vector2(1.2f, -3.4f), player.ballStartPosition, (a, b) => Vector2.Distance(a, b) < 0.0001f);
+    }
+
     [Fact]
     public void A_volley_that_ends_while_a_cannon_ball_flies_makes_no_new_row()
     {

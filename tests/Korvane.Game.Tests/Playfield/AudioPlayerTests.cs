@@ -18,19 +18,30 @@ public class AudioPlayerTests
         Assert.Equal(5, play.Host.Audio.Played.Select(s => s.Clip).Distinct().Count());
     }
 
-    [Fact]
-    public void At_master_volume_zero_nothing_is_heard_but_whistles_still_draw_from_the_shared_generator()
+    /// <summary>
+    /// The whistle is x = NextDouble × 10 from the controller's shared generator, one draw per whistle: below 2
+    /// the first, below 4 the second, and so on. At master volume 0 the draw is still made and nothing is heard.
+    /// </summary>
+    [Theory]
+    [InlineData(0.0, 1)]
+    [InlineData(0.1999, 1)]
+    [InlineData(0.2, 2)]
+    [InlineData(0.5, 3)]
+    [InlineData(0.7999, 4)]
+    [InlineData(0.8, 5)]
+    [InlineData(0.9999, 5)]
+    public void A_whistle_is_chosen_by_one_draw_from_the_shared_generator_even_at_volume_zero(double draw, int whistle)
     {
-        string NextRowAfterWhistles(float volume)
-        {
-            using var play = new PlayScene(seed: 3);
-            play.Step();
-            play.Runtime.Audio.ListenerVolume = volume;
-            play.Host.Audio.Clear();
-            play.Player.audioPlayer!.PlayFireWorkClip();
-            Assert.Equal(volume, play.Host.Audio.Played.Single().Volume);
-            return play.Player.random.Next().ToString();
-        }
-        Assert.Equal(NextRowAfterWhistles(1f), NextRowAfterWhistles(0f));
+        using var play = new PlayScene();
+        play.Step();
+        play.Runtime.Audio.ListenerVolume = 0;
+        var draws = new FixedDraws(draw);
+        play.Player.random = draws;
+        play.Host.Audio.Clear();
+        play.Player.audioPlayer!.PlayFireWorkClip();
+        Assert.Equal(1, draws.Draws);
+        var sound = Assert.Single(play.Host.Audio.Played);
+        Assert.Equal($"Sounds/whistle{whistle}", sound.Clip);
+        Assert.Equal(0f, sound.Volume);
     }
 }

@@ -9,14 +9,8 @@ public class BallTests
 {
     private static (PlayScene Play, MainPlayer Player) ThreeBalls()
     {
-        var play = new PlayScene();
-        play.Step();
-        var player = play.Player;
-        player.iNumBalls = player.iNewNumBalls = 3;
-        player.InstantiateBalls();
-        player.bHasShot = true;
-        play.Step();
-        return (play, player);
+        var play = Volleys.InVolley(3);
+        return (play, play.Player);
     }
 
     /// <summary>Puts a ball just below the floor line, away from the launch point, as if it had come down there.</summary>
@@ -54,16 +48,23 @@ public class BallTests
         Assert.Equal(0.1f, moved, 0.001f);
     }
 
-    [Fact]
-    public void A_ball_exactly_on_the_launch_point_never_lands()
+    /// <summary>A ball lands only once it is more than 0.00001 below the launch point's height; on the launch point it never does.</summary>
+    [Theory]
+    [InlineData(0f, 0f, false)]
+    [InlineData(0f, 0.000005f, false)]
+    [InlineData(0.8f, 0.000005f, false)]
+    [InlineData(0.8f, 0f, false)]
+    [InlineData(0f, 0.0001f, true)]
+    [InlineData(0.8f, 0.0001f, true)]
+    public void A_ball_lands_only_below_the_launch_points_height_by_more_than_the_margin(float right, float below, bool lands)
     {
-        using var play = new PlayScene();
-        play.Step();
+        using var play = Volleys.InVolley(2);
         var player = play.Player;
-        player.bHasShot = true;
-        play.Step(30);
-        Assert.Equal("Ball", player.balls[0].Tag);
-        Assert.Equal(0, player.ballStartPosition.X);
+        var ball = player.balls[0];
+        ball.ballRigidBody.Position = player.ballStartPosition + new Vector2(right, -below);
+        play.Step(3);
+        Assert.Equal(lands ? "OffScreen" : "Ball", ball.Tag);
+        Assert.Equal(lands ? right : 0, player.ballStartPosition.X, 0.00001f);
     }
 
     [Fact]
@@ -80,35 +81,84 @@ public class BallTests
         Assert.Equal(1, player.iBallsBackAtOrigin);
     }
 
-    [Fact]
-    public void A_ball_that_skims_high_on_the_screen_for_a_thousand_steps_is_tipped_downward()
+    /// <summary>
+    /// A ball that has moved almost level for a thousand physics steps in all is turned 10° downward at its own
+    /// speed, high or low in the field: at 6 units a second it then falls at 6 × sin 10° = 1.042 units a second.
+    /// On the floor line that tip lands it at once, and its landing moves the launch point to it.
+    /// </summary>
+    [Theory]
+    [InlineData(3.8f, 999, true)]
+    [InlineData(-1f, 999, true)]
+    [InlineData(-1f, 900, false)]
+    public void A_ball_that_skims_level_for_a_thousand_steps_is_tipped_downward_anywhere(float y, int counted, bool tipped)
     {
         using var play = new PlayScene();
         play.Step();
         var ball = play.Player.balls[0];
-        ball.ballRigidBody.Position = new Vector2(0, 3.8f);
-        ball.iNoYVelocityCounter = 999;
-        ball.ballRigidBody.Velocity = new Vector2(0.5f, 0);
-        play.Step(20);
-        Assert.InRange(ball.iNoYVelocityCounter, 0, 100);
-        Assert.True(ball.ballRigidBody.Velocity.Y <= -0.05f, $"the ball should fall now, not move at {ball.ballRigidBody.Velocity}");
+        ball.ballRigidBody.Position = new Vector2(0.5f, y);
+        ball.iNoYVelocityCounter = counted;
+        ball.ballRigidBody.Velocity = new Vector2(6f, 0);
+        play.Step(10);
+        var velocity = ball.ballRigidBody.Velocity;
+        Assert.Equal(tipped ? -1.042f : 0f, velocity.Y, 0.001f);
+        Assert.Equal(tipped ? 5.909f : 6f, velocity.X, 0.001f);
+        if (!tipped) Assert.InRange(ball.iNoYVelocityCounter, 901, 999);
     }
 
-    /// <summary>Low on the screen a skimming ball keeps counting past a thousand steps; only three thousand tip it down there.</summary>
-    [Theory]
-    [InlineData(999, false)]
-    [InlineData(2999, true)]
-    public void A_ball_that_skims_low_is_tipped_downward_only_after_three_thousand_steps(int counted, bool tipped)
+    [Fact]
+    public void A_ball_that_skims_the_floor_line_lands_once_it_is_tipped()
     {
         using var play = new PlayScene();
         play.Step();
-        var ball = play.Player.balls[0];
-        ball.ballRigidBody.Position = new Vector2(0, -1f);
-        ball.iNoYVelocityCounter = counted;
-        ball.ballRigidBody.Velocity = new Vector2(0.5f, 0);
-        play.Step(20);
-        Assert.Equal(tipped, ball.ballRigidBody.Velocity.Y <= -0.05f);
-        if (!tipped) Assert.True(ball.iNoYVelocityCounter > 1000);
+        var player = play.Player;
+        var ball = player.balls[0];
+        ball.ballRigidBody.Position = player.ballStartPosition + new Vector2(0.5f, 0);
+        ball.iNoYVelocityCounter = 999;
+        ball.ballRigidBody.Velocity = new Vector2(6f, 0);
+        player.bHasShot = true;
+        Assert.True(play.Host.StepUntil(() => !player.bHasShot, 10), "the volley should end right after the tip");
+        Assert.NotEqual(0f, player.ballStartPosition.X);
+    }
+
+    /// <summary>
+    /// A ball can come to rest in the field, or creep along a wall with no sideways speed (a top corner, where the
+    /// walls take every bounce out of it): after a thousand steps it is tipped down, and the volley ends.
+    /// </summary>
+    [Theory]
+    [InlineData(2.7225f, 3.9f, 0f, 0f)]
+    [InlineData(-2.7225f, 1f, 0f, 0.0002f)]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(1f, 2f, 0.0001f, -0.0001f)]
+    public void A_ball_that_rests_or_creeps_in_the_field_is_tipped_down_so_the_volley_ends(float x, float y, float vx, float vy)
+    {
+        using var play = new PlayScene();
+        play.Step();
+        var player = play.Player;
+        var ball = player.balls[0];
+        ball.ballRigidBody.Position = new Vector2(x, y);
+        ball.ballRigidBody.Velocity = new Vector2(vx, vy);
+        player.bHasShot = true;
+        var start = play.Runtime.Time.Time;
+        Assert.True(play.Host.StepUntil(() => !player.bHasShot, 60 * 15), "the volley never ended");
+        Assert.InRange(play.Runtime.Time.Time - start, 10f, 13f);
+    }
+
+    /// <summary>Balls waiting on the launch point for their push, and balls that have landed, rest where they are.</summary>
+    [Theory]
+    [InlineData("Ball", 0f)]
+    [InlineData("OffScreen", 0.05f)]
+    public void A_ball_on_or_below_the_floor_line_is_never_tipped(string tag, float below)
+    {
+        using var play = Volleys.InVolley(2);
+        var player = play.Player;
+        var ball = player.balls[1];
+        var at = player.ballStartPosition - new Vector2(0, below);
+        ball.ballRigidBody.Position = at;
+        ball.Tag = tag;
+        ball.iNoYVelocityCounter = 5000;
+        play.Step(120);
+        Assert.Equal(at, ball.ballRigidBody.Position);
+        Assert.Equal(Vector2.Zero, ball.ballRigidBody.Velocity);
     }
 
     [Fact]

@@ -16,15 +16,22 @@ public class FragmentAndAnimationTests
         return fragment;
     }
 
-    [Fact]
-    public void A_fragment_two_units_from_its_target_fades_on_the_way_and_vanishes_after_two_seconds()
+    /// <summary>The fragment measures its way on the frame after its first; when that frame holds no physics step (slow speeds), on the next that does.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fragment_two_units_from_its_target_fades_on_the_way_and_vanishes_after_two_seconds(bool measuringFrameHasNoStep)
     {
         using var play = new PlayScene();
         play.Step();
         var fragment = Fragment(play, Vector2.Zero, new Vector2(2, 0));
         var sprite = fragment.SceneObject.Require<SpriteRenderer>();
         var start = play.Runtime.Time.Time;
-        play.Step(60);
+        play.Step();
+        if (measuringFrameHasNoStep) play.Host.FrameSeconds = 0;
+        play.Step();
+        play.Host.FrameSeconds = 1.0 / 60;
+        play.Step(58);
         Assert.InRange(sprite.Color.A, 0.45f, 0.55f);
         Assert.True(play.Host.StepUntil(() => !fragment.IsAlive, 120));
         Assert.Equal(2f, play.Runtime.Time.Time - start, 0.05f);

@@ -121,36 +121,79 @@ public class HitBlockTests
         play.Step(300);
         Assert.Equal(leftX, left.Transform.Position.X, 0.0001f);
         Assert.Equal(rightX, right.Transform.Position.X, 0.0001f);
-        Assert.Equal(play.Player.CellCentre(3, row).X, spinner.Transform.Position.X, 0.0001f);
+        Assert.Equal(0f, spinner.Transform.Position.X, 0.0001f);
     }
 
+    /// <summary>Cell centres on a 540 × 960 screen (grid step 0.78348, row 0 at 3.56908): (2, 3) at (−0.78348, 1.21864), (2, 0) at (−0.78348, 3.56908), (1, 4) at (−1.56696, 0.43516).</summary>
     [Fact]
     public void The_grid_operations_place_and_target_cells()
     {
         using var play = Blocks.EmptyField();
         var block = play.PlaceBlock(hitBlockType.box, 5, 0, 0);
-        var player = play.Player;
         var target = block.movementTarget;
         block.SetGridPosition(2, 3);
-        Assert.Equal(player.CellCentre(2, 3), new Vector2(block.Transform.Position.X, block.Transform.Position.Y));
+        AssertNear(new Vector2(-0.78348f, 1.21864f), new Vector2(block.Transform.Position.X, block.Transform.Position.Y));
         Assert.Equal(target, block.movementTarget);
         block.SetGridPosition(2, 0);
-        Assert.Equal(player.CellCentre(2, 0), block.movementTarget);
+        AssertNear(new Vector2(-0.78348f, 3.56908f), block.movementTarget);
         block.SetGridPosition(1, 3);
         block.MoveDownwardOneGridPosition(5, 4);
         Assert.Equal(new Korvane.Game.GridPosition(1, 4), block.gridPosition);
-        Assert.Equal(player.CellCentre(1, 4), block.movementTarget);
+        AssertNear(new Vector2(-1.56696f, 0.43516f), block.movementTarget);
     }
 
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 0.0001f);
+        Assert.Equal(expected.Y, actual.Y, 0.0001f);
+    }
+
+    /// <summary>
+    /// A B block broken by a hit flashes the bloom twice, once as its number falls to 0 and once more as the number
+    /// is set: two ramps, each adding 5 a frame from 0, show 5, 15, 25 where one would show 5, 10, 15.
+    /// </summary>
     [Fact]
-    public void A_b_block_that_breaks_flashes_the_bloom()
+    public void A_b_block_broken_by_a_hit_flashes_the_bloom_twice()
     {
         using var play = Blocks.EmptyField();
         var block = play.PlaceBlock(hitBlockType.BBlock, 1, 3, 3);
+        var bloom = play.Scene.FindObjectOfType<PostProcessVolume>()!.Bloom;
         play.ShootAt(new Vector2(block.Transform.Position.X, block.Transform.Position.Y));
         Assert.True(play.Host.StepUntil(() => !block.IsAlive, 120));
-        var bloom = play.Scene.FindObjectOfType<PostProcessVolume>()!.Bloom;
+        var intensities = new List<float> { bloom.Intensity };
+        for (var frame = 0; frame < 2; frame++)
+        {
+            play.Step();
+            intensities.Add(bloom.Intensity);
+        }
+        Assert.Equal([5f, 15f, 25f], intensities);
         Assert.True(bloom.Enabled);
         Assert.True(bloom.ColorOverridden);
+    }
+
+    /// <summary>
+    /// A light block (mass 1) hit aslant by a ball would be pushed aside; every kind but the star is set back to
+    /// the velocity it had before the hit, so it stays in its column.
+    /// </summary>
+    [Theory]
+    [InlineData(hitBlockType.box, true)]
+    [InlineData(hitBlockType.hectagon, true)]
+    [InlineData(hitBlockType.plusLaserBlock, true)]
+    [InlineData(hitBlockType.star, false)]
+    public void A_hit_leaves_the_block_with_its_velocity_from_before_except_a_star(hitBlockType kind, bool restored)
+    {
+        using var play = Blocks.EmptyField();
+        var block = play.PlaceBlock(kind, 50, 3, 3);
+        block.rigidBody.AngularVelocity = 0;
+        block.rigidBody.Mass = 1;
+        var centre = new Vector2(block.Transform.Position.X, block.Transform.Position.Y);
+        var ball = play.Player.balls[0];
+        ball.ballRigidBody.Position = centre - new Vector2(1.2f, 0.3f);
+        ball.ballRigidBody.Velocity = Vector2.Normalize(new Vector2(1.2f, 0.3f)) * 8;
+        play.Player.bHasShot = true;
+        Assert.True(play.Host.StepUntil(() => block.iNumber < 50, 120), "the ball never hit the block");
+        var sideways = MathF.Abs(block.rigidBody.Velocity.X);
+        if (restored) Assert.Equal(0f, sideways);
+        else Assert.True(sideways > 0.05f, $"the star should have been pushed, not {sideways}");
     }
 }

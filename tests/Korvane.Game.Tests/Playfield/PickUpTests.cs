@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Engine.Physics;
-using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
@@ -68,6 +67,22 @@ public class PickUpTests
         Assert.Equal(chains, second.bHasExploded);
     }
 
+    /// <summary>
+    /// The bomb's trigger (radius fBlockSize ÷ 3.5 = 0.2127) throbs with the bomb, 1.16 to 1.44 times its size: a
+    /// ball (radius 0.09) resting 0.32 from its centre is clear of the trigger's own size but inside the throbbing one.
+    /// </summary>
+    [Fact]
+    public void A_bomb_is_set_off_by_a_ball_that_touches_its_throbbing_size()
+    {
+        using var play = Blocks.EmptyField();
+        var bomb = play.PlaceBomb(3, 3);
+        play.Step();
+        var ball = play.Player.balls[0];
+        ball.ballRigidBody.Position = new Vector2(bomb.Transform.Position.X + 0.32f, bomb.Transform.Position.Y);
+        play.Step(3);
+        Assert.True(bomb.bHasExploded);
+    }
+
     [Fact]
     public void A_block_that_a_ring_takes_to_zero_explodes_with_a_whistle()
     {
@@ -88,10 +103,7 @@ public class PickUpTests
     {
         using var play = Blocks.EmptyField();
         var player = play.Player;
-        var icon = play.Scene.Instantiate(player.extraBallIconTemplate, player.extraBallsContainer);
-        icon.Require<SpriteRenderer>().Size = new Vector2(player.fBlockSize / 3.5f);
-        icon.Require<BoxCollider2D>().Size = new Vector2(player.fBlockSize / 3.5f);
-        icon.Require<ExtraBallIcon>().SetGridPosition(3, 3);
+        var icon = play.PlaceExtraBall(3, 3).SceneObject;
         play.Step();
         play.ShootAt(new Vector2(icon.Transform.Position.X, icon.Transform.Position.Y));
         Assert.True(play.Host.StepUntil(() => !icon.IsAlive, 120));
@@ -101,6 +113,48 @@ public class PickUpTests
         Assert.Equal("+1", popUp.Text);
         Assert.Equal(32, popUp.FontSize);
         Assert.True(play.Host.StepUntil(() => !popUp.IsAlive, 60), "the pop-up should fade out in half a second");
+    }
+
+    /// <summary>Only a player's ball takes a pick-up: cannon balls and laser shots pass through and take nothing.</summary>
+    [Theory]
+    [InlineData("CannonBall")]
+    [InlineData("LaserParticle")]
+    public void Only_a_ball_in_flight_takes_a_pick_up(string tag)
+    {
+        using var play = Blocks.EmptyField();
+        var player = play.Player;
+        var extraBall = play.PlaceExtraBall(2, 3);
+        var bomb = play.PlaceBomb(4, 3);
+        play.Step();
+        foreach (var target in new[] { extraBall.Transform.Position, bomb.Transform.Position })
+        {
+            var shot = play.Scene.Instantiate(player.ballTemplate);
+            shot.Tag = tag;
+            var body = shot.Require<Rigidbody2D>();
+            body.Position = new Vector2(target.X, target.Y - 1f);
+            body.Velocity = new Vector2(0, 6);
+        }
+        play.Step(30);
+        Assert.True(extraBall.IsAlive);
+        Assert.Equal(1u, player.iNewNumBalls);
+        Assert.False(bomb.bHasExploded);
+    }
+
+    /// <summary>At the end of a volley pick-ups move one row down with the blocks: from row 1 (y 2.78560) to row 2 (y 2.00212), in their columns.</summary>
+    [Fact]
+    public void Pick_ups_sink_one_row_with_the_blocks_at_the_end_of_a_volley()
+    {
+        using var play = Blocks.EmptyField();
+        var extraBall = play.PlaceExtraBall(1, 1);
+        var bomb = play.PlaceBomb(5, 1);
+        play.Step();
+        Assert.Equal(2.7856f, bomb.Transform.Position.Y, 0.0001f);
+        play.Volley(new Vector2(0, -1));
+        Assert.Equal(new GridPosition(1, 2), extraBall.gridPosition);
+        Assert.Equal(new GridPosition(5, 2), bomb.gridPosition);
+        play.Step(60);
+        Assert.Equal(new Vector3(-1.56696f, 2.00212f, 0), extraBall.Transform.Position, (a, b) => Vector3.Distance(a, b) < 0.0001f);
+        Assert.Equal(new Vector3(1.56696f, 2.00212f, 0), bomb.Transform.Position, (a, b) => Vector3.Distance(a, b) < 0.0001f);
     }
 
     [Fact]

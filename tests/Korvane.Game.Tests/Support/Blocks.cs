@@ -1,4 +1,6 @@
 using System.Numerics;
+using Korvane.Engine.Physics;
+using Korvane.Engine.Rendering;
 using Korvane.Game.Playfield;
 
 namespace Korvane.Game.Tests.Support;
@@ -40,6 +42,22 @@ public static class Blocks
         bomb.MoveTowardsGridPosition(column, row);
         play.Player.bombIconsArray.Add([bomb.SceneObject]);
         return bomb;
+    }
+
+    /// <summary>An extra-ball pick-up made as the row maker makes one (sprite and trigger a 3.5th of a block), placed in a cell.</summary>
+    public static ExtraBallIcon PlaceExtraBall(this PlayScene play, int column, int row)
+    {
+        var player = play.Player;
+        var icon = play.Scene.Instantiate(player.extraBallIconTemplate, player.extraBallsContainer);
+        var size = new Vector2(player.fBlockSize / 3.5f);
+        icon.Require<SpriteRenderer>().Size = size;
+        icon.Require<BoxCollider2D>().Size = size;
+        icon.Tag = "+Ball";
+        var extraBall = icon.Require<ExtraBallIcon>();
+        extraBall.SetGridPosition(column, row);
+        extraBall.MoveTowardsGridPosition(column, row);
+        player.extraBallIconsArray.Add([icon]);
+        return extraBall;
     }
 
     /// <summary>Sends the player's first ball from below the cell straight up into it.</summary>

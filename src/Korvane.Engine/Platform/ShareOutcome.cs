@@ -1,0 +1,8 @@
+namespace Korvane.Engine;
+
+/// <summary>Where a share went: to the system's share sheet, or (on a desktop) onto the clipboard, which the game then says.</summary>
+public enum ShareOutcome
+{
+    SheetOpened,
+    Copied,
+}

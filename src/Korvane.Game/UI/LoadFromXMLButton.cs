@@ -1,0 +1,28 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Game.Persistence;
+
+namespace Korvane.Game.UI;
+
+/// <summary>A developer's button in the middle of the screen that replaces the playfield with the scene's level text.</summary>
+public sealed class LoadFromXMLButton : Behaviour
+{
+    /// <summary>The level text, editor-set.</summary>
+    public TextAsset? xfile;
+
+    /// <summary>Checks the text and builds the level; found by type before the button's first update.</summary>
+    public LevelLoader levelLoader = null!;
+
+    protected override void Start()
+    {
+        var screen = Runtime.Screen;
+        Transform.Position = new Vector3(screen.Width / 2, screen.Height * 0.5f, 0);
+        levelLoader = Scene.FindObjectOfType<LevelLoader>() ?? throw new EngineException("the level button found no LevelLoader in the scene");
+    }
+
+    public void OnClick()
+    {
+        var level = xfile ?? throw new EngineException($"the level button on '{Name}' has no level text (xfile)");
+        levelLoader.Load(level.Bytes.Span, level.Path);
+    }
+}

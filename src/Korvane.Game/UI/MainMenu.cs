@@ -1,0 +1,148 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Engine.Input;
+using Korvane.Engine.Rendering;
+using Korvane.Game.Persistence;
+
+namespace Korvane.Game.UI;
+
+/// <summary>
+/// The title: builds KORVANE in coloured letter sprites and PLAY on a white band in code, and leaves for the
+/// tutorial (or, once the player has turned it off, for the game) when a single finger reaches PLAY.
+/// Hooks: Start reads the tutorial choice and builds the picture; Update watches the fingers (and, on the
+/// desktop, Enter and Space).
+/// </summary>
+public sealed class MainMenu : Behaviour
+{
+    private const string Title = "KORVANE";
+    private const float PlayY = -1.2f;
+    private const float PlayLeftX = -1.2f;
+    private const float PlayRightX = 1.2f;
+
+    private static readonly Vector2[] TitlePlaces =
+        [new(-1.7f, 1.7f), new(-0.85f, 1.7f), new(0f, 1.7f), new(0.85f, 1.7f), new(1.7f, 1.7f), new(-0.4f, 0f), new(0.4f, 0f)];
+
+    public Sprite? letterK;
+    public Sprite? letterO;
+    public Sprite? letterR;
+    public Sprite? letterV;
+    public Sprite? letterA;
+    public Sprite? letterN;
+    public Sprite? letterE;
+    public Sprite? letterP;
+    public Sprite? letterL;
+    public Sprite? letterY;
+    public Sprite? playBackgroundSprite;
+
+    /// <summary>The seven title letters, first to last, each named after its letter.</summary>
+    public List<SceneObject> titleLetters = [];
+
+    public SceneObject? playP;
+    public SceneObject? playL;
+    public SceneObject? playA;
+    public SceneObject? playY;
+    public SpriteRenderer? spritePlayP;
+    public SpriteRenderer? spritePlayL;
+    public SpriteRenderer? spritePlayA;
+    public SpriteRenderer? spritePlayY;
+
+    public SceneObject? playBg;
+    public SpriteRenderer? spritePlayBackground;
+
+    public Random random = null!;
+
+    public ShowTutorialSetting showTutorialSetting = ShowTutorialSetting.yes;
+
+    /// <summary>Reads the tutorial choice from a saved game; <c>yes</c> when there is none that reads.</summary>
+    public void LoadGame(string fileName) =>
+        showTutorialSetting = new SaveFiles(Runtime.Data, Runtime.Log).ReadTutorialChoice(fileName);
+
+    /// <summary>A random opaque colour from the title's own generator, no channel below 50/255.</summary>
+    public Color GenerateRandomColour() => RandomColour.From(random);
+
+    /// <summary>Loads the play scene; for a control of the scene, the title itself never calls it.</summary>
+    public void LoadGameScreen() => Runtime.Scenes.Load(GameContent.PlayScene);
+
+    protected override void Start()
+    {
+        LoadGame(MainPlayer.SaveGameFileName);
+        // From the engine's seed source, so a run given a seed shows the same colours every time.
+        random = Runtime.Seeds.NewGenerator();
+
+        titleLetters = [.. Title.Select(letter => Scene.CreateObject(letter.ToString(), SceneObject))];
+        playP = Scene.CreateObject("playP", SceneObject);
+        playL = Scene.CreateObject("playL", SceneObject);
+        playA = Scene.CreateObject("playA", SceneObject);
+        playY = Scene.CreateObject("playY", SceneObject);
+        playBg = Scene.CreateObject("playBackground", SceneObject);
+        var titleRenderers = titleLetters.Select(o => o.AddComponent<SpriteRenderer>()).ToList();
+        spritePlayP = playP.AddComponent<SpriteRenderer>();
+        spritePlayL = playL.AddComponent<SpriteRenderer>();
+        spritePlayA = playA.AddComponent<SpriteRenderer>();
+        spritePlayY = playY.AddComponent<SpriteRenderer>();
+        spritePlayBackground = playBg.AddComponent<SpriteRenderer>();
+
+        spritePlayP.Sprite = letterP;
+        spritePlayL.Sprite = letterL;
+        spritePlayA.Sprite = letterA;
+        spritePlayY.Sprite = letterY;
+        spritePlayBackground.Sprite = playBackgroundSprite;
+        Sprite?[] titleSprites = [letterK, letterO, letterR, letterV, letterA, letterN, letterE];
+        for (var i = 0; i < titleRenderers.Count; i++) titleRenderers[i].Sprite = titleSprites[i];
+
+        foreach (var renderer in titleRenderers) renderer.Color = GenerateRandomColour();
+        spritePlayP.Color = GenerateRandomColour();
+        spritePlayL.Color = GenerateRandomColour();
+        spritePlayA.Color = GenerateRandomColour();
+        spritePlayY.Color = GenerateRandomColour();
+        spritePlayBackground.Color = Color.White;
+
+        var band = playBg.Transform;
+        band.LocalScale = new Vector3(band.LocalScale.X * 10f, band.LocalScale.Y * 2f, 0f);
+        band.Position = new Vector3(0f, PlayY, 1f);
+
+        foreach (var letter in PlayLetters()) letter.Transform.LocalScale *= 0.5f;
+
+        for (var i = 0; i < titleLetters.Count; i++) titleLetters[i].Transform.Position = new Vector3(TitlePlaces[i], 0f);
+        playP.Transform.Position = new Vector3(PlayLeftX, PlayY, 0f);
+        playL.Transform.Position = new Vector3(-0.4f, PlayY, 0f);
+        playA.Transform.Position = new Vector3(0.4f, PlayY, 0f);
+        playY.Transform.Position = new Vector3(PlayRightX, PlayY, 0f);
+    }
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space))
+        {
+            PlayTapped();
+            return;
+        }
+        // Any phase counts, so a finger that slides onto PLAY plays at once, without waiting for the lift.
+        if (input.TouchCount != 1) return;
+        var camera = Scene.MainCamera ?? throw new EngineException("the title has no main camera");
+        var screen = input.GetTouch(0).Position;
+        var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
+        Runtime.Log.Info(FormattableString.Invariant($"KorvaneLog: Touch logged at {world.X}, {world.Y}"));
+        if (InPlayArea(world.X, world.Y)) PlayTapped();
+    }
+
+    /// <summary>
+    /// The box around PLAY, all bounds strict. The renderers' own sizes, before the halving, so it reaches a
+    /// quarter of a letter beyond the visible P and Y: a forgiving target for a thumb.
+    /// </summary>
+    private bool InPlayArea(float x, float y)
+    {
+        var p = spritePlayP!.Size;
+        var yWidth = spritePlayY!.Size.X;
+        return y < PlayY + p.Y / 2f && y > PlayY - p.Y / 2f && x > PlayLeftX - p.X / 2f && x < PlayRightX + yWidth / 2f;
+    }
+
+    private void PlayTapped()
+    {
+        Runtime.Log.Info("KorvaneLog: Play tapped");
+        Runtime.Scenes.Load(showTutorialSetting == ShowTutorialSetting.yes ? GameContent.TutorialScene : GameContent.PlayScene);
+    }
+
+    private IEnumerable<SceneObject> PlayLetters() => [playP!, playL!, playA!, playY!];
+}

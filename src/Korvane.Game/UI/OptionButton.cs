@@ -1,0 +1,60 @@
+using Korvane.Engine;
+
+namespace Korvane.Game.UI;
+
+/// <summary>
+/// A choice among sprite-letter captions (the difficulty, the tutorial): the button under each caption stands for the
+/// option its caption's tag names. The current option's letters hop, the others stand still; a click makes this
+/// option the current one and saves the game, also when it already was.
+/// Hooks: OnEnable (once while it is cloned, before it has a parent, and every time the settings are shown) reads
+/// the option and shows whether it is the current one.
+/// </summary>
+public abstract class OptionButton<TOption> : Behaviour where TOption : struct, Enum
+{
+    public MainPlayer? mainPlayer;
+    public ColoredClickableLetters? buttonLetters;
+
+    /// <summary>The option this button stands for.</summary>
+    protected abstract TOption Option { get; set; }
+
+    /// <summary>The controller's current value of the setting.</summary>
+    protected abstract TOption Current { get; set; }
+
+    /// <summary>The option that the caption's tag names.</summary>
+    protected abstract TOption OptionOf(string tag);
+
+    protected override void OnEnable()
+    {
+        if (SceneObject.Parent is not { } parent) return;
+        mainPlayer = Scene.FindObjectOfType<MainPlayer>();
+        buttonLetters = parent.GetComponent<ColoredClickableLetters>();
+        Option = OptionOf(parent.Tag);
+        InitializeFromSave();
+    }
+
+    public void onClick()
+    {
+        SelectThis();
+        mainPlayer!.SaveGame(MainPlayer.SaveGameFileName);
+    }
+
+    /// <summary>Makes this option the current one: the option left stops hopping and stands on its lines, this one hops.</summary>
+    public void SelectThis()
+    {
+        if (IsCurrent(Option)) return;
+        foreach (var other in Scene.FindObjectsOfType<OptionButton<TOption>>())
+        {
+            if (!IsCurrent(other.Option)) continue;
+            other.buttonLetters!.bAnimate = false;
+            other.buttonLetters.resetLetterPositions();
+            break;
+        }
+        Current = Option;
+        buttonLetters!.bAnimate = true;
+    }
+
+    /// <summary>Shows whether this option is the current one.</summary>
+    public void InitializeFromSave() => buttonLetters!.bAnimate = IsCurrent(Option);
+
+    private bool IsCurrent(TOption option) => EqualityComparer<TOption>.Default.Equals(option, Current);
+}

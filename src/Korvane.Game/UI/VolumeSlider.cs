@@ -1,0 +1,70 @@
+using System.Numerics;
+using Korvane.Engine;
+using Korvane.Engine.Rendering;
+using Korvane.Engine.UI;
+
+namespace Korvane.Game.UI;
+
+/// <summary>
+/// A settings slider: the master volume, the bloom strength (the graphics level) or nothing, with an icon that shows
+/// whether it stands at zero. Its references are taken when it is created, because the controller calls
+/// <see cref="OnValueChanged"/> after loading a saved game, before the hidden settings menu has ever been shown;
+/// before its first update it lays itself out across half the screen.
+/// </summary>
+public sealed class VolumeSlider : Behaviour
+{
+    /// <summary>The bloom intensity at the top of the graphics slider.</summary>
+    private const float FullBloom = 24.01f;
+
+    public Sprite? volumeOnSprite;
+    public Sprite? volumeOffSprite;
+    public MainPlayer? mainPlayer;
+    public UISlider? slider;
+    public UIImage? image;
+    public VolumeIcon? volumeIcon;
+    public ReferenceScale referenceScale;
+    public float xPos;
+    public float yPos;
+
+    protected override void Awake()
+    {
+        mainPlayer = Scene.FindObjectOfType<MainPlayer>();
+        slider = SceneObject.Require<UISlider>();
+        volumeIcon = SceneObject.GetComponentInChildren<VolumeIcon>(includeInactive: true);
+        image = volumeIcon?.SceneObject.Require<UIImage>();
+    }
+
+    protected override void Start()
+    {
+        var screen = Runtime.Screen;
+        Transform.Position = new Vector3(0.5f * screen.Width, 0.1f * screen.Height, Transform.Position.Z);
+        var scaleFactor = slider!.Canvas?.ScaleFactor ?? 1f;
+        if (volumeIcon != null && image != null)
+        {
+            ShowIcon();
+            var icon = volumeIcon.Transform;
+            icon.Position = icon.Position with { X = 0.2f * screen.Width * scaleFactor };
+        }
+        slider.HandleScale *= 2;
+        slider.Size = slider.Size with { X = 0.5f * screen.Width / scaleFactor };
+        Transform.Position = new Vector3(xPos * screen.Width, yPos * screen.Height, Transform.Position.Z);
+    }
+
+    /// <summary>Applies the value at once: bloom strength or master volume; the icon shows whether it is zero.</summary>
+    public void OnValueChanged()
+    {
+        var v = slider!.Value;
+        switch (referenceScale)
+        {
+            case ReferenceScale.gfx:
+                if (mainPlayer?.postProcessVolume is { } volume) volume.Bloom.Intensity = v * FullBloom;
+                break;
+            case ReferenceScale.volume:
+                Runtime.Audio.ListenerVolume = v;
+                break;
+        }
+        if (image != null) ShowIcon();
+    }
+
+    private void ShowIcon() => image!.Sprite = slider!.Value != 0 ? volumeOnSprite : volumeOffSprite;
+}

@@ -1,0 +1,14 @@
+using Korvane.Engine;
+
+namespace Korvane.Game.UI;
+
+/// <summary>A developer's button that toggles double speed.</summary>
+public sealed class speedUpButton : Behaviour
+{
+    /// <summary>Below 1.5 the game goes to double speed; at 1.5 or more, back to normal.</summary>
+    public void makeFast()
+    {
+        var clock = Runtime.Time;
+        clock.TimeScale = clock.TimeScale < 1.5f ? 2f : 1f;
+    }
+}

@@ -1,0 +1,30 @@
+namespace Korvane.AssetGen;
+
+/// <summary>
+/// The GAME OVER letters: the caption face drawn large and bold, 256 pixels square, white (the game fades it in
+/// through its alpha) inside a dark rim that keeps it readable over the bursting field and the menu's backdrop.
+/// </summary>
+internal static class GameOverLetterSprites
+{
+    private const int Size = 256;
+    private const double GlyphPixelsPerPixel = (double)Glyphs.CellSize / Size;
+
+    /// <summary>How much the caption face's strokes grow on each side, in its own pixels: 24 wide become 30.</summary>
+    private const double Bolder = 3;
+
+    private const double RimWidth = 8;
+    private static readonly Rgba Rim = new(0.05f, 0.055f, 0.08f, 1f);
+
+    public static void WriteAll(AssetOutput output)
+    {
+        foreach (var letter in "GAMEOVR")
+        {
+            var glyph = Glyphs.ByCharacter[letter];
+            var bold = new Shape((x, y) => (glyph.DistanceAt(x * GlyphPixelsPerPixel, y * GlyphPixelsPerPixel) - Bolder) / GlyphPixelsPerPixel);
+            var canvas = new Canvas(Size, Size);
+            canvas.Fill(Shape.UnionOf(bold, bold.Outline(2 * RimWidth)), Rim);
+            canvas.Fill(bold, Rgba.White);
+            output.WriteSprite($"Sprites/GameOver/{letter}.png", canvas);
+        }
+    }
+}
