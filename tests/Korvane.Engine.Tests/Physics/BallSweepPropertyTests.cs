@@ -47,7 +47,7 @@ public sealed class BallSweepPropertyTests
     [Fact]
     public void No_ball_leaves_the_field_or_gets_into_a_block()
     {
-        Gen.Select(RowGen.Array[Rows], ShotGen.Array[100]).Sample((rows, shots) => Play(rows, shots), iter: 30);
+        Gen.Select(RowGen.Array[Rows], ShotGen.Array[100]).Sample((rows, shots) => Play(rows, shots), iter: 60);
     }
 
     /// <summary>Turns a sliding block round at the walls, as the game's blocks turn.</summary>

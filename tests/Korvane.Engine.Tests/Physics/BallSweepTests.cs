@@ -64,4 +64,90 @@ public sealed class BallSweepTests
         Assert.Equal(found, hits.Contains(ball.GetComponent<Collider2D>()!));
         if (search == "ray" && found) Assert.Equal(1.1f - Balls.Radius, physics.Raycast(new Vector2(-1, 0), Vector2.UnitX, 5)!.Value.Distance, 1e-3f);
     }
+
+    /// <summary>Only dynamic bullet circles with frozen rotation, alone on their body, on layers that never meet other balls are swept; the others are Aether's, and move the same.</summary>
+    [Theory]
+    [InlineData("ball", true)]
+    [InlineData("not a bullet", false)]
+    [InlineData("free to turn", false)]
+    [InlineData("a trigger", false)]
+    [InlineData("a second collider", false)]
+    [InlineData("kinematic", false)]
+    [InlineData("its layer meets itself", false)]
+    [InlineData("its layer meets another ball's", false)]
+    [InlineData("a ball again after being none", true)]
+    public void Which_bodies_the_sweep_moves(string kind, bool swept)
+    {
+        using var game = TestGame.Create();
+        var physics = game.Scene.Physics;
+        var ball = Balls.Ball(game.Scene, "Ball", Vector2.Zero, new Vector2(1, 0));
+        switch (kind)
+        {
+            case "not a bullet": ball.IsBullet = false; break;
+            case "free to turn": ball.FreezeRotation = false; break;
+            case "a trigger": ball.GetComponent<Collider2D>()!.IsTrigger = true; break;
+            case "a second collider": ball.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(0.1f, 0.1f); break;
+            case "kinematic": ball.BodyType = BodyType2D.Kinematic; break;
+            case "its layer meets itself": physics.IgnoreLayerCollision(Balls.BallLayer, Balls.BallLayer, ignore: false); break;
+            case "its layer meets another ball's":
+                physics.IgnoreLayerCollision(12, 12);
+                var other = Balls.Ball(game.Scene, "Other", new Vector2(0, 3), Vector2.Zero);
+                other.SceneObject.Layer = 12;
+                break;
+            case "a ball again after being none":
+                ball.IsBullet = false;
+                game.Step();
+                Assert.False(ball.IsSwept());
+                ball.IsBullet = true;
+                break;
+        }
+        game.Step(6); // ten steps, at one unit a second
+
+        Assert.Equal(swept, ball.IsSwept());
+        Assert.Equal(kind == "a ball again after being none" ? 0.11f : 0.1f, ball.Position.X, 1e-4f);
+    }
+
+    /// <summary>Both sides hear the hit once, with the velocities from before the bounce and the normal toward themselves, and see the velocity after it.</summary>
+    [Fact]
+    public void A_hit_reaches_both_sides_with_the_velocities_from_before_the_bounce()
+    {
+        using var game = TestGame.Create();
+        var ball = Balls.Ball(game.Scene, "Ball", new Vector2(0, 1), new Vector2(0, -5));
+        var block = Balls.Block(game.Scene, "Block", new Vector2(0, -0.5f), new Vector2(4, 1));
+        var seen = new Dictionary<string, (Collision2D Hit, Vector2 VelocityThen)>();
+        ball.With<Recorder>().OnCollision = (_, c) => seen["Ball"] = (c, ball.Velocity);
+        block.With<Recorder>().OnCollision = (_, c) => seen["Block"] = (c, ball.Velocity);
+        game.Step(30);
+
+        Assert.Equal(2, game.Entries("OnCollisionEnter2D").Count);
+        var (hit, velocityThen) = seen["Ball"];
+        Assert.Equal("Block", hit.SceneObject.Name);
+        Assert.Equal(new Vector2(0, 1), hit.Normal);
+        Assert.Equal(new Vector2(0, 5), hit.RelativeVelocity);
+        Assert.Equal(0f, hit.Point.Y, 0.01f);
+        Assert.Equal(5f, velocityThen.Y, 1e-3f);
+        var (fromBlock, _) = seen["Block"];
+        Assert.Equal("Ball", fromBlock.SceneObject.Name);
+        Assert.Equal(new Vector2(0, -1), fromBlock.Normal);
+        Assert.Equal(new Vector2(0, -5), fromBlock.RelativeVelocity);
+    }
+
+    /// <summary>
+    /// A block far heavier than the ball bats it away at twice its own speed (a sliding block, 2 units a second); one that
+    /// meets it at no more than the bounce threshold of 1 unit a second (a sinking block) carries it along instead.
+    /// </summary>
+    [Theory]
+    [InlineData(-2f, 0f, -4f, 0f)]
+    [InlineData(0f, -1f, 0f, -1f)]
+    public void A_moving_block_bats_a_ball_at_rest(float blockX, float blockY, float ballX, float ballY)
+    {
+        using var game = TestGame.Create();
+        var blockVelocity = new Vector2(blockX, blockY);
+        var ball = Balls.Ball(game.Scene, "Ball", Vector2.Zero, Vector2.Zero);
+        Balls.Block(game.Scene, "Block", -Vector2.Normalize(blockVelocity) * 0.6f, new Vector2(0.7439361f, 0.7439361f), blockVelocity);
+        game.Step(30);
+
+        Assert.Equal(ballX, ball.Velocity.X, 1e-2f);
+        Assert.Equal(ballY, ball.Velocity.Y, 1e-2f);
+    }
 }

@@ -28,13 +28,17 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// <summary>A ball squeezed between shapes stops for the rest of the step after this many bounces in it.</summary>
     private const int MostBouncesPerStep = 16;
 
+    /// <summary>Rounds of balls and pushed bodies making room for each other after the sweep, at most.</summary>
+    private const int MostMakeRoomRounds = 4;
+
     private readonly List<SweptBall> balls = [];
     private readonly List<PhysicsBody> ballShaped = [];
     private readonly ObstacleSet obstacles = new();
     private readonly ObstacleGrid grid = new();
     private readonly List<int> candidates = [];
     private readonly List<Collider2D> triggersTouched = [];
-    private readonly List<int> heldOff = [];
+    private readonly List<PhysicsBody> heldOff = [];
+    private readonly List<PhysicsBody> heldOffBefore = [];
     private float step;
 
     /// <summary>How much a bounce off the fastest solid obstacle of the step may add to a ball's reach.</summary>
@@ -178,8 +182,8 @@ internal sealed class BallSweeper(PhysicsWorld world)
         var velocity = ball.Velocity;
         var contact = ball.Radius + Skin;
         triggersTouched.Clear();
-        PushOut(ball, ref centre, ref velocity, moving: true);
-        PushOut(ball, ref centre, ref velocity, moving: false);
+        PushOut(ball, ref centre, ref velocity, 0, yielding: true);
+        PushOut(ball, ref centre, ref velocity, 0, yielding: false);
 
         var time = 0f;
         for (var bounces = 0; time < step; bounces++)
@@ -226,22 +230,23 @@ internal sealed class BallSweeper(PhysicsWorld world)
 
     /// <summary>
     /// A ball that starts the step inside a shape (a body was moved onto it, or it was squeezed) is put back on its
-    /// outline along the shortest way out, and bounces if it is moving in. Moving shapes go first and walls and other
-    /// still shapes last, so that a ball caught between them ends up inside the field.
+    /// outline along the shortest way out, and bounces if it is moving in. Shapes that move or can be pushed go first
+    /// and walls and other fixed shapes last, so that a ball caught between them ends up inside the field; a body
+    /// that still overlaps it then makes room (<see cref="HoldOff"/>).
     /// </summary>
-    private void PushOut(SweptBall ball, ref Vector2 centre, ref Vector2 velocity, bool moving)
+    private void PushOut(SweptBall ball, ref Vector2 centre, ref Vector2 velocity, float time, bool yielding)
     {
         var contact = ball.Radius + Skin;
         foreach (var index in candidates)
         {
             ref readonly var o = ref obstacles[index];
-            if (o.IsTrigger || o.Moves != moving) continue;
-            var nearest = obstacles.Measure(index, 0, centre);
+            if (o.IsTrigger || (o.Moves || o.InverseMass > 0) != yielding) continue;
+            var nearest = obstacles.Measure(index, time, centre);
             var depth = contact - nearest.Distance;
             if (depth <= ContactSearch.Tolerance) continue;
             centre += nearest.Normal * depth;
             var moved = nearest with { Distance = contact };
-            if (ContactSearch.Approaches(in o, new BallPath(centre, 0, velocity), 0, in moved)) Bounce(ball, index, in moved, 0, ref velocity);
+            if (ContactSearch.Approaches(in o, new BallPath(centre, time, velocity), time, in moved)) Bounce(ball, index, in moved, time, ref velocity);
             else Touch(ball, index, in moved, velocity);
         }
     }
@@ -310,8 +315,8 @@ internal sealed class BallSweeper(PhysicsWorld world)
     }
 
     /// <summary>
-    /// A ball that a body still overlaps at the end of the step (it was held between that body and another) pushes the
-    /// body back off itself and turns it round, if the body can be pushed at all.
+    /// A ball that a body still overlaps at the end of the step (it was held between that body and another, or the
+    /// body was put down over it) pushes the body back off itself and turns it round, if the body can be pushed at all.
     /// </summary>
     private void HoldOff(SweptBall ball, Vector2 centre)
     {
@@ -319,7 +324,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         foreach (var index in candidates)
         {
             ref readonly var o = ref obstacles[index];
-            if (o.IsTrigger || !o.Moves || o.InverseMass == 0) continue;
+            if (o.IsTrigger || o.InverseMass == 0) continue;
             var near = obstacles.Measure(index, step, centre);
             var depth = contact - near.Distance;
             if (depth <= ContactSearch.Tolerance) continue;
@@ -329,33 +334,47 @@ internal sealed class BallSweeper(PhysicsWorld world)
             body.SetTransform(ref position, body.Rotation);
             TurnBack(in o, in near, step);
             obstacles.Shift(o.Body, shift, step);
-            if (!heldOff.Contains(index)) heldOff.Add(index);
+            if (!heldOff.Contains(o.Body)) heldOff.Add(o.Body);
         }
     }
 
     /// <summary>
-    /// Balls already swept that a body pushed back after their sweep now overlaps are put back on its outline: the push
-    /// is a few thousandths of a unit, so nothing else lies in the way.
+    /// Balls already swept that a body pushed back after their sweep now overlaps are pushed out again, fixed shapes
+    /// last, and push the body on in their turn; a few rounds settle it, the pushes being thousandths of a unit.
     /// </summary>
     private void MakeRoomAfterHoldingOff()
     {
-        foreach (var ball in balls)
+        for (var round = 0; round < MostMakeRoomRounds && heldOff.Count > 0; round++)
         {
-            var centre = ball.CurrentCentre();
-            var moved = false;
-            foreach (var index in heldOff)
+            heldOffBefore.Clear();
+            heldOffBefore.AddRange(heldOff);
+            heldOff.Clear();
+            foreach (var ball in balls)
             {
-                ref readonly var o = ref obstacles[index];
-                if (!FixtureFilter.Collide(ball.Fixture, o.Fixture) || world.IsIgnoringCollision(ball.Collider, o.Collider)) continue;
-                var near = obstacles.Measure(index, step, centre);
-                var depth = ball.Radius + Skin - near.Distance;
-                if (depth <= ContactSearch.Tolerance) continue;
-                centre += near.Normal * depth;
-                moved = true;
-                Touch(ball, index, near with { Distance = ball.Radius + Skin }, ball.Body.Body.LinearVelocity.ToNumerics());
+                var centre = ball.CurrentCentre();
+                if (!Overlapped(ball, centre)) continue;
+                var velocity = ball.Body.Body.LinearVelocity.ToNumerics();
+                ball.Reach = SweepBox.Around(centre, ball.Radius + 2 * Skin + ContactSearch.Tolerance);
+                Gather(ball);
+                PushOut(ball, ref centre, ref velocity, step, yielding: true);
+                PushOut(ball, ref centre, ref velocity, step, yielding: false);
+                Place(ball, centre, velocity, again: true);
+                HoldOff(ball, centre);
             }
-            if (moved) Place(ball, centre, ball.Body.Body.LinearVelocity.ToNumerics(), force: true);
         }
+    }
+
+    /// <summary>Whether a part of a body pushed in the last round overlaps the ball.</summary>
+    private bool Overlapped(SweptBall ball, Vector2 centre)
+    {
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            ref readonly var o = ref obstacles[i];
+            if (!o.IsTrigger && heldOffBefore.Contains(o.Body) && obstacles.Measure(i, step, centre).Distance < ball.Radius + Skin - ContactSearch.Tolerance
+                && FixtureFilter.Collide(ball.Fixture, o.Fixture) && !world.IsIgnoringCollision(ball.Collider, o.Collider))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>How hard the pair resists an impulse along a direction: the ball's inverse mass and the obstacle's, turning included.</summary>
@@ -385,13 +404,13 @@ internal sealed class BallSweeper(PhysicsWorld world)
     }
 
     /// <summary>Writes the result to the ball's Aether body, which is where everything else reads it.</summary>
-    private void Place(SweptBall ball, Vector2 centre, Vector2 velocity, bool force = false)
+    private void Place(SweptBall ball, Vector2 centre, Vector2 velocity, bool again = false)
     {
         var aether = ball.Body.Body;
-        var angle = force ? aether.Rotation : aether.Rotation + ball.AngularVelocity * step;
+        var angle = again ? aether.Rotation : aether.Rotation + ball.AngularVelocity * step;
         var (sin, cos) = MathF.SinCos(angle);
         var origin = (centre - SweptBall.Rotated(ball.Offset, cos, sin)).ToAether();
-        if (force || centre != ball.Centre || ball.AngularVelocity != 0) aether.SetTransformIgnoreContacts(ref origin, angle);
+        if (again || centre != ball.Centre || ball.AngularVelocity != 0) aether.SetTransformIgnoreContacts(ref origin, angle);
         aether.LinearVelocity = velocity.ToAether();
         aether.AngularVelocity = ball.AngularVelocity;
     }
