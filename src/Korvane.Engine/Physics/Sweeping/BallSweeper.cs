@@ -84,9 +84,12 @@ internal sealed class BallSweeper(PhysicsWorld world)
             if (body.Swept is not null || !body.Body.Enabled) continue;
             var aether = body.Body;
             var motion = new BodyMotion(body.StartCentre, body.StartAngle, aether.WorldCenter.ToNumerics(), aether.Rotation, aether.LocalCenter.ToNumerics(), step);
-            foreach (var collider in body.Colliders)
-                foreach (var fixture in collider.Fixtures)
+            // Indexed, not enumerated: these are interfaces, whose enumerators would be allocated every step.
+            var colliders = body.Colliders;
+            for (var c = 0; c < colliders.Count; c++)
+                for (var f = 0; f < colliders[c].Fixtures.Count; f++)
                 {
+                    var (collider, fixture) = (colliders[c], colliders[c].Fixtures[f]);
                     obstacles.Add(body, collider, fixture, in motion, step);
                     if (!fixture.IsSensor) fastestObstacle = MathF.Max(fastestObstacle, motion.Velocity.Length() + MathF.Abs(motion.AngularVelocity) * obstacles[obstacles.Count - 1].Reach);
                 }
