@@ -5,6 +5,15 @@ internal static class FigureRun
 {
     public static int Run(string[] args)
     {
+        if (args is ["gameover"])
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                var g = GameOverFrames.Measure();
+                Console.WriteLine($"game over: resting {g.Resting:F3} ms, slowest {g.Slowest:F3} ms at frame {g.SlowestFrame}, {g.MostFragments} fragments; ratio {g.Slowest / g.Resting:F1}");
+            }
+            return 0;
+        }
         var w = WindowFrames.Measure(balls: 300);
         Console.WriteLine($"window: logic {w.Logic:F2} ms, drawing {w.Drawing:F2} (no bloom {w.DrawingWithoutBloom:F2}), bare {w.Bare:F2}; resting {w.Resting}; frame/bare {(w.Logic + w.Drawing) / w.Bare:F2}, drawing/bare {w.Drawing / w.Bare:F2}, no bloom {w.DrawingWithoutBloom / w.Bare:F2}");
         return 0;

@@ -25,6 +25,8 @@ public sealed partial class HitBlock : GridOccupant
     public TextMesh text = null!;
     public SpriteRenderer spriteRenderer = null!;
 
+    private FragmentPool fragmentPool = null!;
+
     /// <summary>Creation set-up, inside the cloning and before the creator sets the kind.</summary>
     protected override void Awake()
     {
@@ -42,6 +44,8 @@ public sealed partial class HitBlock : GridOccupant
             text.FontSize = (int)(74f * scale);
         }
         rigidBody = SceneObject.Require<Rigidbody2D>();
+        fragmentPool = FragmentPool.In(Scene);
+        if (explosionParticleTemplate is { } fragments) fragmentPool.Stock(fragments);
     }
 
     /// <summary>Stores the number and shows it; zero or below destroys the block with a whistle.</summary>
@@ -104,26 +108,35 @@ public sealed partial class HitBlock : GridOccupant
         var collider = SceneObject.GetComponent<Collider2D>();
         if (collider != null) collider.Enabled = false;
         spriteRenderer.Color = Color.Clear;
-        for (var i = 0; i < FragmentRoutines; i++) StartCoroutine(spawnExplosionParticles(30));
+        // Thirty bursts of spawnExplosionParticles(30): each makes its first fragment at once and would make the
+        // next a frame later, but the block, and its routines with it, are gone at the end of this frame. So each
+        // gives one fragment now, and that is all that is started: thirty fragments, without thirty routines.
+        for (var i = 0; i < FragmentRoutines; i++) SpawnFragment(explosionParticleTemplate ?? throw new EngineException($"block '{Name}' has no explosion fragment template"));
         Scene.Destroy(SceneObject);
     }
 
-    /// <summary>Fragments in random colours, up to five of their template's widths away; one per frame while the block lives.</summary>
+    /// <summary>
+    /// Fragments in random colours, a third of their template's size, flying up to five of its widths away; one per
+    /// frame while the block lives. They come from the scene's <see cref="FragmentPool"/>, ready-made.
+    /// </summary>
     public IEnumerator spawnExplosionParticles(int iNumParticles)
     {
         var template = explosionParticleTemplate ?? throw new EngineException($"block '{Name}' has no explosion fragment template");
         for (var i = 0; i < iNumParticles; i++)
         {
-            var position = Transform.Position;
-            var fragment = Scene.Instantiate(template, position);
-            var sprite = fragment.Require<SpriteRenderer>();
-            sprite.Color = mainPlayer.GenerateRandomColour();
-            var (w, h) = (sprite.Size.X, sprite.Size.Y);
-            sprite.Size = new Vector2(w / 3, h / 3);
-            fragment.Require<ExplosionParticle>().movementTarget =
-                ExplosionParticle.ScatterTarget(mainPlayer.globalRandomNumberGenerator, new Vector2(position.X, position.Y), w, h, 10);
+            SpawnFragment(template);
             yield return new WaitForSecondsRealtime(0);
         }
+    }
+
+    /// <summary>One fragment where the block stands: its colour drawn, then its target.</summary>
+    private void SpawnFragment(Template template)
+    {
+        var size = fragmentPool.SizeOf(template);
+        var position = Transform.Position;
+        var colour = mainPlayer.GenerateRandomColour();
+        var target = ExplosionParticle.ScatterTarget(mainPlayer.globalRandomNumberGenerator, new Vector2(position.X, position.Y), size.X, size.Y, 10);
+        fragmentPool.Spawn(template, position, colour, size / 3, target);
     }
 
     /// <summary>One hit. At zero the block explodes, and setting the number takes the destruction path once more: two bursts of fragments.</summary>
