@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using Korvane.Bench.Field;
+using Korvane.Bench.Scenarios;
+
+namespace Korvane.Bench.Figures;
+
+/// <summary>
+/// The game's whole physics step against a default Aether world holding copies of the same bodies, from the same
+/// fresh launch, in alternating rounds; and the bytes a step allocates, the engine's alone (every game behaviour
+/// off) and the game's.
+/// </summary>
+internal static class StepRatios
+{
+    private const int StepsPerRound = 250;
+    private const float FixedStep = 0.01f;
+
+    /// <summary>Median milliseconds per step of the game and of the default world over the rounds.</summary>
+    public static (double Game, double Default) Measure(int balls, int rounds = 5)
+    {
+        var (game, bare) = (new List<double>(), new List<double>());
+        for (var round = -1; round < rounds; round++)
+        {
+            using var field = Launch(balls);
+            var world = BareAetherWorld.MirrorOf(field.Scene.Physics);
+            var g = Time(field.RunPhysicsStep);
+            var b = Time(() => world.Step(FixedStep));
+            world.Clear();
+            if (round < 0) continue;
+            game.Add(g);
+            bare.Add(b);
+        }
+        return (Median(game), Median(bare));
+    }
+
+    /// <summary>Bytes allocated per step deep into a volley of 1000 balls: the engine alone, the game's whole step.</summary>
+    public static (double Engine, double Game) Allocations(int balls = 1000, int steps = 500)
+    {
+        using var engine = Launch(balls);
+        engine.KeepEngineOnly();
+        using var game = Launch(balls);
+        for (var i = 0; i < steps; i++)
+        {
+            engine.RunPhysicsStep();
+            game.RunPhysicsStep();
+        }
+        return (BytesPerStep(engine.RunPhysicsStep, steps), BytesPerStep(game.RunPhysicsStep, steps));
+    }
+
+    private static PlayField Launch(int balls)
+    {
+        var field = new PlayField();
+        field.FillGrid(VolleyStepBenchmarks.UnbreakableNumber);
+        field.AddFloor();
+        field.Launch(balls);
+        return field;
+    }
+
+    private static double Time(Action step)
+    {
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; i < StepsPerRound; i++) step();
+        return watch.Elapsed.TotalMilliseconds / StepsPerRound;
+    }
+
+    private static double BytesPerStep(Action step, int steps)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < steps; i++) step();
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / steps;
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+}
