@@ -38,6 +38,15 @@ public sealed class Ball : Behaviour
     /// </summary>
     private const float TipDegrees = 10f;
 
+    /// <summary>
+    /// Ten seconds of game time in one flight moving plumb, with no sideways speed, and the ball is turned off the
+    /// vertical: against a side wall a ball can lose its sideways speed entirely and then bounce between the ceiling
+    /// and one block beneath for minutes.
+    /// </summary>
+    private const int PlumbStepsBeforeNudge = 1000;
+
+    private int plumbSteps;
+
     public CircleCollider2D circleCollider2D = null!;
     public int iNoYVelocityCounter;
     public Template? explosionParticleTemplate;
@@ -84,6 +93,13 @@ public sealed class Ball : Behaviour
             iNoYVelocityCounter = 0;
         }
 
+        if (Tag == "Ball" && !below && MathF.Abs(velocity.X) < 0.05f && MathF.Abs(velocity.Y) >= StallSpeed) plumbSteps++;
+        if (plumbSteps >= PlumbStepsBeforeNudge)
+        {
+            ballRigidBody.Velocity = TippedAside(ballRigidBody.Velocity, position);
+            plumbSteps = 0;
+        }
+
         if (ballRigidBody.Velocity.LengthSquared() >= AtRestSquared) bHasBeenCountedBackAtOrigin = false;
     }
 
@@ -122,6 +138,7 @@ public sealed class Ball : Behaviour
             Transform.Position = Transform.Position with { Z = 0 };
         }
         Tag = "OffScreen";
+        plumbSteps = 0;
     }
 
     /// <summary>The velocity turned <see cref="TipDegrees"/> below level at the same speed, unless it already climbs or falls at least that steeply.</summary>
@@ -132,6 +149,15 @@ public sealed class Ball : Behaviour
         var down = MathF.Sin(angle) * speed;
         if (MathF.Abs(velocity.Y) >= down) return velocity;
         return new Vector2(MathF.Sign(velocity.X) * MathF.Cos(angle) * speed, -down);
+    }
+
+    /// <summary>The velocity turned <see cref="TipDegrees"/> off the vertical at the same speed, towards the middle of the field.</summary>
+    private static Vector2 TippedAside(Vector2 velocity, Vector2 position)
+    {
+        var speed = velocity.Length();
+        var (sin, cos) = MathF.SinCos(TipDegrees * (MathF.PI / 180f));
+        var towardsMiddle = position.X > 0 ? -1f : 1f;
+        return new Vector2(towardsMiddle * sin * speed, MathF.Sign(velocity.Y) * cos * speed);
     }
 
     /// <summary>A ball in flight, above the floor line (so neither landed nor waiting on the launch point for its push), too slow to bounce.</summary>

@@ -143,6 +143,31 @@ public class BallTests
         Assert.InRange(play.Runtime.Time.Time - start, 10f, 13f);
     }
 
+    /// <summary>
+    /// A ball that has lost its sideways speed against a side wall bounces between the ceiling and the block beneath
+    /// it (seen in a soak: 300 s of one volley at 2.23 units a second): after ten seconds of it, it is turned 10 degrees
+    /// off the vertical, towards the middle of the field, at its own speed.
+    /// </summary>
+    [Theory]
+    [InlineData(-2.7175f, 0.3872f)]
+    [InlineData(2.7175f, -0.3872f)]
+    public void A_ball_bouncing_plumb_against_a_wall_is_turned_towards_the_middle_after_ten_seconds(float x, float tippedX)
+    {
+        using var play = Blocks.EmptyField();
+        var player = play.Player;
+        play.PlaceBlock(hitBlockType.box, 900, x < 0 ? 0 : 6, 6);
+        var ball = player.balls[0];
+        ball.ballRigidBody.Position = new Vector2(x, 2f);
+        ball.ballRigidBody.Velocity = new Vector2(0, 2.23f);
+        player.bHasShot = true;
+        var start = play.Runtime.Time.Time;
+        Assert.True(play.Host.StepUntil(() => ball.ballRigidBody.Velocity.X != 0, 60 * 11), "the ball was never turned off the vertical");
+        Assert.InRange(play.Runtime.Time.Time - start, 9.9f, 10.1f);
+        var velocity = ball.ballRigidBody.Velocity;
+        Assert.Equal(tippedX, velocity.X, 0.001f);
+        Assert.Equal(2.196f, MathF.Abs(velocity.Y), 0.001f);
+    }
+
     /// <summary>Balls waiting on the launch point for their push, and balls that have landed, rest where they are.</summary>
     [Theory]
     [InlineData("Ball", 0f)]
