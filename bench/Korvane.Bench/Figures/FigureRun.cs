@@ -28,11 +28,14 @@ internal static class FigureRun
             var (game, world) = StepRatios.Measure(balls);
             Print($"physics step, {balls} balls ÷ default Aether world", game / world, balls == 1000 ? "≤ 0.25" : balls == 100 ? "≤ 1.0" : "", $"{game:F3} ms ÷ {world:F3} ms");
         }
-        var steps = StepTimes.OfLongVolley(1000, 1750)[250..].Order().ToArray();
-        var (median, p99) = (steps[steps.Length / 2], steps[(int)(steps.Length * 0.99)]);
-        Print("step p99 ÷ median, 1000 balls, long volley", p99 / median, "≤ 1.5", $"{p99:F3} ms ÷ {median:F3} ms");
-        var (engineBytes, gameBytes) = StepRatios.Allocations();
-        Print("bytes allocated per step, engine alone", engineBytes, "0", "1000 balls, deep into a volley");
+        foreach (var engineOnly in new[] { false, true })
+        {
+            var steps = StepTimes.OfLongVolley(1000, 1750, engineOnly)[250..].Order().ToArray();
+            var (median, p99) = (steps[steps.Length / 2], steps[(int)(steps.Length * 0.99)]);
+            Print($"step p99 ÷ median, 1000 balls, long volley{(engineOnly ? ", engine alone" : "")}", p99 / median, engineOnly ? "" : "≤ 1.5", $"{p99:F3} ms ÷ {median:F3} ms");
+        }
+        var (aetherBytes, engineBytes, gameBytes) = StepRatios.Allocations();
+        Print("bytes allocated per step, engine alone", engineBytes, "0 of our own", $"Aether alone on the same world: {aetherBytes:0.#}; 1000 balls, deep into a volley");
         Print("bytes allocated per step, the game's whole step", gameBytes, "", "the game's own behaviours included");
 
         var gameOver = GameOverFrames.Measure();

@@ -32,18 +32,29 @@ internal static class StepRatios
         return (Median(game), Median(bare));
     }
 
-    /// <summary>Bytes allocated per step deep into a volley of 1000 balls: the engine alone, the game's whole step.</summary>
-    public static (double Engine, double Game) Allocations(int balls = 1000, int steps = 500)
+    /// <summary>
+    /// Bytes allocated per step deep into a volley of 1000 balls: Aether alone stepping the engine's world (what it
+    /// allocates for the bodies it still steps), the engine's whole step (every game behaviour off), the game's.
+    /// </summary>
+    public static (double Aether, double Engine, double Game) Allocations(int balls = 1000, int steps = 500, int before = 1000)
     {
+        using var aether = Launch(balls);
+        aether.KeepEngineOnly();
+        var world = aether.Scene.Physics.AetherWorld;
+        // The engine records contacts from inside Aether's step; stepped alone, nothing would take the records away.
+        world.ContactManager.BeginContact = null;
+        world.ContactManager.EndContact = null;
         using var engine = Launch(balls);
         engine.KeepEngineOnly();
         using var game = Launch(balls);
-        for (var i = 0; i < steps; i++)
+        // Buffers grow to the volley's needs within its first few hundred steps; these steps are not counted.
+        for (var i = 0; i < before; i++)
         {
+            world.Step(FixedStep);
             engine.RunPhysicsStep();
             game.RunPhysicsStep();
         }
-        return (BytesPerStep(engine.RunPhysicsStep, steps), BytesPerStep(game.RunPhysicsStep, steps));
+        return (BytesPerStep(() => world.Step(FixedStep), steps), BytesPerStep(engine.RunPhysicsStep, steps), BytesPerStep(game.RunPhysicsStep, steps));
     }
 
     private static PlayField Launch(int balls)

@@ -4,15 +4,17 @@ using Korvane.Bench.Scenarios;
 
 namespace Korvane.Bench.Figures;
 
-/// <summary>The time of every physics step of a long volley against the full grid, the game's whole step, one by one.</summary>
+/// <summary>The time of every physics step of a long volley against the full grid, one by one.</summary>
 internal static class StepTimes
 {
-    public static double[] OfLongVolley(int balls, int steps)
+    /// <summary>With <paramref name="engineOnly"/>, every game behaviour is off: the engine's own step.</summary>
+    public static double[] OfLongVolley(int balls, int steps, bool engineOnly = false)
     {
         using var field = new PlayField();
         field.FillGrid(VolleyStepBenchmarks.UnbreakableNumber);
         field.AddFloor();
         field.Launch(balls);
+        if (engineOnly) field.KeepEngineOnly();
         var times = new double[steps];
         var watch = new Stopwatch();
         for (var i = 0; i < steps; i++)

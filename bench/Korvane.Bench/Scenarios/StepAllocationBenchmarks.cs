@@ -5,10 +5,10 @@ namespace Korvane.Bench.Scenarios;
 
 /// <summary>
 /// (c) Bytes allocated per physics step deep into a long volley of 1000 balls. Two identical fields with every game
-/// behaviour off (an idle behaviour on each physics object receiving every call) stay bit for bit alike whoever
-/// steps them, so Aether allocates the same in both: one is stepped by Aether alone, with the engine's contact
-/// recording unhooked (Aether's own allocations), the other by the engine's whole step; any difference is the
-/// engine's. The game's whole step is beside them.
+/// behaviour off (an idle behaviour on each physics object receiving every call): one is stepped by Aether alone, with
+/// the engine's contact recording unhooked (Aether's own allocations, for the bodies it still steps: everything but the
+/// balls, which the engine sweeps itself), the other by the engine's whole step; what the engine adds is the
+/// difference. The game's whole step is beside them.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 5, invocationCount: StepsPerIteration)]

@@ -63,7 +63,11 @@ public sealed class Rigidbody2D : Component
         set { angularDrag = value; if (body != null) body.AngularDamping = value; }
     }
 
-    /// <summary>Swept against other moving bodies too (walls and other static bodies always are).</summary>
+    /// <summary>
+    /// Swept against other moving bodies too (walls and other static bodies always are). A dynamic bullet with frozen
+    /// rotation whose only collider is a solid circle, on a layer that ignores its own and every other such ball's, is
+    /// a ball: the engine sweeps it itself, exactly, against everything it may meet, and never against another ball.
+    /// </summary>
     public bool IsBullet
     {
         get => isBullet;

@@ -21,11 +21,14 @@ internal sealed class SweptBall(PhysicsBody body)
     /// <summary>The circle's centre in body space.</summary>
     public Vector2 Offset { get; private set; }
 
-    /// <summary>Solid colliders within touching distance at the end of the last step: hitting one again is no new contact.</summary>
-    public List<Collider2D> Touching { get; } = [];
+    /// <summary>
+    /// Solid colliders within touching distance at the end of the last step: hitting one again is no new contact.
+    /// Room for a few from the start, so that a ball's first touch allocates nothing in the step.
+    /// </summary>
+    public List<Collider2D> Touching { get; } = new(4);
 
     /// <summary>Triggers the ball was in during the last step.</summary>
-    public List<Collider2D> Triggers { get; } = [];
+    public List<Collider2D> Triggers { get; } = new(4);
 
     /// <summary>The centre at the start of the step under way.</summary>
     public Vector2 Centre { get; set; }
