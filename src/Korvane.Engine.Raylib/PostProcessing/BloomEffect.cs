@@ -11,6 +11,11 @@ namespace Korvane.Engine.Raylib.PostProcessing;
 /// eighth and a sixteenth (each level starting from the blurred one before, so the glow reaches far), and added
 /// back tinted. The glow's strength grows with the square of the intensity: a soft glow at 10 (where the game's bloom
 /// comes to rest after a flash, so the numbers must stay readable), a strong flash at 25.
+/// <para>
+/// A bloom whose intensity holds still (at rest after a flash, or where the graphics setting put it) fades over
+/// half a second into a near glow read from the image itself: from then on the bloom is that one pass
+/// (bloom_rest), at the same strength, and the levels are made again only when the intensity moves.
+/// </para>
 /// </summary>
 internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDisposable
 {
@@ -21,16 +26,39 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
     private const float Knee = 0.35f;
     private const float IntensitySquaredPerStrength = 250f;
 
+    private readonly BloomRest rest = new();
     private Level[]? levels;
+
+    /// <summary>Whether the last frame's bloom was the one pass of a steady intensity.</summary>
+    public bool Resting => rest.Resting;
+
+    /// <summary>Makes the levels' images now, at start-up, rather than at the first flash.</summary>
+    public void Prepare() => levels ??= CreateLevels();
 
     /// <summary>Draws <paramref name="source"/> with its glow into <paramref name="destination"/>; false (nothing drawn) when a program is missing.</summary>
     public bool Apply(BloomSettings settings, Texture2D source, RenderTexture2D destination)
     {
-        if (shaders.Get("bloom_bright") is not { } bright || shaders.Get("blur") is not { } blur || shaders.Get("bloom_combine") is not { } combine)
+        if (shaders.Get("bloom_bright") is not { } bright || shaders.Get("blur") is not { } blur || shaders.Get("bloom_combine") is not { } combine
+            || shaders.Get("bloom_rest") is not { } resting)
             return false;
         levels ??= CreateLevels();
+        rest.Note(settings.Intensity);
 
-        bright.Set("texel", new Vector2(1f / source.Width, 1f / source.Height));
+        var texel = new Vector2(1f / source.Width, 1f / source.Height);
+        var tint = settings.Color;
+        var last = rest.Resting ? resting : combine;
+        last.Set("texel", texel);
+        last.Set("threshold", Threshold);
+        last.Set("knee", Knee);
+        last.Set("tint", new Vector3(tint.R, tint.G, tint.B));
+        last.Set("strength", settings.Intensity * settings.Intensity / IntensitySquaredPerStrength);
+        if (rest.Resting)
+        {
+            FullScreen.Run(resting, source, destination);
+            return true;
+        }
+
+        bright.Set("texel", texel);
         bright.Set("threshold", Threshold);
         bright.Set("knee", Knee);
         FullScreen.Run(bright, source, levels[0].Image);
@@ -39,10 +67,7 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
             if (i > 0) FullScreen.Copy(levels[i - 1].Image.Texture, levels[i].Image);
             Blur(blur, levels[i]);
         }
-
-        var tint = settings.Color;
-        combine.Set("tint", new Vector3(tint.R, tint.G, tint.B));
-        combine.Set("strength", settings.Intensity * settings.Intensity / IntensitySquaredPerStrength);
+        combine.Set("steady", rest.Steadiness);
         FullScreen.Run(combine, source, destination,
             ("glowNear", levels[0].Image.Texture), ("glowMiddle", levels[1].Image.Texture), ("glowFar", levels[2].Image.Texture));
         return true;

@@ -14,6 +14,16 @@ internal sealed class PostProcessor(ShaderLibrary shaders, Screen screen, Logger
     private readonly ChromaticAberrationEffect aberration = new(shaders);
     private readonly BloomEffect bloom = new(shaders, screen);
 
+    /// <summary>Whether the last frame's bloom was its one pass of a steady intensity (or none).</summary>
+    public bool BloomResting => bloom.Resting;
+
+    /// <summary>Readies every pass now, at start-up: the programs compiled, the bloom's images made.</summary>
+    public void Prepare()
+    {
+        shaders.CompileAll();
+        bloom.Prepare();
+    }
+
     public void Apply(Scene scene, Camera? camera, FrameTargets frame)
     {
         if (camera != null)

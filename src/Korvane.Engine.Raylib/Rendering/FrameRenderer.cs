@@ -30,6 +30,7 @@ internal sealed class FrameRenderer : IDisposable
         fonts = new FontCache(runtime.Resources.AssetFolder, runtime.Log);
         shaders = new ShaderLibrary(runtime.Log);
         post = new PostProcessor(shaders, runtime.Screen, runtime.Log);
+        post.Prepare();
         var quads = new QuadPainter(runtime.Screen);
         var text = new TextPainter(quads);
         bands = new EdgeBands(quads, textures);
@@ -39,6 +40,9 @@ internal sealed class FrameRenderer : IDisposable
 
     /// <summary>The finished game screen of the last frame drawn.</summary>
     public Texture2D Frame => frame.Current.Texture;
+
+    /// <summary>Whether the last frame's bloom was its one pass of a steady intensity (the bench's window figure reads it).</summary>
+    public bool BloomResting => post.BloomResting;
 
     /// <summary>Paints the frame's draw list: its world items, then the post-processing passes in their place, then its interface items.</summary>
     public void Draw(Scene scene, DrawList list)

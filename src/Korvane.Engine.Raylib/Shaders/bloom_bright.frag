@@ -5,18 +5,9 @@ in vec2 fragTexCoord;
 in vec4 fragColor;
 uniform sampler2D texture0;
 uniform vec2 texel;       // one source pixel in texture coordinates
-uniform float threshold;  // brightness where the glow starts
-uniform float knee;       // width of the soft start below the threshold
 out vec4 finalColor;
 
-vec3 bright(vec3 c)
-{
-    float level = max(c.r, max(c.g, c.b));
-    float soft = clamp(level - threshold + knee, 0.0, 2.0 * knee);
-    soft = soft * soft / (4.0 * knee + 1e-4);
-    float weight = max(soft, level - threshold) / max(level, 1e-4);
-    return c * weight;
-}
+#include "bloom_glow.glsl"
 
 void main()
 {

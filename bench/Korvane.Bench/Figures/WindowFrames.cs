@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using Korvane.Bench.Field;
+using Korvane.Bench.Scenarios;
+using Korvane.Engine;
+using Korvane.Engine.Raylib;
+using Korvane.Engine.Raylib.Rendering;
+using Korvane.Engine.Raylib.Window;
+using Korvane.Engine.Rendering;
+
+namespace Korvane.Bench.Figures;
+
+/// <summary>
+/// Frames in the window (under Xvfb here, software OpenGL) over a full grid with balls in flight: the game's
+/// drawing (its render targets, passes and interface, then the window) with the bloom resting at the intensity a
+/// flash leaves (10), the same without the bloom, and a bare Raylib loop painting the same sprites and texts straight
+/// into the window. All three paint every frame's draw list in turn, so a busy machine slows them alike.
+/// </summary>
+internal static class WindowFrames
+{
+    /// <summary>Milliseconds per frame: the game's logic, its drawing with the resting bloom and without any, the bare loop.</summary>
+    public sealed record Result(double Logic, double Drawing, double DrawingWithoutBloom, double Bare, bool Resting);
+
+    private const float RestingIntensity = 10f;
+
+    public static Result Measure(int balls, int rounds = 9, int framesPerRound = 40)
+    {
+        using var field = new PlayField();
+        field.FillGrid(VolleyStepBenchmarks.UnbreakableNumber);
+        field.AddFloor();
+        field.Launch(balls);
+        var bloom = (field.Scene.FindObjectOfType<PostProcessVolume>() ?? throw new InvalidOperationException("the play scene has no post-processing volume")).Bloom;
+        bloom.Intensity = RestingIntensity;
+        var runtime = field.Runtime;
+        using var window = new GameWindow(new RaylibHostOptions(), runtime.Screen, LogLevel.Warning);
+        window.UseFrameRate(0);
+        using var renderer = new FrameRenderer(runtime);
+        using var bare = new BareSprites();
+        var camera = field.Scene.MainCamera ?? throw new InvalidOperationException("the play scene has no camera");
+        var pixelsPerUnit = runtime.Screen.Height / (2 * camera.OrthographicSize);
+
+        var sums = new List<double[]>();
+        var watch = new Stopwatch();
+        for (var round = -1; round < rounds; round++)
+        {
+            var sum = new double[4];
+            for (var i = 0; i < framesPerRound; i++)
+            {
+                watch.Restart();
+                field.RunFrame();
+                sum[0] += watch.Elapsed.TotalMilliseconds;
+                for (var withBloom = 1; withBloom >= 0; withBloom--)
+                {
+                    bloom.Enabled = withBloom == 1;
+                    watch.Restart();
+                    renderer.Draw(field.Scene, runtime.DrawList);
+                    window.Present(renderer.Frame);
+                    sum[2 - withBloom] += watch.Elapsed.TotalMilliseconds;
+                }
+                watch.Restart();
+                bare.Draw(runtime.DrawList, camera, pixelsPerUnit);
+                sum[3] += watch.Elapsed.TotalMilliseconds;
+            }
+            // The first round warms everything up, the bloom's fade to rest included, and is not counted.
+            if (round >= 0) sums.Add(sum.Select(s => s / framesPerRound).ToArray());
+        }
+        bloom.Enabled = true;
+        return new Result(Median(sums, 0), Median(sums, 1), Median(sums, 2), Median(sums, 3), renderer.BloomResting);
+    }
+
+    private static double Median(List<double[]> rounds, int column)
+    {
+        var values = rounds.Select(r => r[column]).Order().ToList();
+        return values[values.Count / 2];
+    }
+}
