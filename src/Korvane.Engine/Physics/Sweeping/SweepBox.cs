@@ -16,6 +16,4 @@ internal readonly record struct SweepBox(Vector2 Min, Vector2 Max)
         Min.X <= other.Min.X && Min.Y <= other.Min.Y && other.Max.X <= Max.X && other.Max.Y <= Max.Y;
 
     public SweepBox Union(in SweepBox other) => new(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
-
-    public SweepBox Grown(float margin) => new(Min - new Vector2(margin), Max + new Vector2(margin));
 }
