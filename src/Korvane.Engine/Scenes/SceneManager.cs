@@ -19,11 +19,8 @@ public sealed class SceneManager(GameRuntime runtime, SceneLibrary library)
     /// <summary>Replaces the active scene at once (start-up, tests); its behaviours are awoken as one batch.</summary>
     public Scene LoadNow(string name)
     {
-        var (file, root) = Library.Scene(name);
         // Read first: broken scene data leaves the scene that is playing untouched.
-        var planner = new ScenePlanner(runtime.Resources, Library, file);
-        var plans = planner.PlanScene(root);
-        var ignoredLayers = planner.PlanIgnoredLayers(root);
+        var (plans, ignoredLayers) = Plan(name);
         Active?.Unload();
         var scene = new Scene(runtime, name);
         foreach (var (a, b) in ignoredLayers) scene.Physics.IgnoreLayerCollision(a, b);
@@ -40,13 +37,14 @@ public sealed class SceneManager(GameRuntime runtime, SceneLibrary library)
     public void CheckAll()
     {
         foreach (var template in Library.Templates) template.Plan(runtime.Resources);
-        foreach (var name in Library.SceneNames)
-        {
-            var (file, root) = Library.Scene(name);
-            var planner = new ScenePlanner(runtime.Resources, Library, file);
-            planner.PlanScene(root);
-            planner.PlanIgnoredLayers(root);
-        }
+        foreach (var name in Library.SceneNames) Plan(name);
+    }
+
+    private (IReadOnlyList<ObjectPlan> Objects, IReadOnlyList<(int, int)> IgnoredLayers) Plan(string name)
+    {
+        var (file, root) = Library.Scene(name);
+        var planner = new ScenePlanner(runtime.Resources, Library, file);
+        return (planner.PlanScene(root), planner.PlanIgnoredLayers(root));
     }
 
     internal void ApplyPendingLoad()
