@@ -48,7 +48,7 @@ public static class RaylibHost
     private static HostExit RunFrames(GameRuntime runtime, RaylibHostOptions options, GameWindow window, FrameRenderer renderer)
     {
         var input = new InputSampler();
-        Action draw = () => renderer.Draw(runtime.Scene, runtime.DrawList);
+        Action draw = () => renderer.Draw(runtime.Scene, runtime.DrawList, window.Letterbox);
         for (var frames = 0; ; frames++)
         {
             if (window.CloseRequested) return HostExit.WindowClosed;
@@ -58,8 +58,9 @@ public static class RaylibHost
             var devices = input.Sample(window.Letterbox, (float)seconds);
             var snapshot = options.InputScript?.Apply(devices) ?? devices;
             if (snapshot.KeysPressed.Contains(Key.F11)) window.ToggleFullscreen();
+            // Only a frame a screenshot saves is finished off-screen first.
+            renderer.KeepsFrame = options.ScreenshotFile != null || options.ScreenshotsAfterFrame.ContainsKey(runtime.Time.FrameCount + 1);
             runtime.RunFrame(seconds, snapshot, draw);
-            window.Present(renderer.Frame);
             foreach (var file in options.ScreenshotsAfterFrame.GetValueOrDefault(runtime.Time.FrameCount) ?? [])
                 Screenshot.Save(renderer.Frame, file);
             if (runtime.QuitRequested) return HostExit.QuitRequested;

@@ -23,8 +23,7 @@ internal static class CrowdedWindow
         for (var frame = 0; frame < 120; frame++)
         {
             field.RunFrame();
-            renderer.Draw(field.Scene, field.Runtime.DrawList);
-            window.Present(renderer.Frame);
+            renderer.Draw(field.Scene, field.Runtime.DrawList, window.Letterbox);
         }
         return 0;
     }

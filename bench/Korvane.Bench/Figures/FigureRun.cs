@@ -17,6 +17,7 @@ internal static class FigureRun
         {
             case ["minimal-window"]: return MinimalWindow.Run();
             case ["crowded-window"]: return CrowdedWindow.Run();
+            case ["window"] when RaylibHost.WhyNoDisplay() is null: return WindowFigure();
         }
         var readyToRun = args is ["--r2r", var path] ? path : null;
 
@@ -46,9 +47,7 @@ internal static class FigureRun
             Console.WriteLine($"(no window figures: {why})");
             return 0;
         }
-        var window = WindowFrames.Measure(balls: 300);
-        Print("window frame ÷ bare loop, bloom resting", (window.Logic + window.Drawing) / window.Bare, "≤ 1.25", $"({window.Logic:F2} + {window.Drawing:F2}) ms ÷ {window.Bare:F2} ms, resting {window.Resting}");
-        Print("window drawing ÷ bare loop, bloom resting", window.Drawing / window.Bare, "", $"without the bloom {window.DrawingWithoutBloom / window.Bare:F2}");
+        WindowFigure();
 
         var self = Assembly.GetExecutingAssembly().Location;
         var korvane = Path.Combine(RepositoryRoot(), "src/Korvane.Desktop/bin/Release/net10.0/korvane.dll");
@@ -64,6 +63,19 @@ internal static class FigureRun
         }
         var crowded = ChildRuns.Measure(self, "figures", "crowded-window");
         Print("peak memory, 2000 balls and 3000 fragments, MiB", crowded.PeakMiB, "< 240", "the window, two seconds of frames");
+        return 0;
+    }
+
+    /// <summary>
+    /// The window figure, alone (<c>figures window</c>) or in the whole run. A bare loop that shows the same moving
+    /// sprites runs the same logic, so the frame's logic is counted on both sides of the frame's ratio.
+    /// </summary>
+    private static int WindowFigure()
+    {
+        var window = WindowFrames.Measure(balls: 300);
+        Print("window frame ÷ bare loop, bloom resting", (window.Logic + window.Drawing) / (window.Logic + window.Bare), "≤ 1.25",
+            $"({window.Logic:F2} + {window.Drawing:F2}) ms ÷ ({window.Logic:F2} + {window.Bare:F2}) ms, resting {window.Resting}; {(window.Logic + window.Drawing) / window.Bare:F2} against the bare drawing alone");
+        Print("window drawing ÷ bare loop, bloom resting", window.Drawing / window.Bare, "", $"without the bloom {window.DrawingWithoutBloom / window.Bare:F2}");
         return 0;
     }
 

@@ -6,14 +6,17 @@ using Korvane.Engine.Raylib;
 using Korvane.Engine.Raylib.Rendering;
 using Korvane.Engine.Raylib.Window;
 using Korvane.Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Korvane.Bench.Figures;
 
 /// <summary>
 /// Frames in the window (under Xvfb here, software OpenGL) over a full grid with balls in flight: the game's
-/// drawing (its render targets, passes and interface, then the window) with the bloom resting at the intensity a
-/// flash leaves (10), the same without the bloom, and a bare Raylib loop painting the same sprites and texts straight
-/// into the window. All three paint every frame's draw list in turn, so a busy machine slows them alike.
+/// drawing (its passes and interface, into the window) with the bloom resting at the intensity a flash leaves (10),
+/// the same without the bloom, and a bare Raylib loop painting the same sprites and texts straight into the window.
+/// All three paint every frame's draw list in the same window (its size, vsync off), in turn, so a busy machine slows
+/// them alike. The frame's logic is timed once: a bare loop that shows the same moving sprites runs it too.
 /// </summary>
 internal static class WindowFrames
 {
@@ -33,6 +36,7 @@ internal static class WindowFrames
         var runtime = field.Runtime;
         using var window = new GameWindow(new RaylibHostOptions(), runtime.Screen, LogLevel.Warning);
         window.UseFrameRate(0);
+        ClearWindowState(ConfigFlags.VSyncHint);
         using var renderer = new FrameRenderer(runtime);
         using var bare = new BareSprites();
         var camera = field.Scene.MainCamera ?? throw new InvalidOperationException("the play scene has no camera");
@@ -52,8 +56,7 @@ internal static class WindowFrames
                 {
                     bloom.Enabled = withBloom == 1;
                     watch.Restart();
-                    renderer.Draw(field.Scene, runtime.DrawList);
-                    window.Present(renderer.Frame);
+                    renderer.Draw(field.Scene, runtime.DrawList, window.Letterbox);
                     sum[2 - withBloom] += watch.Elapsed.TotalMilliseconds;
                 }
                 watch.Restart();

@@ -13,8 +13,10 @@ namespace Korvane.Engine.Raylib.PostProcessing;
 /// comes to rest after a flash, so the numbers must stay readable), a strong flash at 25.
 /// <para>
 /// A bloom whose intensity holds still (at rest after a flash, or where the graphics setting put it) fades over
-/// half a second into a near glow read from the image itself: from then on the bloom is that one pass
-/// (bloom_rest), at the same strength, and the levels are made again only when the intensity moves.
+/// half a second into a near glow: from then on it is the image at a quarter of the size (the world drawn small, or
+/// the passes' image shrunk), whose bright parts are added on, smoothly scaled up, over the finished image
+/// (<see cref="AddRestingGlow"/>). No pass at the screen's size, and the levels are made again only when the
+/// intensity moves.
 /// </para>
 /// </summary>
 internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDisposable
@@ -28,36 +30,34 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
 
     private readonly BloomRest rest = new();
     private Level[]? levels;
+    private bool glowWaiting;
 
-    /// <summary>Whether the last frame's bloom was the one pass of a steady intensity.</summary>
+    /// <summary>Whether the last frame's bloom was the near glow of a steady intensity.</summary>
     public bool Resting => rest.Resting;
 
     /// <summary>Makes the levels' images now, at start-up, rather than at the first flash.</summary>
     public void Prepare() => levels ??= CreateLevels();
 
-    /// <summary>Draws <paramref name="source"/> with its glow into <paramref name="destination"/>; false (nothing drawn) when a program is missing.</summary>
-    public bool Apply(BloomSettings settings, Texture2D source, RenderTexture2D destination)
-    {
-        if (shaders.Get("bloom_bright") is not { } bright || shaders.Get("blur") is not { } blur || shaders.Get("bloom_combine") is not { } combine
-            || shaders.Get("bloom_rest") is not { } resting)
-            return false;
-        levels ??= CreateLevels();
-        rest.Note(settings.Intensity);
+    /// <summary>This frame's stage, from its settings (see <see cref="BloomRest.Stage"/>); call it once a frame.</summary>
+    public BloomStage Stage(BloomSettings settings) => rest.Stage(settings);
 
-        var texel = new Vector2(1f / source.Width, 1f / source.Height);
-        var tint = settings.Color;
-        var last = rest.Resting ? resting : combine;
-        last.Set("texel", texel);
-        last.Set("threshold", Threshold);
-        last.Set("knee", Knee);
-        last.Set("tint", new Vector3(tint.R, tint.G, tint.B));
-        last.Set("strength", settings.Intensity * settings.Intensity / IntensitySquaredPerStrength);
-        if (rest.Resting)
+    /// <summary>
+    /// Moving: draws <paramref name="source"/> with every level of its glow into <paramref name="destination"/> and
+    /// returns true. Resting: shrinks <paramref name="source"/> for the near glow, returns false and leaves
+    /// <paramref name="destination"/> alone.
+    /// </summary>
+    public bool Apply(BloomSettings settings, BloomStage stage, Texture2D source, RenderTexture2D destination)
+    {
+        if (Programs() is not (var bright, var blur, var combine, var resting)) return false;
+        var levels = this.levels ??= CreateLevels();
+        if (stage == BloomStage.Resting)
         {
-            FullScreen.Run(resting, source, destination);
-            return true;
+            FullScreen.Copy(source, levels[0].Image);
+            Ready(resting, settings);
+            return false;
         }
 
+        var texel = new Vector2(1f / source.Width, 1f / source.Height);
         bright.Set("texel", texel);
         bright.Set("threshold", Threshold);
         bright.Set("knee", Knee);
@@ -67,10 +67,33 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
             if (i > 0) FullScreen.Copy(levels[i - 1].Image.Texture, levels[i].Image);
             Blur(blur, levels[i]);
         }
+        SetGlow(combine, settings);
+        combine.Set("texel", texel);
         combine.Set("steady", rest.Steadiness);
         FullScreen.Run(combine, source, destination,
             ("glowNear", levels[0].Image.Texture), ("glowMiddle", levels[1].Image.Texture), ("glowFar", levels[2].Image.Texture));
         return true;
+    }
+
+    /// <summary>
+    /// A resting bloom over a world that no pass needs as an image: the world is drawn into the small image instead,
+    /// in game-screen pixels, between this call and the end of the returned drawing.
+    /// </summary>
+    public DrawingInto DrawWorldSmall(BloomSettings settings)
+    {
+        var levels = this.levels ??= CreateLevels();
+        if (Programs() is (_, _, _, var resting)) Ready(resting, settings);
+        return new DrawingInto(levels[0].Image, screen);
+    }
+
+    /// <summary>Adds this frame's resting glow, if one waits, over the drawing under way (the game screen, <paramref name="width"/> by <paramref name="height"/> pixels).</summary>
+    public void AddRestingGlow(float width, float height)
+    {
+        if (!glowWaiting || levels == null || Programs() is not (_, _, _, var resting)) return;
+        glowWaiting = false;
+        DrawingInto.AddColour(true);
+        FullScreen.Over(levels[0].Image.Texture, width, height, resting);
+        DrawingInto.AddColour(false);
     }
 
     public void Dispose()
@@ -82,6 +105,26 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
             UnloadRenderTexture(level.Spare);
         }
         levels = null;
+    }
+
+    private (ShaderProgram Bright, ShaderProgram Blur, ShaderProgram Combine, ShaderProgram Resting)? Programs() =>
+        shaders.Get("bloom_bright") is { } bright && shaders.Get("blur") is { } blur && shaders.Get("bloom_combine") is { } combine
+        && shaders.Get("bloom_rest") is { } resting
+            ? (bright, blur, combine, resting)
+            : null;
+
+    private void Ready(ShaderProgram resting, BloomSettings settings)
+    {
+        SetGlow(resting, settings);
+        glowWaiting = true;
+    }
+
+    private static void SetGlow(ShaderProgram program, BloomSettings settings)
+    {
+        program.Set("threshold", Threshold);
+        program.Set("knee", Knee);
+        program.Set("tint", new Vector3(settings.Color.R, settings.Color.G, settings.Color.B));
+        program.Set("strength", settings.Intensity * settings.Intensity / IntensitySquaredPerStrength);
     }
 
     /// <summary>Blurs a level across, into its spare, then up and down, back into its image; twice, so the coarse levels scale up without blocks.</summary>

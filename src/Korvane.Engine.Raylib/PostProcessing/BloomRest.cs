@@ -1,3 +1,5 @@
+using Korvane.Engine.Rendering;
+
 namespace Korvane.Engine.Raylib.PostProcessing;
 
 /// <summary>
@@ -15,6 +17,17 @@ internal sealed class BloomRest
     public float Steadiness => (float)heldFor / FramesToRest;
 
     public bool Resting => heldFor == FramesToRest;
+
+    /// <summary>
+    /// This frame's stage of the bloom: none while it is off or at 0 (the wait is then left as it stands), otherwise
+    /// its intensity is noted and the bloom moves or rests.
+    /// </summary>
+    public BloomStage Stage(BloomSettings settings)
+    {
+        if (settings is not { Enabled: true, Intensity: > 0 }) return BloomStage.None;
+        Note(settings.Intensity);
+        return Resting ? BloomStage.Resting : BloomStage.Moving;
+    }
 
     /// <summary>The intensity of this frame's bloom.</summary>
     public void Note(float intensity)

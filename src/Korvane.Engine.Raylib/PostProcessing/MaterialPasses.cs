@@ -11,18 +11,27 @@ internal sealed class MaterialPasses(ShaderLibrary shaders, Screen screen, Logge
 
     private readonly HashSet<string> reported = [];
 
+    /// <summary>Whether the material's pass shows anything this frame (its values are then read for <see cref="Apply"/>).</summary>
+    public bool Shows(Material material, Camera camera) => Read(material, camera) != null;
+
     /// <summary>Draws <paramref name="source"/> through the material into <paramref name="destination"/>; false when nothing was drawn.</summary>
     public bool Apply(Material material, Camera camera, Texture2D source, RenderTexture2D destination)
     {
-        if (!Known.TryGetValue(material.Shader, out var shader))
-        {
-            if (reported.Add(material.Shader)) log.Warning($"KorvaneLog: no full-screen shader named {material.Shader}; drawing without that pass");
-            return false;
-        }
-        if (!shader.Read(material, camera.OrthographicSize) || shaders.Get(shader.Program) is not { } program) return false;
+        if (Read(material, camera) is not { } shader || shaders.Get(shader.Program) is not { } program) return false;
         for (var i = 0; i < shader.Values.Length; i++) program.Set(shader.Parameters[i], shader.Values[i]);
         program.Set("aspect", (float)screen.Width / screen.Height);
         FullScreen.Run(program, source, destination);
         return true;
+    }
+
+    /// <summary>The material's known shader with this frame's values read, or null when it has none or they show nothing.</summary>
+    private MaterialShader? Read(Material material, Camera camera)
+    {
+        if (!Known.TryGetValue(material.Shader, out var shader))
+        {
+            if (reported.Add(material.Shader)) log.Warning($"KorvaneLog: no full-screen shader named {material.Shader}; drawing without that pass");
+            return null;
+        }
+        return shader.Read(material, camera.OrthographicSize) ? shader : null;
     }
 }

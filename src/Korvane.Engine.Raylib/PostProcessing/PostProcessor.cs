@@ -6,7 +6,9 @@ namespace Korvane.Engine.Raylib.PostProcessing;
 /// <summary>
 /// The passes between the world and the interface: the camera's full-screen materials in order, then the volume's
 /// chromatic aberration, then its bloom. Each pass draws the current frame into the spare one, which then becomes
-/// current; a pass that cannot run is simply left out.
+/// current; a pass that cannot run is simply left out. A resting bloom costs no pass at the screen's size: it reads
+/// the world drawn small (<see cref="DrawWorldSmall"/>), or shrinks the passes' image, and adds its glow over the
+/// finished image (<see cref="AddRestingGlow"/>).
 /// </summary>
 internal sealed class PostProcessor(ShaderLibrary shaders, Screen screen, Logger log) : IDisposable
 {
@@ -14,7 +16,7 @@ internal sealed class PostProcessor(ShaderLibrary shaders, Screen screen, Logger
     private readonly ChromaticAberrationEffect aberration = new(shaders);
     private readonly BloomEffect bloom = new(shaders, screen);
 
-    /// <summary>Whether the last frame's bloom was its one pass of a steady intensity (or none).</summary>
+    /// <summary>Whether the last frame's bloom was the near glow of a steady intensity.</summary>
     public bool BloomResting => bloom.Resting;
 
     /// <summary>Readies every pass now, at start-up: the programs compiled, the bloom's images made.</summary>
@@ -24,17 +26,33 @@ internal sealed class PostProcessor(ShaderLibrary shaders, Screen screen, Logger
         bloom.Prepare();
     }
 
-    public void Apply(Scene scene, Camera? camera, FrameTargets frame)
+    /// <summary>The passes this frame runs; asked once a frame, before its world is drawn (the bloom counts the frames its intensity holds).</summary>
+    public PassPlan Plan(Camera? camera, PostProcessVolume? volume)
     {
+        var shows = false;
         if (camera != null)
             foreach (var material in camera.FullScreenPasses)
-                if (materials.Apply(material, camera, frame.Current.Texture, frame.Spare)) frame.Swap();
-        if (scene.FindObjectOfType<PostProcessVolume>() is not { } volume) return;
-        var fringes = volume.ChromaticAberration;
-        if (fringes is { Enabled: true, Intensity: > 0 } && aberration.Apply(fringes.Intensity, frame.Current.Texture, frame.Spare)) frame.Swap();
-        var glow = volume.Bloom;
-        if (glow is { Enabled: true, Intensity: > 0 } && bloom.Apply(glow, frame.Current.Texture, frame.Spare)) frame.Swap();
+                shows |= materials.Shows(material, camera);
+        return new PassPlan(shows, volume?.ChromaticAberration is { Enabled: true, Intensity: > 0 },
+            volume == null ? BloomStage.None : bloom.Stage(volume.Bloom));
     }
+
+    /// <summary>Runs the planned passes over the world image, the current frame.</summary>
+    public void Apply(PassPlan plan, Camera? camera, PostProcessVolume? volume, FrameTargets frame)
+    {
+        if (plan.Materials && camera != null)
+            foreach (var material in camera.FullScreenPasses)
+                if (materials.Apply(material, camera, frame.Current.Texture, frame.Spare)) frame.Swap();
+        if (volume == null) return;
+        if (plan.Fringes && aberration.Apply(volume.ChromaticAberration.Intensity, frame.Current.Texture, frame.Spare)) frame.Swap();
+        if (plan.Bloom != BloomStage.None && bloom.Apply(volume.Bloom, plan.Bloom, frame.Current.Texture, frame.Spare)) frame.Swap();
+    }
+
+    /// <summary>The drawing of the world at a quarter of the size, for the resting bloom of a frame that needs no image (<see cref="PassPlan.NeedsSmallWorld"/>).</summary>
+    public DrawingInto DrawWorldSmall(PostProcessVolume volume) => bloom.DrawWorldSmall(volume.Bloom);
+
+    /// <summary>Adds this frame's resting glow, if one waits, over the game screen of the drawing under way.</summary>
+    public void AddRestingGlow() => bloom.AddRestingGlow(screen.Width, screen.Height);
 
     public void Dispose() => bloom.Dispose();
 }

@@ -1,11 +1,13 @@
+using Korvane.Engine.Raylib.Window;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Korvane.Engine.Raylib.Rendering;
 
 /// <summary>
-/// A stretch of drawing into a render target. Colour blends as usual, but alpha adds up instead of being blended
-/// by itself, so an opaque image stays opaque under translucent sprites (and the screenshot has no holes).
+/// A stretch of drawing in game-screen pixels, into a render target or into the window. Colour blends as usual, but
+/// alpha adds up instead of being blended by itself, so an opaque image stays opaque under translucent sprites (and
+/// the screenshot has no holes).
 /// </summary>
 internal readonly ref struct DrawingInto
 {
@@ -14,11 +16,40 @@ internal readonly ref struct DrawingInto
     private const int One = 1;
     private const int Add = 0x8006;
 
+    private readonly bool window;
+    private readonly bool scaled;
+
     public DrawingInto(RenderTexture2D target)
     {
         BeginTextureMode(target);
-        Rlgl.SetBlendFactorsSeparate(SourceAlpha, OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
-        BeginBlendMode(BlendMode.CustomSeparate);
+        Blend(additive: false);
+    }
+
+    /// <summary>A target of another size than the game screen, which is scaled to cover it.</summary>
+    public DrawingInto(RenderTexture2D target, Screen screen)
+    {
+        scaled = true;
+        BeginTextureMode(target);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef((float)target.Texture.Width / screen.Width, (float)target.Texture.Height / screen.Height, 1);
+        Blend(additive: false);
+    }
+
+    /// <summary>
+    /// The window's next frame, the game screen scaled into <paramref name="box"/>: the bars are cleared black and
+    /// nothing is drawn over them. Ends with the frame shown.
+    /// </summary>
+    public DrawingInto(Letterbox box)
+    {
+        window = true;
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        var (left, top) = ((int)MathF.Floor(box.OffsetX), (int)MathF.Floor(box.OffsetY));
+        BeginScissorMode(left, top, (int)MathF.Ceiling(box.OffsetX + box.Width) - left, (int)MathF.Ceiling(box.OffsetY + box.Height) - top);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(box.OffsetX, box.OffsetY, 0);
+        Rlgl.Scalef(box.Scale, box.Scale, 1);
+        Blend(additive: false);
     }
 
     /// <summary>
@@ -28,13 +59,25 @@ internal readonly ref struct DrawingInto
     public static void AddColour(bool additive)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendFactorsSeparate(SourceAlpha, additive ? One : OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
-        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        Blend(additive);
     }
 
     public void Dispose()
     {
         EndBlendMode();
-        EndTextureMode();
+        if (window || scaled) Rlgl.PopMatrix();
+        if (!window)
+        {
+            EndTextureMode();
+            return;
+        }
+        EndScissorMode();
+        EndDrawing();
+    }
+
+    private static void Blend(bool additive)
+    {
+        Rlgl.SetBlendFactorsSeparate(SourceAlpha, additive ? One : OneMinusSourceAlpha, One, OneMinusSourceAlpha, Add, Add);
+        BeginBlendMode(BlendMode.CustomSeparate);
     }
 }

@@ -1,4 +1,5 @@
 using Korvane.Engine.Raylib.PostProcessing;
+using Korvane.Engine.Raylib.Window;
 using Korvane.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -6,12 +7,15 @@ using static Raylib_cs.Raylib;
 namespace Korvane.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws one frame of the game screen off-screen: the world through the main camera (over the bands continued
-/// beyond the view while the camera is turned), the post-processing passes, then the interface. The result
-/// (<see cref="Frame"/>) is what the window shows and what a screenshot saves.
+/// Draws one frame of the game screen into the window: the world through the main camera (over the bands continued
+/// beyond the view while the camera is turned), the post-processing passes, then the interface. The world goes into
+/// an image only when a pass has something to show; otherwise, and for the interface always, it is drawn straight
+/// into the window. A frame that is to be kept (<see cref="KeepsFrame"/>, for a screenshot) is finished in an image
+/// of exactly the screen's size, <see cref="Frame"/>, and then shown.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
+    private readonly Screen screen;
     private readonly FrameTargets frame;
     private readonly TextureCache textures;
     private readonly FontCache fonts;
@@ -36,29 +40,60 @@ internal sealed class FrameRenderer : IDisposable
         bands = new EdgeBands(quads, textures);
         world = new WorldPainter(quads, textures, fonts, text, new LinePainter(quads));
         canvas = new CanvasPainter(quads, textures, fonts, text);
+        screen = runtime.Screen;
     }
 
-    /// <summary>The finished game screen of the last frame drawn.</summary>
+    /// <summary>Whether the next frames are finished in <see cref="Frame"/> before they are shown (set it for the frames a screenshot saves).</summary>
+    public bool KeepsFrame { get; set; }
+
+    /// <summary>The finished game screen of the last frame drawn while <see cref="KeepsFrame"/> was set.</summary>
     public Texture2D Frame => frame.Current.Texture;
 
-    /// <summary>Whether the last frame's bloom was its one pass of a steady intensity (the bench's window figure reads it).</summary>
+    /// <summary>Whether the last frame's bloom was its one small pass of a steady intensity (the bench's window figure reads it).</summary>
     public bool BloomResting => post.BloomResting;
 
-    /// <summary>Paints the frame's draw list: its world items, then the post-processing passes in their place, then its interface items.</summary>
-    public void Draw(Scene scene, DrawList list)
+    /// <summary>Paints the frame's draw list into the window's <paramref name="letterbox"/> and shows it: its world items, then the post-processing passes in their place, then its interface items.</summary>
+    public void Draw(Scene scene, DrawList list, Letterbox letterbox)
     {
         var camera = scene.MainCamera;
-        using (new DrawingInto(frame.Current))
+        var volume = scene.FindObjectOfType<PostProcessVolume>();
+        var plan = post.Plan(camera, volume);
+        if (plan.NeedsImage)
         {
-            ClearBackground(camera?.BackgroundColor.Opaque() ?? Raylib_cs.Color.Black);
-            if (camera != null)
-            {
-                bands.Draw(list, camera);
-                world.Draw(list, camera);
-            }
+            using (new DrawingInto(frame.Current)) DrawWorld(list, camera);
+            post.Apply(plan, camera, volume, frame);
         }
-        post.Apply(scene, camera, frame);
-        using (new DrawingInto(frame.Current)) canvas.Draw(list);
+        else if (plan.NeedsSmallWorld && volume != null)
+        {
+            using (post.DrawWorldSmall(volume)) DrawWorld(list, camera);
+        }
+        if (!KeepsFrame)
+        {
+            using (new DrawingInto(letterbox)) Finish(list, camera, plan);
+            return;
+        }
+        using (new DrawingInto(frame.Spare)) Finish(list, camera, plan);
+        frame.Swap();
+        using (new DrawingInto(letterbox)) FullScreen.Over(Frame, screen.Width, screen.Height);
+    }
+
+    /// <summary>The game screen: the passes' image (or, with none, the world itself), the resting glow, then the interface over it.</summary>
+    private void Finish(DrawList list, Camera? camera, PassPlan plan)
+    {
+        if (plan.NeedsImage)
+            FullScreen.Over(frame.Current.Texture, screen.Width, screen.Height);
+        else
+            DrawWorld(list, camera);
+        post.AddRestingGlow();
+        canvas.Draw(list);
+    }
+
+    private void DrawWorld(DrawList list, Camera? camera)
+    {
+        ClearBackground(camera?.BackgroundColor.Opaque() ?? Raylib_cs.Color.Black);
+        if (camera == null) return;
+        bands.Draw(list, camera);
+        world.Draw(list, camera);
     }
 
     public void Dispose()

@@ -39,18 +39,6 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Borderless full screen (the window covers the monitor) and back.</summary>
     public void ToggleFullscreen() => ToggleBorderlessWindowed();
 
-    /// <summary>Draws the finished game screen into the window, scaled to fit, with black bars.</summary>
-    public void Present(Texture2D frame)
-    {
-        var box = Letterbox;
-        BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
-        // Render targets are stored bottom row first; a negative source height turns them right way up.
-        DrawTexturePro(frame, new Rectangle(0, 0, frame.Width, -frame.Height), new Rectangle(box.OffsetX, box.OffsetY, box.Width, box.Height),
-            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
-        EndDrawing();
-    }
-
     public void Dispose() => CloseWindow();
 
     /// <summary>Raylib's own log level that matches ours.</summary>

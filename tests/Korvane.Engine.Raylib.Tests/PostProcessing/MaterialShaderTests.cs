@@ -4,8 +4,12 @@ using Korvane.Engine.Rendering;
 namespace Korvane.Engine.Raylib.Tests.PostProcessing;
 
 /// <summary>The game writes the bomb's ring in world units; the shock-wave program reads its radius in screen heights.</summary>
+[Collection(Collection)]
 public sealed class MaterialShaderTests
 {
+    /// <summary>The tests that read the shock wave's values, which every reader shares, one at a time.</summary>
+    public const string Collection = "the shock wave's values";
+
     [Theory]
     // The play scene's camera shows 5 units above and below its centre: a screen is 10 units tall.
     [InlineData(5f, 10f, 1f)]
