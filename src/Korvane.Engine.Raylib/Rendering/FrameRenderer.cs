@@ -49,7 +49,7 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The finished game screen of the last frame drawn while <see cref="KeepsFrame"/> was set.</summary>
     public Texture2D Frame => frame.Current.Texture;
 
-    /// <summary>Whether the last frame's bloom was its one small pass of a steady intensity (the bench's window figure reads it).</summary>
+    /// <summary>Whether the last frame's bloom was the near glow of a steady intensity (the bench's window figure reads it).</summary>
     public bool BloomResting => post.BloomResting;
 
     /// <summary>Paints the frame's draw list into the window's <paramref name="letterbox"/> and shows it: its world items, then the post-processing passes in their place, then its interface items.</summary>
