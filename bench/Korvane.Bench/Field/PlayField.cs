@@ -55,6 +55,12 @@ internal sealed class PlayField : IDisposable
     /// <summary>The game's whole physics step: every FixedUpdate, the world step and the contact calls.</summary>
     public void RunPhysicsStep() => GameLoop.RunPhysicsStep(Scene, Runtime.Time);
 
+    /// <summary>
+    /// What the end of a frame does between steps: the destruction asked for takes place. A run of bare steps
+    /// needs it, or every shot and ball asked to go would stay in the world, touching, and each step would cost more.
+    /// </summary>
+    public void EndFrame() => Scene.FlushDestroyed();
+
     /// <summary>One frame of game logic: input, Start, the physics steps due, Update, routines, destruction.</summary>
     public void RunFrame() => Host.Step();
 

@@ -7,7 +7,7 @@ namespace Korvane.Bench.Figures;
 /// Every figure of the bench README measured in one run and printed as ratios beside their goals:
 /// <c>dotnet run -c Release --project bench/Korvane.Bench -- figures [--r2r PATH]</c>, under Xvfb (or on a desktop)
 /// for the window figures, with the game built in Release beforehand. PATH is a ReadyToRun publish of the game,
-/// timed beside the plain build.
+/// timed beside the plain build. <c>figures steps</c> measures the step jitter and the bytes per step alone.
 /// </summary>
 internal static class FigureRun
 {
@@ -22,21 +22,18 @@ internal static class FigureRun
 
         // The JIT settles over the first thousand steps or so (tiered compilation); none of that is timed.
         StepTimes.OfLongVolley(500, 1500);
+        if (args is ["steps"])
+        {
+            StepJitterAndBytes();
+            return 0;
+        }
 
         foreach (var balls in new[] { 100, 500, 1000, 2000 })
         {
             var (game, world) = StepRatios.Measure(balls);
             Print($"physics step, {balls} balls ÷ default Aether world", game / world, balls == 1000 ? "≤ 0.25" : balls == 100 ? "≤ 1.0" : "", $"{game:F3} ms ÷ {world:F3} ms");
         }
-        foreach (var engineOnly in new[] { false, true })
-        {
-            var steps = StepTimes.OfLongVolley(1000, 1750, engineOnly)[250..].Order().ToArray();
-            var (median, p99) = (steps[steps.Length / 2], steps[(int)(steps.Length * 0.99)]);
-            Print($"step p99 ÷ median, 1000 balls, long volley{(engineOnly ? ", engine alone" : "")}", p99 / median, engineOnly ? "" : "≤ 1.5", $"{p99:F3} ms ÷ {median:F3} ms");
-        }
-        var (aetherBytes, engineBytes, gameBytes) = StepRatios.Allocations();
-        Print("bytes allocated per step, engine alone", engineBytes, "0 of our own", $"Aether alone on the same world: {aetherBytes:0.#}; 1000 balls, deep into a volley");
-        Print("bytes allocated per step, the game's whole step", gameBytes, "", "the game's own behaviours included");
+        StepJitterAndBytes();
 
         var gameOver = GameOverFrames.Measure();
         Print("game-over frame ÷ resting frame (slowest)", gameOver.Slowest / gameOver.Resting, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Resting:F3} ms, {gameOver.MostFragments} fragments");
@@ -65,6 +62,19 @@ internal static class FigureRun
         var crowded = ChildRuns.Measure(self, "figures", "crowded-window");
         Print("peak memory, 2000 balls and 3000 fragments, MiB", crowded.PeakMiB, "< 240", "the window, two seconds of frames");
         return 0;
+    }
+
+    private static void StepJitterAndBytes()
+    {
+        foreach (var engineOnly in new[] { false, true })
+        {
+            var steps = StepTimes.OfLongVolley(1000, 1750, engineOnly)[250..].Order().ToArray();
+            var (median, p99) = (steps[steps.Length / 2], steps[(int)(steps.Length * 0.99)]);
+            Print($"step p99 ÷ median, 1000 balls, long volley{(engineOnly ? ", engine alone" : "")}", p99 / median, engineOnly ? "" : "≤ 1.5", $"{p99:F3} ms ÷ {median:F3} ms");
+        }
+        var (aetherBytes, engineBytes, gameBytes) = StepRatios.Allocations();
+        Print("bytes allocated per step, engine alone", engineBytes, "0 of our own", $"Aether alone on the same world: {aetherBytes:0.#}; 1000 balls, deep into a volley");
+        Print("bytes allocated per step, the game's whole step", gameBytes, "", "the game's own behaviours included");
     }
 
     private static void Print(string figure, double value, string goal, string detail) =>
