@@ -52,7 +52,7 @@ internal sealed class WorldPainter(QuadPainter quads, TextureCache textures, Fon
         var scale = transform.LossyScale;
         var unitsPerFontPixel = mesh.LineHeight / font.BaseSize;
         var (right, up) = Axes(transform.RotationZDegrees, unitsPerFontPixel * scale.X, unitsPerFontPixel * scale.Y);
-        text.Draw(font, mesh.Text, mesh.Anchor, projection.Point(transform.Position), projection.Direction(right), projection.Direction(up), mesh.Color.ToRaylib());
+        text.Draw(font, mesh.Characters, mesh.Anchor, projection.Point(transform.Position), projection.Direction(right), projection.Direction(up), mesh.Color.ToRaylib());
     }
 
     /// <summary>An object's right and up directions in the world, at the given lengths.</summary>

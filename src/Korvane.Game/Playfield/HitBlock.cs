@@ -59,7 +59,7 @@ public sealed partial class HitBlock : GridOccupant
             explode();
             return;
         }
-        text.Text = BlockText.For(blockType, number);
+        text.SetText(BlockText.Write(blockType, number, stackalloc char[BlockText.MostCharacters]));
         if (iNumber >= LargeNumber)
         {
             if (blockType == hitBlockType.box) text.FontSize = 120;
