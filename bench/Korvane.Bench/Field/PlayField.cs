@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Engine.Hosting;
+using Korvane.Engine.Input;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Game;
@@ -56,10 +57,11 @@ internal sealed class PlayField : IDisposable
     public void RunPhysicsStep() => GameLoop.RunPhysicsStep(Scene, Runtime.Time);
 
     /// <summary>
-    /// What the end of a frame does between steps: the destruction asked for takes place. A run of bare steps
-    /// needs it, or every shot and ball asked to go would stay in the world, touching, and each step would cost more.
+    /// The rest of a frame after its steps, with no time passing: Start, every Update, the routines, the draw list,
+    /// and the destruction asked for. A run of bare steps needs it between them, as the game has it, or every shot
+    /// and ball asked to go would stay in the world, touching, and each step would cost more.
     /// </summary>
-    public void EndFrame() => Scene.FlushDestroyed();
+    public void RestOfFrame() => Runtime.RunFrame(0, InputSnapshot.Empty);
 
     /// <summary>One frame of game logic: input, Start, the physics steps due, Update, routines, destruction.</summary>
     public void RunFrame() => Host.Step();

@@ -52,11 +52,11 @@ internal static class StepRatios
         {
             world.Step(FixedStep);
             engine.RunPhysicsStep();
-            engine.EndFrame();
+            engine.RestOfFrame();
             game.RunPhysicsStep();
-            game.EndFrame();
+            game.RestOfFrame();
         }
-        return (BytesPerStep(() => world.Step(FixedStep), () => { }, steps), BytesPerStep(engine.RunPhysicsStep, engine.EndFrame, steps), BytesPerStep(game.RunPhysicsStep, game.EndFrame, steps));
+        return (BytesPerStep(() => world.Step(FixedStep), () => { }, steps), BytesPerStep(engine.RunPhysicsStep, engine.RestOfFrame, steps), BytesPerStep(game.RunPhysicsStep, game.RestOfFrame, steps));
     }
 
     private static PlayField Launch(int balls)
@@ -76,7 +76,7 @@ internal static class StepRatios
     }
 
     /// <summary>
-    /// The bytes of the steps alone: the end of a frame after each (where what was asked to go leaves the world, as
+    /// The bytes of the steps alone: the rest of a frame after each (where what was asked to go leaves the world, as
     /// in the game, or the shots that blocks stop would pile up in the world and every step cost more) is not counted.
     /// </summary>
     private static double BytesPerStep(Action step, Action endFrame, int steps)

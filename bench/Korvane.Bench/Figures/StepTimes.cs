@@ -6,7 +6,7 @@ namespace Korvane.Bench.Figures;
 
 /// <summary>
 /// The time of every physics step of a long volley against the full grid, one by one, each followed (untimed) by
-/// the end of a frame, where the shots and balls asked to go leave the world as they do in the game.
+/// the rest of a frame, where the shots and balls asked to go leave the world as they do in the game.
 /// </summary>
 internal static class StepTimes
 {
@@ -25,7 +25,7 @@ internal static class StepTimes
             watch.Restart();
             field.RunPhysicsStep();
             times[i] = watch.Elapsed.TotalMilliseconds;
-            field.EndFrame();
+            field.RestOfFrame();
         }
         return times;
     }

@@ -8,9 +8,9 @@ namespace Korvane.Bench.Scenarios;
 /// behaviour off (an idle behaviour on each physics object receiving every call): one is stepped by Aether alone, with
 /// the engine's contact recording unhooked (Aether's own allocations, for the bodies it still steps: everything but the
 /// balls, which the engine sweeps itself), the other by the engine's whole step; what the engine adds is the
-/// difference. The game's whole step is beside them, each followed by the end of a frame (the shots that blocks stop
-/// and the balls asked to go leave the world there, as in the game; without it they would pile up in the world and
-/// every step would cost more); that end of a frame is counted here, and left out by the figure run.
+/// difference. The game's whole step is beside them, each followed by the rest of a frame (Update, the draw list,
+/// destruction: the shots and balls asked to go leave the world there, as in the game; without it they would pile up
+/// in the world and every step would cost more); that rest of a frame is counted here, and left out by the figure run.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 5, invocationCount: StepsPerIteration)]
@@ -63,7 +63,7 @@ public class StepAllocationBenchmarks
     public void GameStep()
     {
         game!.RunPhysicsStep();
-        game.EndFrame();
+        game.RestOfFrame();
     }
 
     private static PlayField Volley()
