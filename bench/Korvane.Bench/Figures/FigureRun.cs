@@ -7,7 +7,7 @@ namespace Korvane.Bench.Figures;
 /// Every figure of the bench README measured in one run and printed as ratios beside their goals:
 /// <c>dotnet run -c Release --project bench/Korvane.Bench -- figures [--r2r PATH]</c>, under Xvfb (or on a desktop)
 /// for the window figures, with the game built in Release beforehand. PATH is a ReadyToRun publish of the game,
-/// timed beside the plain build.
+/// timed beside the plain build. <c>figures steps</c> measures the physics step's figures alone.
 /// </summary>
 internal static class FigureRun
 {
@@ -34,6 +34,7 @@ internal static class FigureRun
             var (median, p99) = (steps[steps.Length / 2], steps[(int)(steps.Length * 0.99)]);
             Print($"step p99 ÷ median, 1000 balls, long volley{(engineOnly ? ", engine alone" : "")}", p99 / median, engineOnly ? "" : "≤ 1.5", $"{p99:F3} ms ÷ {median:F3} ms");
         }
+        if (args is ["steps"]) return 0;
         var (aetherBytes, engineBytes, gameBytes) = StepRatios.Allocations();
         Print("bytes allocated per step, engine alone", engineBytes, "0 of our own", $"Aether alone on the same world: {aetherBytes:0.#}; 1000 balls, deep into a volley");
         Print("bytes allocated per step, the game's whole step", gameBytes, "", "the game's own behaviours included");
