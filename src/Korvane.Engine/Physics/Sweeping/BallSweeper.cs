@@ -222,8 +222,8 @@ internal sealed class BallSweeper(PhysicsWorld world)
             if (++bounces == MostBouncesPerStep || atOnce == MostBouncesAtOneInstant)
             {
                 velocity = Capped(Jam.WayOut(obstacles, candidates, centre, time, contact + ball.Radius, velocity, speed));
-                // Jammed again: what holds it has been turned back, so it stays put for the rest of the step and
-                // leaves in the next, at its speed.
+                // Jammed again (a body closing on it is held off only from the next step on): it stays put for the
+                // rest of this one and sets off on its way out in the next.
                 if (freed) break;
                 freed = true;
                 (bounces, atOnce) = (0, 0);
