@@ -7,7 +7,7 @@ namespace Korvane.Bench.Figures;
 /// Every figure of the bench README measured in one run and printed as ratios beside their goals:
 /// <c>dotnet run -c Release --project bench/Korvane.Bench -- figures [--r2r PATH]</c>, under Xvfb (or on a desktop)
 /// for the window figures, with the game built in Release beforehand. PATH is a ReadyToRun publish of the game,
-/// timed beside the plain build. <c>figures steps</c> measures the step jitter and the bytes per step alone.
+/// timed beside the plain build. <c>figures steps</c> measures the physics step's figures alone: its ratios, its jitter and its bytes.
 /// </summary>
 internal static class FigureRun
 {
@@ -22,18 +22,13 @@ internal static class FigureRun
 
         // The JIT settles over the first thousand steps or so (tiered compilation); none of that is timed.
         StepTimes.OfLongVolley(500, 1500);
-        if (args is ["steps"])
-        {
-            StepJitterAndBytes();
-            return 0;
-        }
-
         foreach (var balls in new[] { 100, 500, 1000, 2000 })
         {
             var (game, world) = StepRatios.Measure(balls);
             Print($"physics step, {balls} balls ÷ default Aether world", game / world, balls == 1000 ? "≤ 0.25" : balls == 100 ? "≤ 1.0" : "", $"{game:F3} ms ÷ {world:F3} ms");
         }
         StepJitterAndBytes();
+        if (args is ["steps"]) return 0;
 
         var gameOver = GameOverFrames.Measure();
         Print("game-over frame ÷ resting frame (slowest)", gameOver.Slowest / gameOver.Resting, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Resting:F3} ms, {gameOver.MostFragments} fragments");
