@@ -7,7 +7,7 @@ namespace Korvane.Bench.Figures;
 /// Every figure of the bench README measured in one run and printed as ratios beside their goals:
 /// <c>dotnet run -c Release --project bench/Korvane.Bench -- figures [--r2r PATH]</c>, under Xvfb (or on a desktop)
 /// for the window figures, with the game built in Release beforehand. PATH is a ReadyToRun publish of the game,
-/// timed beside the plain build.
+/// timed beside the plain build. <c>figures game-over</c> measures the game-over figure alone.
 /// </summary>
 internal static class FigureRun
 {
@@ -17,6 +17,9 @@ internal static class FigureRun
         {
             case ["minimal-window"]: return MinimalWindow.Run();
             case ["crowded-window"]: return CrowdedWindow.Run();
+            case ["game-over"]:
+                PrintGameOver();
+                return 0;
         }
         var readyToRun = args is ["--r2r", var path] ? path : null;
 
@@ -38,8 +41,7 @@ internal static class FigureRun
         Print("bytes allocated per step, engine alone", engineBytes, "0 of our own", $"Aether alone on the same world: {aetherBytes:0.#}; 1000 balls, deep into a volley");
         Print("bytes allocated per step, the game's whole step", gameBytes, "", "the game's own behaviours included");
 
-        var gameOver = GameOverFrames.Measure();
-        Print("game-over frame ÷ resting frame (slowest)", gameOver.Slowest / gameOver.Resting, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Resting:F3} ms, {gameOver.MostFragments} fragments");
+        PrintGameOver();
 
         if (RaylibHost.WhyNoDisplay() is { } why)
         {
@@ -65,6 +67,12 @@ internal static class FigureRun
         var crowded = ChildRuns.Measure(self, "figures", "crowded-window");
         Print("peak memory, 2000 balls and 3000 fragments, MiB", crowded.PeakMiB, "< 240", "the window, two seconds of frames");
         return 0;
+    }
+
+    private static void PrintGameOver()
+    {
+        var gameOver = GameOverFrames.Measure();
+        Print("game-over frame ÷ resting frame (slowest)", gameOver.Slowest / gameOver.Resting, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Resting:F3} ms, {gameOver.MostFragments} fragments");
     }
 
     private static void Print(string figure, double value, string goal, string detail) =>
