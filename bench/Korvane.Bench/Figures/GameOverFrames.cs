@@ -16,7 +16,7 @@ internal static class GameOverFrames
     {
         using var field = new PlayField();
         field.FillGrid(1);
-        // The first frames of a play scene make the spare fragments; a resting frame is one after them.
+        // Well past a play scene's first frames, so that a resting frame is one of steady play.
         for (var i = 0; i < 240; i++) field.RunFrame();
         var resting = new double[frames];
         var watch = new Stopwatch();

@@ -35,6 +35,12 @@ public sealed class ParticleBatch : Renderer
         Count = count;
     }
 
+    /// <summary>Makes room for <paramref name="capacity"/> particles now, so that a big burst later grows nothing.</summary>
+    public void Reserve(int capacity)
+    {
+        if (capacity > particles.Length) Array.Resize(ref particles, capacity);
+    }
+
     /// <summary>Drops every particle.</summary>
     public void Clear() => Count = 0;
 }

@@ -14,10 +14,13 @@ namespace Korvane.Game.Playfield;
 /// </summary>
 public sealed class ExplosionFragments : Behaviour
 {
+    /// <summary>Room made at once for a game over of a full grid: 49 blocks, up to 90 fragments each.</summary>
+    private const int FullGridBurst = 49 * 90;
+
     private static readonly ConditionalWeakTable<Scene, Dictionary<Template, ExplosionFragments>> Sets = [];
 
     private ParticleBatch batch = null!;
-    private Flying[] flights = new Flying[64];
+    private Flying[] flights = new Flying[FullGridBurst];
 
     /// <summary>The drawn size of the template's fragment, before a burst scales it.</summary>
     public Vector2 TemplateSize { get; private set; }
@@ -88,6 +91,7 @@ public sealed class ExplosionFragments : Behaviour
         var look = sample.Require<SpriteRenderer>();
         var holder = scene.CreateObject(template.Name + " fragments");
         var batch = holder.AddComponent<ParticleBatch>();
+        batch.Reserve(FullGridBurst);
         batch.Sprite = look.Sprite;
         batch.SortingLayer = look.SortingLayer;
         batch.SortingOrder = look.SortingOrder;

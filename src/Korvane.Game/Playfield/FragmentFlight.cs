@@ -29,15 +29,15 @@ public struct FragmentFlight
     /// </summary>
     public bool Fly(ref Vector2 position, int frame, float step, out float alpha)
     {
+        var before = Vector2.Distance(position, movementTarget);
         // The way is measured on the first frame after the fragment's first that holds a physics step (each of
         // its steps measures again, the last standing); a frame with no step, at a slow speed, must not leave it
         // unmeasured, or the fragment would never fade.
         if (frame > iStartFrame && (measuringFrame == 0 || measuringFrame == frame))
         {
             measuringFrame = frame;
-            distanceToMove = Vector2.Distance(position, movementTarget);
+            distanceToMove = before;
         }
-        var before = Vector2.Distance(position, movementTarget);
         position = MainPlayer.StepToward(position, movementTarget, step);
         alpha = distanceToMove == 0 ? 1f : before / distanceToMove;
         return Vector2.DistanceSquared(position, movementTarget) < ArrivedSquared;
