@@ -72,7 +72,7 @@ internal static class FigureRun
     private static void PrintGameOver()
     {
         var gameOver = GameOverFrames.Measure();
-        Print("game-over frame ÷ resting frame (slowest)", gameOver.Slowest / gameOver.Resting, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Resting:F3} ms, {gameOver.MostFragments} fragments");
+        Print("game-over frame ÷ resting frame (slowest)", gameOver.Slowest / gameOver.Resting, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Resting:F3} ms, {gameOver.MostFragments} fragments, frame {gameOver.SlowestFrame}");
     }
 
     private static void Print(string figure, double value, string goal, string detail) =>

@@ -6,13 +6,20 @@ namespace Korvane.Bench.Figures;
 /// <summary>
 /// Frames of game logic (headless, 60 a second) over a full grid of blocks numbered 1: two seconds at rest, then the
 /// oldest block brought to the floor line and the two seconds of the game over that follow, every fragment's flight
-/// included; the slowest game-over frame is set against the median resting frame of the same field.
+/// included; the slowest game-over frame is set against the median resting frame of the same field. A game over on a
+/// field of its own comes first, untimed, so that the JIT has compiled its code, as the other figures' warm-ups do.
 /// </summary>
 internal static class GameOverFrames
 {
     public sealed record Result(double Resting, double Slowest, int SlowestFrame, int MostFragments);
 
     public static Result Measure(int frames = 120)
+    {
+        Run(frames);
+        return Run(frames);
+    }
+
+    private static Result Run(int frames)
     {
         using var field = new PlayField();
         field.FillGrid(1);

@@ -20,6 +20,7 @@ public sealed class ExplosionFragments : Behaviour
     private static readonly ConditionalWeakTable<Scene, Dictionary<Template, ExplosionFragments>> Sets = [];
 
     private ParticleBatch batch = null!;
+    private Clock clock = null!;
     private Flying[] flights = new Flying[FullGridBurst];
 
     /// <summary>The drawn size of the template's fragment, before a burst scales it.</summary>
@@ -54,7 +55,7 @@ public sealed class ExplosionFragments : Behaviour
     /// </summary>
     public void Spawn(Vector2 position, Color color, Vector2 size, Vector2 target)
     {
-        var time = Runtime.Time;
+        var time = clock;
         if (batch.Count == flights.Length) Array.Resize(ref flights, flights.Length * 2);
         var flight = new FragmentFlight { movementTarget = target, iStartFrame = time.InFixedStep ? time.FrameCount : time.FrameCount + 1 };
         flights[batch.Count] = new Flying(flight, time.FixedStepCount);
@@ -97,6 +98,7 @@ public sealed class ExplosionFragments : Behaviour
         batch.SortingOrder = look.SortingOrder;
         var set = holder.AddComponent<ExplosionFragments>();
         set.batch = batch;
+        set.clock = scene.Runtime.Time;
         set.TemplateSize = look.Size;
         return set;
     }

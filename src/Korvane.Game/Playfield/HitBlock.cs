@@ -111,7 +111,8 @@ public sealed partial class HitBlock : GridOccupant
         // next a frame later, but the block, and its routines with it, are gone at the end of this frame. So each
         // gives one fragment now, and that is all that is started: thirty fragments, without thirty routines.
         var burst = Fragments();
-        for (var i = 0; i < FragmentRoutines; i++) SpawnFragment(burst);
+        var at = Centre();
+        for (var i = 0; i < FragmentRoutines; i++) SpawnFragment(burst, at);
         Scene.Destroy(SceneObject);
     }
 
@@ -124,19 +125,23 @@ public sealed partial class HitBlock : GridOccupant
         var burst = Fragments();
         for (var i = 0; i < iNumParticles; i++)
         {
-            SpawnFragment(burst);
+            SpawnFragment(burst, Centre());
             yield return new WaitForSecondsRealtime(0);
         }
     }
 
     private ExplosionFragments Fragments() => fragments ?? throw new EngineException($"block '{Name}' has no explosion fragment template");
 
-    /// <summary>One fragment where the block stands: its colour drawn, then its target.</summary>
-    private void SpawnFragment(ExplosionFragments burst)
+    private Vector2 Centre()
+    {
+        var position = Transform.Position;
+        return new Vector2(position.X, position.Y);
+    }
+
+    /// <summary>One fragment where the block stands (<paramref name="at"/>): its colour drawn, then its target.</summary>
+    private void SpawnFragment(ExplosionFragments burst, Vector2 at)
     {
         var size = burst.TemplateSize;
-        var position = Transform.Position;
-        var at = new Vector2(position.X, position.Y);
         var colour = mainPlayer.GenerateRandomColour();
         var target = ExplosionParticle.ScatterTarget(mainPlayer.globalRandomNumberGenerator, at, size.X, size.Y, 10);
         burst.Spawn(at, colour, size / 3, target);
