@@ -55,10 +55,9 @@ public sealed class ExplosionFragments : Behaviour
     /// </summary>
     public void Spawn(Vector2 position, Color color, Vector2 size, Vector2 target)
     {
-        var time = clock;
         if (batch.Count == flights.Length) Array.Resize(ref flights, flights.Length * 2);
-        var flight = new FragmentFlight { movementTarget = target, iStartFrame = time.InFixedStep ? time.FrameCount : time.FrameCount + 1 };
-        flights[batch.Count] = new Flying(flight, time.FixedStepCount);
+        var flight = new FragmentFlight { movementTarget = target, iStartFrame = clock.InFixedStep ? clock.FrameCount : clock.FrameCount + 1 };
+        flights[batch.Count] = new Flying(flight, clock.FixedStepCount);
         batch.Add(new Particle(position, size, color));
     }
 
