@@ -7,7 +7,8 @@ namespace Korvane.Bench.Figures;
 /// Every figure of the bench README measured in one run and printed as ratios beside their goals:
 /// <c>dotnet run -c Release --project bench/Korvane.Bench -- figures [--r2r PATH]</c>, under Xvfb (or on a desktop)
 /// for the window figures, with the game built in Release beforehand. PATH is a ReadyToRun publish of the game,
-/// timed beside the plain build. <c>figures steps</c> measures the physics step's figures alone: its ratios, its jitter and its bytes.
+/// timed beside the plain build. <c>figures steps</c> measures the physics step's figures alone (its ratios, its jitter
+/// and its bytes), <c>figures game-over</c> the game-over figure alone.
 /// </summary>
 internal static class FigureRun
 {
@@ -17,6 +18,9 @@ internal static class FigureRun
         {
             case ["minimal-window"]: return MinimalWindow.Run();
             case ["crowded-window"]: return CrowdedWindow.Run();
+            case ["game-over"]:
+                PrintGameOver();
+                return 0;
         }
         var readyToRun = args is ["--r2r", var path] ? path : null;
 
@@ -30,8 +34,7 @@ internal static class FigureRun
         StepJitterAndBytes();
         if (args is ["steps"]) return 0;
 
-        var gameOver = GameOverFrames.Measure();
-        Print("game-over frame ÷ resting frame (slowest)", gameOver.Slowest / gameOver.Resting, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Resting:F3} ms, {gameOver.MostFragments} fragments");
+        PrintGameOver();
 
         if (RaylibHost.WhyNoDisplay() is { } why)
         {
@@ -70,6 +73,12 @@ internal static class FigureRun
         var (aetherBytes, engineBytes, gameBytes) = StepRatios.Allocations();
         Print("bytes allocated per step, engine alone", engineBytes, "0 of our own", $"Aether alone on the same world: {aetherBytes:0.#}; 1000 balls, deep into a volley");
         Print("bytes allocated per step, the game's whole step", gameBytes, "", "the game's own behaviours included");
+    }
+
+    private static void PrintGameOver()
+    {
+        var gameOver = GameOverFrames.Measure();
+        Print("game-over frame ÷ resting frame (slowest)", gameOver.Slowest / gameOver.Resting, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Resting:F3} ms, {gameOver.MostFragments} fragments, frame {gameOver.SlowestFrame}");
     }
 
     private static void Print(string figure, double value, string goal, string detail) =>

@@ -63,7 +63,7 @@ public class HitBlockTests
         play.Host.Audio.Clear();
         play.ShootAt(target);
         Assert.True(play.Host.StepUntil(() => !box.IsAlive, 120));
-        Assert.Equal(60, play.Scene.FindObjectsOfType<ExplosionParticle>().Count);
+        Assert.Equal(60, play.Flying().Length);
         Assert.Single(play.Host.Audio.Played, s => s.Clip.StartsWith("Sounds/whistle"));
         var hit = Assert.Single(play.Host.Audio.Played, s => s.Clip == "Sounds/block_hit");
         Assert.Equal(0.75f, hit.Pitch);

@@ -196,7 +196,7 @@ public class LaserShotTests
         Assert.Single(play.Host.Audio.Played, s => s.Clip.StartsWith("Sounds/whistle"));
         Assert.DoesNotContain(play.Host.Audio.Played, s => s.Clip == "Sounds/block_hit");
         play.Step();
-        Assert.Equal(60, play.Scene.FindObjectsOfType<ExplosionParticle>().Count);
+        Assert.Equal(60, play.Flying().Length);
     }
 
     /// <summary>A shot whose collider is no trigger bounces off a block: the collider goes off and the shot stops; no hit.</summary>
