@@ -13,10 +13,9 @@ namespace Korvane.Engine.Raylib.PostProcessing;
 /// comes to rest after a flash, so the numbers must stay readable), a strong flash at 25.
 /// <para>
 /// A bloom whose intensity holds still (at rest after a flash, or where the graphics setting put it) fades over
-/// half a second into a near glow: from then on it is the image at a quarter of the size (the world drawn small, or
-/// the passes' image shrunk), whose bright parts are added on, smoothly scaled up, over the finished image
-/// (<see cref="AddRestingGlow"/>). No pass at the screen's size, and the levels are made again only when the
-/// intensity moves.
+/// half a second into a near glow read from the image itself: from then on the bloom has no pass of its own; the
+/// glow is added at the same strength as the finished image is drawn onto the screen (<see cref="Present"/>, through
+/// bloom_rest), and the levels are made again only when the intensity moves.
 /// </para>
 /// </summary>
 internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDisposable
@@ -30,7 +29,7 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
 
     private readonly BloomRest rest = new();
     private Level[]? levels;
-    private bool glowWaiting;
+    private ShaderProgram? waiting;
 
     /// <summary>Whether the last frame's bloom was the near glow of a steady intensity.</summary>
     public bool Resting => rest.Resting;
@@ -43,21 +42,21 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
 
     /// <summary>
     /// Moving: draws <paramref name="source"/> with every level of its glow into <paramref name="destination"/> and
-    /// returns true. Resting: shrinks <paramref name="source"/> for the near glow, returns false and leaves
-    /// <paramref name="destination"/> alone.
+    /// returns true. Resting: only readies the near glow that <see cref="Present"/> adds, and returns false, as it
+    /// does when a program is missing.
     /// </summary>
     public bool Apply(BloomSettings settings, BloomStage stage, Texture2D source, RenderTexture2D destination)
     {
         if (Programs() is not (var bright, var blur, var combine, var resting)) return false;
-        var levels = this.levels ??= CreateLevels();
+        var texel = new Vector2(1f / source.Width, 1f / source.Height);
         if (stage == BloomStage.Resting)
         {
-            FullScreen.Copy(source, levels[0].Image);
-            Ready(resting, settings);
+            SetGlow(resting, settings, texel);
+            waiting = resting;
             return false;
         }
 
-        var texel = new Vector2(1f / source.Width, 1f / source.Height);
+        var levels = this.levels ??= CreateLevels();
         bright.Set("texel", texel);
         bright.Set("threshold", Threshold);
         bright.Set("knee", Knee);
@@ -67,8 +66,7 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
             if (i > 0) FullScreen.Copy(levels[i - 1].Image.Texture, levels[i].Image);
             Blur(blur, levels[i]);
         }
-        SetGlow(combine, settings);
-        combine.Set("texel", texel);
+        SetGlow(combine, settings, texel);
         combine.Set("steady", rest.Steadiness);
         FullScreen.Run(combine, source, destination,
             ("glowNear", levels[0].Image.Texture), ("glowMiddle", levels[1].Image.Texture), ("glowFar", levels[2].Image.Texture));
@@ -76,24 +74,14 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
     }
 
     /// <summary>
-    /// A resting bloom over a world that no pass needs as an image: the world is drawn into the small image instead,
-    /// in game-screen pixels, between this call and the end of the returned drawing.
+    /// Draws the passes' finished <paramref name="image"/> over the drawing under way (the game screen,
+    /// <paramref name="width"/> by <paramref name="height"/> pixels), with the near glow of this frame's resting bloom,
+    /// if it readied one.
     /// </summary>
-    public DrawingInto DrawWorldSmall(BloomSettings settings)
+    public void Present(Texture2D image, float width, float height)
     {
-        var levels = this.levels ??= CreateLevels();
-        if (Programs() is (_, _, _, var resting)) Ready(resting, settings);
-        return new DrawingInto(levels[0].Image, screen);
-    }
-
-    /// <summary>Adds this frame's resting glow, if one waits, over the drawing under way (the game screen, <paramref name="width"/> by <paramref name="height"/> pixels).</summary>
-    public void AddRestingGlow(float width, float height)
-    {
-        if (!glowWaiting || levels == null || Programs() is not (_, _, _, var resting)) return;
-        glowWaiting = false;
-        DrawingInto.AddColour(true);
-        FullScreen.Over(levels[0].Image.Texture, width, height, resting);
-        DrawingInto.AddColour(false);
+        FullScreen.Over(image, width, height, waiting);
+        waiting = null;
     }
 
     public void Dispose()
@@ -113,14 +101,9 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
             ? (bright, blur, combine, resting)
             : null;
 
-    private void Ready(ShaderProgram resting, BloomSettings settings)
+    private static void SetGlow(ShaderProgram program, BloomSettings settings, Vector2 texel)
     {
-        SetGlow(resting, settings);
-        glowWaiting = true;
-    }
-
-    private static void SetGlow(ShaderProgram program, BloomSettings settings)
-    {
+        program.Set("texel", texel);
         program.Set("threshold", Threshold);
         program.Set("knee", Knee);
         program.Set("tint", new Vector3(settings.Color.R, settings.Color.G, settings.Color.B));

@@ -9,6 +9,6 @@ internal enum BloomStage
     /// <summary>Its intensity moves (a flash, the graphics slider): every level of the glow, in full.</summary>
     Moving,
 
-    /// <summary>Its intensity has held still for half a second: one small pass, added on as the image is drawn out.</summary>
+    /// <summary>Its intensity has held still for half a second: a near glow, added on as the image is drawn onto the screen, and no pass of its own.</summary>
     Resting,
 }

@@ -7,11 +7,8 @@ namespace Korvane.Engine.Raylib.PostProcessing;
 internal readonly record struct PassPlan(bool Materials, bool Fringes, BloomStage Bloom)
 {
     /// <summary>
-    /// Whether the world has to be drawn into an image of the screen's size for the passes to read. When not, it is
-    /// drawn straight onto the screen, with no render target in between.
+    /// Whether the world has to be drawn into an image for the passes to read. When not, it is drawn straight onto
+    /// the screen, with no render target in between.
     /// </summary>
-    public bool NeedsImage => Materials || Fringes || Bloom == BloomStage.Moving;
-
-    /// <summary>Whether the world is also drawn at a quarter of the size, for a resting bloom's glow, since no image of it is made.</summary>
-    public bool NeedsSmallWorld => Bloom == BloomStage.Resting && !NeedsImage;
+    public bool NeedsImage => Materials || Fringes || Bloom != BloomStage.None;
 }

@@ -1,14 +1,14 @@
 using Korvane.Engine.Raylib.Rendering;
 using Korvane.Engine.Rendering;
+using Raylib_cs;
 
 namespace Korvane.Engine.Raylib.PostProcessing;
 
 /// <summary>
 /// The passes between the world and the interface: the camera's full-screen materials in order, then the volume's
 /// chromatic aberration, then its bloom. Each pass draws the current frame into the spare one, which then becomes
-/// current; a pass that cannot run is simply left out. A resting bloom costs no pass at the screen's size: it reads
-/// the world drawn small (<see cref="DrawWorldSmall"/>), or shrinks the passes' image, and adds its glow over the
-/// finished image (<see cref="AddRestingGlow"/>).
+/// current; a pass that cannot run is simply left out. A resting bloom has no pass of its own: its glow is added as
+/// the finished image is drawn onto the screen (<see cref="Present"/>).
 /// </summary>
 internal sealed class PostProcessor(ShaderLibrary shaders, Screen screen, Logger log) : IDisposable
 {
@@ -48,11 +48,8 @@ internal sealed class PostProcessor(ShaderLibrary shaders, Screen screen, Logger
         if (plan.Bloom != BloomStage.None && bloom.Apply(volume.Bloom, plan.Bloom, frame.Current.Texture, frame.Spare)) frame.Swap();
     }
 
-    /// <summary>The drawing of the world at a quarter of the size, for the resting bloom of a frame that needs no image (<see cref="PassPlan.NeedsSmallWorld"/>).</summary>
-    public DrawingInto DrawWorldSmall(PostProcessVolume volume) => bloom.DrawWorldSmall(volume.Bloom);
-
-    /// <summary>Adds this frame's resting glow, if one waits, over the game screen of the drawing under way.</summary>
-    public void AddRestingGlow() => bloom.AddRestingGlow(screen.Width, screen.Height);
+    /// <summary>Draws the passes' finished image over the game screen of the drawing under way, with a resting bloom's glow.</summary>
+    public void Present(Texture2D image) => bloom.Present(image, screen.Width, screen.Height);
 
     public void Dispose() => bloom.Dispose();
 }

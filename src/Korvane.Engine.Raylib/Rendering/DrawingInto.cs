@@ -17,21 +17,10 @@ internal readonly ref struct DrawingInto
     private const int Add = 0x8006;
 
     private readonly bool window;
-    private readonly bool scaled;
 
     public DrawingInto(RenderTexture2D target)
     {
         BeginTextureMode(target);
-        Blend(additive: false);
-    }
-
-    /// <summary>A target of another size than the game screen, which is scaled to cover it.</summary>
-    public DrawingInto(RenderTexture2D target, Screen screen)
-    {
-        scaled = true;
-        BeginTextureMode(target);
-        Rlgl.PushMatrix();
-        Rlgl.Scalef((float)target.Texture.Width / screen.Width, (float)target.Texture.Height / screen.Height, 1);
         Blend(additive: false);
     }
 
@@ -65,12 +54,12 @@ internal readonly ref struct DrawingInto
     public void Dispose()
     {
         EndBlendMode();
-        if (window || scaled) Rlgl.PopMatrix();
         if (!window)
         {
             EndTextureMode();
             return;
         }
+        Rlgl.PopMatrix();
         EndScissorMode();
         EndDrawing();
     }

@@ -63,10 +63,6 @@ internal sealed class FrameRenderer : IDisposable
             using (new DrawingInto(frame.Current)) DrawWorld(list, camera);
             post.Apply(plan, camera, volume, frame);
         }
-        else if (plan.NeedsSmallWorld && volume != null)
-        {
-            using (post.DrawWorldSmall(volume)) DrawWorld(list, camera);
-        }
         if (!KeepsFrame)
         {
             using (new DrawingInto(letterbox)) Finish(list, camera, plan);
@@ -77,14 +73,13 @@ internal sealed class FrameRenderer : IDisposable
         using (new DrawingInto(letterbox)) FullScreen.Over(Frame, screen.Width, screen.Height);
     }
 
-    /// <summary>The game screen: the passes' image (or, with none, the world itself), the resting glow, then the interface over it.</summary>
+    /// <summary>The game screen: the passes' image (or, with none, the world itself), then the interface over it.</summary>
     private void Finish(DrawList list, Camera? camera, PassPlan plan)
     {
         if (plan.NeedsImage)
-            FullScreen.Over(frame.Current.Texture, screen.Width, screen.Height);
+            post.Present(frame.Current.Texture);
         else
             DrawWorld(list, camera);
-        post.AddRestingGlow();
         canvas.Draw(list);
     }
 

@@ -1,7 +1,6 @@
 #version 330
 // Bloom, last step of a moving intensity: the glow of every level, near ones weighing most, tinted and added onto
-// the image. As the intensity comes to rest the levels' glow gives way to a near glow read from the image, the glow
-// that bloom_rest then adds alone.
+// the image. As the intensity comes to rest the levels' glow gives way to the near glow that bloom_rest draws alone.
 in vec2 fragTexCoord;
 in vec4 fragColor;
 uniform sampler2D texture0;    // the image

@@ -13,8 +13,7 @@ vec3 bright(vec3 c)
 
 // Four bilinear taps on the diagonals, each the average of a 2x2 block: what is bright within three pixels,
 // kept after averaging (one threshold instead of four). Inside a bright shape it adds what the levels add there,
-// around it a halo a few pixels wide instead of their wide faint one: what a moving bloom fades into as it comes to
-// rest, where its glow is read from the image at a quarter of the size instead (bloom_rest).
+// around it a halo a few pixels wide instead of their wide faint one, read as the image is drawn out.
 vec3 nearGlow(sampler2D image, vec2 at, vec2 texel)
 {
     vec3 around = texture(image, at + texel * vec2( 2.5,  2.5)).rgb

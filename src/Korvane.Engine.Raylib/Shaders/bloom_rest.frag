@@ -1,10 +1,9 @@
 #version 330
-// Bloom at rest, added onto the finished image: what is bright in the image at a quarter of its size, smoothly
-// scaled up and tinted. Thresholding after the averaging keeps the halo a few pixels wide, as the near glow of a
-// moving bloom is.
+// Bloom at rest: the near glow alone, tinted and added onto the image as the image is drawn onto the screen.
 in vec2 fragTexCoord;
 in vec4 fragColor;
-uniform sampler2D texture0;   // the image at a quarter of its size
+uniform sampler2D texture0;
+uniform vec2 texel;       // one image pixel in texture coordinates
 uniform vec3 tint;
 uniform float strength;
 out vec4 finalColor;
@@ -13,5 +12,6 @@ out vec4 finalColor;
 
 void main()
 {
-    finalColor = vec4(bright(texture(texture0, fragTexCoord).rgb) * tint * strength, 1.0);
+    vec3 image = texture(texture0, fragTexCoord).rgb;
+    finalColor = vec4(image + nearGlow(texture0, fragTexCoord, texel) * tint * strength, 1.0);
 }

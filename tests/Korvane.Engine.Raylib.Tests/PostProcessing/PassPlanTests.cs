@@ -4,9 +4,8 @@ using Korvane.Engine.Rendering;
 namespace Korvane.Engine.Raylib.Tests.PostProcessing;
 
 /// <summary>
-/// Which passes a frame runs, and whether its world is drawn into an image of the screen's size first: only while a
-/// pass at that size has something to show. Otherwise the world goes straight onto the screen, and a resting bloom
-/// reads it drawn a second time at a quarter of the size.
+/// Which passes a frame runs, and whether its world is drawn into an image first: only while a pass has something to
+/// show. Otherwise the world goes straight onto the screen. A resting bloom is no pass of its own but reads the image.
 /// </summary>
 [Collection(MaterialShaderTests.Collection)]
 public sealed class PassPlanTests
@@ -14,19 +13,19 @@ public sealed class PassPlanTests
     public enum Ring { None, Hidden, Growing }
 
     [Theory]
-    [InlineData("no volume", false, false, 0f, 0, 0f, Ring.None, nameof(BloomStage.None), false, false)]
-    [InlineData("the bloom before any flash", true, false, 10f, 0, 0f, Ring.None, nameof(BloomStage.None), false, false)]
-    [InlineData("the graphics slider at 0", true, true, 0f, 40, 0f, Ring.None, nameof(BloomStage.None), false, false)]
-    [InlineData("a flash's first frame", true, true, 5f, 0, 0f, Ring.None, nameof(BloomStage.Moving), true, false)]
-    [InlineData("a bloom held for 29 frames", true, true, 9.996f, 29, 0f, Ring.None, nameof(BloomStage.Moving), true, false)]
-    [InlineData("a bloom held for half a second", true, true, 9.996f, 30, 0f, Ring.None, nameof(BloomStage.Resting), false, true)]
-    [InlineData("the graphics slider at 1, at rest", true, true, 24.01f, 40, 0f, Ring.None, nameof(BloomStage.Resting), false, true)]
-    [InlineData("a bomb's ring over a resting bloom", true, true, 9.996f, 40, 0f, Ring.Growing, nameof(BloomStage.Resting), true, false)]
-    [InlineData("the ring's material hidden between bombs", true, true, 9.996f, 40, 0f, Ring.Hidden, nameof(BloomStage.Resting), false, true)]
-    [InlineData("colour fringes over a resting bloom", true, true, 9.996f, 40, 0.5f, Ring.None, nameof(BloomStage.Resting), true, false)]
-    [InlineData("colour fringes faded to 0", true, false, 0f, 0, -0.01f, Ring.None, nameof(BloomStage.None), false, false)]
+    [InlineData("no volume", false, false, 0f, 0, 0f, Ring.None, nameof(BloomStage.None), false)]
+    [InlineData("the bloom before any flash", true, false, 10f, 0, 0f, Ring.None, nameof(BloomStage.None), false)]
+    [InlineData("the graphics slider at 0", true, true, 0f, 40, 0f, Ring.None, nameof(BloomStage.None), false)]
+    [InlineData("a flash's first frame", true, true, 5f, 0, 0f, Ring.None, nameof(BloomStage.Moving), true)]
+    [InlineData("a bloom held for 29 frames", true, true, 9.996f, 29, 0f, Ring.None, nameof(BloomStage.Moving), true)]
+    [InlineData("a bloom held for half a second", true, true, 9.996f, 30, 0f, Ring.None, nameof(BloomStage.Resting), true)]
+    [InlineData("the graphics slider at 1, at rest", true, true, 24.01f, 40, 0f, Ring.None, nameof(BloomStage.Resting), true)]
+    [InlineData("a bomb's ring over a resting bloom", true, true, 9.996f, 40, 0f, Ring.Growing, nameof(BloomStage.Resting), true)]
+    [InlineData("the ring's material hidden between bombs", true, true, 9.996f, 40, 0f, Ring.Hidden, nameof(BloomStage.Resting), true)]
+    [InlineData("colour fringes over a resting bloom", true, true, 9.996f, 40, 0.5f, Ring.None, nameof(BloomStage.Resting), true)]
+    [InlineData("colour fringes faded to 0", true, false, 0f, 0, -0.01f, Ring.None, nameof(BloomStage.None), false)]
     public void Each_state_of_the_effects_runs_its_passes(string state, bool volume, bool bloomOn, float intensity, int framesHeld,
-        float fringes, Ring ring, string bloom, bool image, bool smallWorld)
+        float fringes, Ring ring, string bloom, bool image)
     {
         var post = NewPostProcessor();
         var camera = new Camera();
@@ -39,8 +38,8 @@ public sealed class PassPlanTests
         for (var frame = 0; frame <= framesHeld; frame++) plan = post.Plan(camera, volume ? effects : null);
 
         // The state's name goes along, so a failure says which it was.
-        Assert.Equal((state, bloom, image, smallWorld, ring == Ring.Growing, fringes > 0),
-            (state, plan.Bloom.ToString(), plan.NeedsImage, plan.NeedsSmallWorld, plan.Materials, plan.Fringes));
+        Assert.Equal((state, bloom, image, ring == Ring.Growing, fringes > 0),
+            (state, plan.Bloom.ToString(), plan.NeedsImage, plan.Materials, plan.Fringes));
     }
 
     /// <summary>A flash over a resting bloom works in full again from its first frame, and the glow rests half a second after its last step.</summary>
