@@ -74,7 +74,7 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
     }
 
     /// <summary>
-    /// Draws the passes' finished <paramref name="image"/> over the drawing under way (the game screen,
+    /// Draws the passes' finished (opaque) <paramref name="image"/> over the drawing under way (the game screen,
     /// <paramref name="width"/> by <paramref name="height"/> pixels), with the near glow of this frame's resting bloom,
     /// if it readied one.
     /// </summary>

@@ -25,14 +25,20 @@ internal static class FullScreen
 
     /// <summary>
     /// Covers the drawing under way (a target or the game screen in the window), <paramref name="width"/> by
-    /// <paramref name="height"/> pixels, with <paramref name="source"/>, through the program when one is given.
+    /// <paramref name="height"/> pixels, with <paramref name="source"/>, through the program when one is given. Every
+    /// image drawn so is opaque, so it is written without blending: the same pixels, without reading the ones beneath
+    /// (which costs, above all in a window of four samples a pixel).
     /// </summary>
     public static void Over(Texture2D source, float width, float height, ShaderProgram? program = null, params ReadOnlySpan<(string Uniform, Texture2D Image)> inputs)
     {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         if (program != null) BeginShaderMode(program.Shader);
         foreach (var (uniform, image) in inputs) program?.Set(uniform, image);
         // Render targets are stored bottom row first; the negative source height keeps the copy the same way up.
         DrawTexturePro(source, new Rectangle(0, 0, source.Width, -source.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
         if (program != null) EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 }
