@@ -25,6 +25,7 @@ public static class WindowRun
             ScreenshotFile = options.Screenshot,
             FixedFrameSeconds = session.FixedFrameSeconds,
             ScreenshotsAfterFrame = session.Screenshots,
+            FirstFramePresented = FirstFrameStamp.FromEnvironment(),
         });
         return 0;
     }

@@ -82,6 +82,7 @@ public static class RaylibHost
             if (snapshot.KeysPressed.Contains(Key.F11)) window.ToggleFullscreen();
             runtime.RunFrame(seconds, snapshot, draw);
             window.Present(renderer.Frame);
+            if (frames == 0) options.FirstFramePresented?.Invoke();
             foreach (var file in options.ScreenshotsAfterFrame.GetValueOrDefault(runtime.Time.FrameCount) ?? [])
                 Screenshot.Save(renderer.Frame, file);
             if (runtime.QuitRequested) return HostExit.QuitRequested;

@@ -24,6 +24,9 @@ public sealed record RaylibHostOptions
     /// <summary>When set, every frame counts for this many seconds, whatever it really took, so a recorded run replays exactly.</summary>
     public double? FixedFrameSeconds { get; init; }
 
+    /// <summary>Called once, right after the first frame is shown in the window: the end of start-up.</summary>
+    public Action? FirstFramePresented { get; init; }
+
     /// <summary>PNG files that receive the game screen right after the frame of that number (the engine's frame count, from 1) is drawn.</summary>
     public IReadOnlyDictionary<int, IReadOnlyList<string>> ScreenshotsAfterFrame { get; init; } = new Dictionary<int, IReadOnlyList<string>>();
 }
