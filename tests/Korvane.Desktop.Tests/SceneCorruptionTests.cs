@@ -126,6 +126,19 @@ public sealed class SceneCorruptionTests(CorruptibleGame game) : IClassFixture<C
     /// <summary>Starts korvane on the copy, headless or in a window under Xvfb, in its first scene (the title: broken data of any other scene must be found at start-up too); returns the exit code and stderr, which must be one line with no stack trace.</summary>
     private (int Code, string Error) Start(bool window = false)
     {
+        // Two xvfb-runs started at once may pick the same display, and one then fails to start its server: try again.
+        for (var attempt = 1; ; attempt++)
+        {
+            var (code, text) = RunOnce(window);
+            if (window && text.StartsWith("xvfb-run: ", StringComparison.Ordinal) && attempt < 3) continue;
+            Assert.Single(text.Split('\n'));
+            Assert.DoesNotContain("   at ", text);
+            return (code, text);
+        }
+    }
+
+    private (int Code, string Error) RunOnce(bool window)
+    {
         var start = new ProcessStartInfo(window ? XvfbRun : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         string[] launcher = window ? ["-a", "-s", "-screen 0 1280x1024x24", "dotnet"] : [];
         string[] run = window ? ["--frames", "1"] : ["--headless", "--frames", "120"];
@@ -139,10 +152,7 @@ public sealed class SceneCorruptionTests(CorruptibleGame game) : IClassFixture<C
             process.Kill(entireProcessTree: true);
             Assert.Fail("korvane hung on the corrupted scene data");
         }
-        var text = error.Result.Trim();
-        Assert.Single(text.Split('\n'));
-        Assert.DoesNotContain("   at ", text);
-        return (process.ExitCode, text);
+        return (process.ExitCode, error.Result.Trim());
     }
 
     private static string Corrupt(string json, string path, string replacement)
