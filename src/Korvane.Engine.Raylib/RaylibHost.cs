@@ -16,8 +16,8 @@ public static class RaylibHost
 {
     /// <summary>
     /// Why no window can be opened here, or null when one can. Raylib (GLFW) ends the whole process when it cannot
-    /// open the display, so callers ask first. On Linux the X display is opened and closed once (the bundled GLFW
-    /// speaks only X11, so Wayland works through XWayland); elsewhere there always is a display.
+    /// open the display, so callers ask first. On Linux the X display is opened (the bundled GLFW speaks only X11, so
+    /// Wayland works through XWayland) and held until a window of <see cref="Run"/> has opened; elsewhere there always is a display.
     /// </summary>
     public static string? WhyNoDisplay() => OperatingSystem.IsLinux() ? X11Display.WhyNotUsable() : null;
 
@@ -42,6 +42,7 @@ public static class RaylibHost
 
         var start = new WorkerStart<RaylibGame>(open);
         using var window = OpenWindow(options, start);
+        if (OperatingSystem.IsLinux()) X11Display.Release();
         var (runtime, script) = start.Join();
         _ = runtime.Scene; // fails clearly when no scene is loaded
         if (runtime.Screen != options.Screen) throw new ArgumentException($"the runtime's screen {runtime.Screen} is not the window's {options.Screen}", nameof(open));
