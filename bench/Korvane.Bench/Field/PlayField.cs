@@ -1,8 +1,8 @@
 using System.Numerics;
 using Korvane.Engine;
 using Korvane.Engine.Hosting;
+using Korvane.Engine.Input;
 using Korvane.Engine.Physics;
-using Korvane.Engine.Rendering;
 using Korvane.Game;
 using Korvane.Game.Playfield;
 
@@ -49,11 +49,20 @@ internal sealed class PlayField : IDisposable
 
     public MainPlayer Player => Scene.FindObjectOfType<MainPlayer>() ?? throw new InvalidOperationException("the play scene has no MainPlayer");
 
-    /// <summary>Fragments alive now.</summary>
-    public int FragmentCount => Scene.FindObjectsOfType<ExplosionParticle>().Count;
+    /// <summary>Fragments alive now: those of the blocks' bursts, and any made as objects of their own.</summary>
+    public int FragmentCount => BlockFragments.Particles.Length + Scene.FindObjectsOfType<ExplosionParticle>().Count;
+
+    private ExplosionFragments BlockFragments => ExplosionFragments.Of(Scene, Runtime.Scenes.Library.Template("ExplosionFragment", "bench"));
 
     /// <summary>The game's whole physics step: every FixedUpdate, the world step and the contact calls.</summary>
     public void RunPhysicsStep() => GameLoop.RunPhysicsStep(Scene, Runtime.Time);
+
+    /// <summary>
+    /// The rest of a frame after its steps, with no time passing: Start, every Update, the routines, the draw list,
+    /// and the destruction asked for. A run of bare steps needs it between them, as the game has it, or every shot
+    /// and ball asked to go would stay in the world, touching, and each step would cost more.
+    /// </summary>
+    public void RestOfFrame() => Runtime.RunFrame(0, InputSnapshot.Empty);
 
     /// <summary>One frame of game logic: input, Start, the physics steps due, Update, routines, destruction.</summary>
     public void RunFrame() => Host.Step();
@@ -98,22 +107,18 @@ internal sealed class PlayField : IDisposable
     }
 
     /// <summary>
-    /// Fragments made as a breaking block makes them (template, colour, size), spread over the grid, each flying
-    /// <paramref name="distance"/> away: far enough, they all stay alive through a run.
+    /// Fragments made as a breaking block makes them (the template's, coloured, a third of its size), spread over the
+    /// grid, each flying <paramref name="distance"/> away: far enough, they all stay alive through a run.
     /// </summary>
     public void SpawnFragments(int count, float distance)
     {
         var player = Player;
-        var template = Runtime.Scenes.Library.Template("ExplosionFragment", "bench");
+        var fragments = BlockFragments;
         for (var i = 0; i < count; i++)
         {
             var from = player.CellCentre(i % GridSize, i / GridSize % GridSize);
-            var fragment = Scene.Instantiate(template, new Vector3(from, 0));
-            var sprite = fragment.Require<SpriteRenderer>();
-            sprite.Color = player.GenerateRandomColour();
-            sprite.Size /= 3;
             var angle = random.NextSingle() * MathF.Tau;
-            fragment.Require<ExplosionParticle>().movementTarget = from + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance;
+            fragments.Spawn(from, player.GenerateRandomColour(), fragments.TemplateSize / 3, from + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance);
         }
         Host.Step();
     }

@@ -5,10 +5,12 @@ namespace Korvane.Bench.Figures;
 
 /// <summary>
 /// Every figure of the bench README measured in one run and printed as ratios beside their goals:
-/// <c>dotnet run -c Release --project bench/Korvane.Bench -- figures [--r2r GAME [--r2r-minimal BENCH]] [--start-up]</c>,
-/// under Xvfb (or on a desktop) for the window figures, with the game built in Release beforehand. GAME is a ReadyToRun
-/// publish of the game, timed beside the plain build; BENCH a ReadyToRun publish of this bench, whose minimal window
-/// program it is timed against; --start-up measures the start-up figures alone.
+/// <c>dotnet run -c Release --project bench/Korvane.Bench -- figures [--r2r GAME [--r2r-minimal BENCH]]</c>, under Xvfb
+/// (or on a desktop) for the window figures, with the game built in Release beforehand. GAME is a ReadyToRun publish of
+/// the game, timed beside the plain build; BENCH a ReadyToRun publish of this bench, whose minimal window program the
+/// ReadyToRun game is timed against. <c>figures steps</c> measures the physics step's figures alone (its ratios, its
+/// jitter and its bytes), <c>figures game-over</c> the game-over figure alone, <c>figures start-up [--r2r ...]</c> the
+/// start-up figures alone.
 /// </summary>
 internal static class FigureRun
 {
@@ -18,30 +20,24 @@ internal static class FigureRun
         {
             case ["minimal-window"]: return MinimalWindow.Run();
             case ["crowded-window"]: return CrowdedWindow.Run();
+            case ["game-over"]:
+                PrintGameOver();
+                return 0;
         }
-        var (readyToRun, readyToRunMinimal, startUpOnly) = (Option(args, "--r2r"), Option(args, "--r2r-minimal"), args.Contains("--start-up"));
+        var (readyToRun, readyToRunMinimal, startUpOnly) = (Option(args, "--r2r"), Option(args, "--r2r-minimal"), args is ["start-up", ..]);
         if (startUpOnly) return RaylibHost.WhyNoDisplay() is { } none ? NoWindowFigures(none) : StartUp(readyToRun, readyToRunMinimal);
 
         // The JIT settles over the first thousand steps or so (tiered compilation); none of that is timed.
         StepTimes.OfLongVolley(500, 1500);
-
         foreach (var balls in new[] { 100, 500, 1000, 2000 })
         {
             var (game, world) = StepRatios.Measure(balls);
             Print($"physics step, {balls} balls ÷ default Aether world", game / world, balls == 1000 ? "≤ 0.25" : balls == 100 ? "≤ 1.0" : "", $"{game:F3} ms ÷ {world:F3} ms");
         }
-        foreach (var engineOnly in new[] { false, true })
-        {
-            var steps = StepTimes.OfLongVolley(1000, 1750, engineOnly)[250..].Order().ToArray();
-            var (median, p99) = (steps[steps.Length / 2], steps[(int)(steps.Length * 0.99)]);
-            Print($"step p99 ÷ median, 1000 balls, long volley{(engineOnly ? ", engine alone" : "")}", p99 / median, engineOnly ? "" : "≤ 1.5", $"{p99:F3} ms ÷ {median:F3} ms");
-        }
-        var (aetherBytes, engineBytes, gameBytes) = StepRatios.Allocations();
-        Print("bytes allocated per step, engine alone", engineBytes, "0 of our own", $"Aether alone on the same world: {aetherBytes:0.#}; 1000 balls, deep into a volley");
-        Print("bytes allocated per step, the game's whole step", gameBytes, "", "the game's own behaviours included");
+        StepJitterAndBytes();
+        if (args is ["steps"]) return 0;
 
-        var gameOver = GameOverFrames.Measure();
-        Print("game-over frame ÷ resting frame (slowest)", gameOver.Slowest / gameOver.Resting, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Resting:F3} ms, {gameOver.MostFragments} fragments");
+        PrintGameOver();
 
         if (RaylibHost.WhyNoDisplay() is { } why) return NoWindowFigures(why);
         var window = WindowFrames.Measure(balls: 300);
@@ -87,6 +83,25 @@ internal static class FigureRun
     {
         Console.WriteLine($"(no window figures: {noDisplay})");
         return 0;
+    }
+
+    private static void StepJitterAndBytes()
+    {
+        foreach (var engineOnly in new[] { false, true })
+        {
+            var steps = StepTimes.OfLongVolley(1000, 1750, engineOnly)[250..].Order().ToArray();
+            var (median, p99) = (steps[steps.Length / 2], steps[(int)(steps.Length * 0.99)]);
+            Print($"step p99 ÷ median, 1000 balls, long volley{(engineOnly ? ", engine alone" : "")}", p99 / median, engineOnly ? "" : "≤ 1.5", $"{p99:F3} ms ÷ {median:F3} ms");
+        }
+        var (aetherBytes, engineBytes, gameBytes) = StepRatios.Allocations();
+        Print("bytes allocated per step, engine alone", engineBytes, "0 of our own", $"Aether alone on the same world: {aetherBytes:0.#}; 1000 balls, deep into a volley");
+        Print("bytes allocated per step, the game's whole step", gameBytes, "", "the game's own behaviours included");
+    }
+
+    private static void PrintGameOver()
+    {
+        var gameOver = GameOverFrames.Measure();
+        Print("game-over frame ÷ resting frame (slowest)", gameOver.Slowest / gameOver.Resting, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Resting:F3} ms, {gameOver.MostFragments} fragments, frame {gameOver.SlowestFrame}");
     }
 
     private static void Print(string figure, double value, string goal, string detail) =>

@@ -6,7 +6,8 @@ namespace Korvane.Bench.Figures;
 /// <summary>
 /// Frames of game logic (headless, 60 a second) over a full grid of blocks numbered 1: two seconds at rest, then the
 /// oldest block brought to the floor line and the two seconds of the game over that follow, every fragment's flight
-/// included; the slowest game-over frame is set against the median resting frame of the same field.
+/// included; the slowest game-over frame is set against the median resting frame of the same field. A game over on a
+/// field of its own comes first, untimed, so that the JIT has compiled its code, as the other figures' warm-ups do.
 /// </summary>
 internal static class GameOverFrames
 {
@@ -14,9 +15,15 @@ internal static class GameOverFrames
 
     public static Result Measure(int frames = 120)
     {
+        Run(frames);
+        return Run(frames);
+    }
+
+    private static Result Run(int frames)
+    {
         using var field = new PlayField();
         field.FillGrid(1);
-        // The first frames of a play scene make the spare fragments; a resting frame is one after them.
+        // Well past a play scene's first frames, so that a resting frame is one of steady play.
         for (var i = 0; i < 240; i++) field.RunFrame();
         var resting = new double[frames];
         var watch = new Stopwatch();

@@ -52,9 +52,11 @@ internal static class StepRatios
         {
             world.Step(FixedStep);
             engine.RunPhysicsStep();
+            engine.RestOfFrame();
             game.RunPhysicsStep();
+            game.RestOfFrame();
         }
-        return (BytesPerStep(() => world.Step(FixedStep), steps), BytesPerStep(engine.RunPhysicsStep, steps), BytesPerStep(game.RunPhysicsStep, steps));
+        return (BytesPerStep(() => world.Step(FixedStep), () => { }, steps), BytesPerStep(engine.RunPhysicsStep, engine.RestOfFrame, steps), BytesPerStep(game.RunPhysicsStep, game.RestOfFrame, steps));
     }
 
     private static PlayField Launch(int balls)
@@ -73,11 +75,21 @@ internal static class StepRatios
         return watch.Elapsed.TotalMilliseconds / StepsPerRound;
     }
 
-    private static double BytesPerStep(Action step, int steps)
+    /// <summary>
+    /// The bytes of the steps alone: the rest of a frame after each (where what was asked to go leaves the world, as
+    /// in the game, or the shots that blocks stop would pile up in the world and every step cost more) is not counted.
+    /// </summary>
+    private static double BytesPerStep(Action step, Action endFrame, int steps)
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < steps; i++) step();
-        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / steps;
+        long bytes = 0;
+        for (var i = 0; i < steps; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            step();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            endFrame();
+        }
+        return (double)bytes / steps;
     }
 
     private static double Median(List<double> values)

@@ -4,7 +4,10 @@ using Korvane.Bench.Scenarios;
 
 namespace Korvane.Bench.Figures;
 
-/// <summary>The time of every physics step of a long volley against the full grid, one by one.</summary>
+/// <summary>
+/// The time of every physics step of a long volley against the full grid, one by one, each followed (untimed) by
+/// the rest of a frame, where the shots and balls asked to go leave the world as they do in the game.
+/// </summary>
 internal static class StepTimes
 {
     /// <summary>With <paramref name="engineOnly"/>, every game behaviour is off: the engine's own step.</summary>
@@ -22,6 +25,7 @@ internal static class StepTimes
             watch.Restart();
             field.RunPhysicsStep();
             times[i] = watch.Elapsed.TotalMilliseconds;
+            field.RestOfFrame();
         }
         return times;
     }

@@ -8,7 +8,9 @@ namespace Korvane.Bench.Scenarios;
 /// behaviour off (an idle behaviour on each physics object receiving every call): one is stepped by Aether alone, with
 /// the engine's contact recording unhooked (Aether's own allocations, for the bodies it still steps: everything but the
 /// balls, which the engine sweeps itself), the other by the engine's whole step; what the engine adds is the
-/// difference. The game's whole step is beside them.
+/// difference. The game's whole step is beside them, each followed by the rest of a frame (Update, the draw list,
+/// destruction: the shots and balls asked to go leave the world there, as in the game; without it they would pile up
+/// in the world and every step would cost more); that rest of a frame is counted here, and left out by the figure run.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 5, invocationCount: StepsPerIteration)]
@@ -58,7 +60,11 @@ public class StepAllocationBenchmarks
     public void EngineStep() => engine!.RunPhysicsStep();
 
     [Benchmark(Description = "game's whole physics step")]
-    public void GameStep() => game!.RunPhysicsStep();
+    public void GameStep()
+    {
+        game!.RunPhysicsStep();
+        game.RestOfFrame();
+    }
 
     private static PlayField Volley()
     {

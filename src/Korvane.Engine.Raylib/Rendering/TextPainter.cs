@@ -16,22 +16,21 @@ internal sealed class TextPainter(QuadPainter quads)
     /// Draws <paramref name="text"/> with its anchor on the screen point <paramref name="origin"/>; <paramref name="right"/>
     /// and <paramref name="up"/> are the screen pixels that one font pixel to the right and one up cover.
     /// </summary>
-    public void Draw(FontAtlas font, string text, TextAnchor anchor, Vector2 origin, Vector2 right, Vector2 up, Raylib_cs.Color color)
+    public void Draw(FontAtlas font, ReadOnlySpan<char> text, TextAnchor anchor, Vector2 origin, Vector2 right, Vector2 up, Raylib_cs.Color color)
     {
         if (text.Length == 0 || color.A == 0) return;
         var lineHeight = font.BaseSize;
-        var blockHeight = CountLines(text) * lineHeight;
+        var blockHeight = (text.Count('\n') + 1) * lineHeight;
         var lineTop = blockHeight * anchor.Row() / 2f;
-        var start = 0;
-        while (start <= text.Length)
+        while (true)
         {
-            var end = text.IndexOf('\n', start);
-            if (end < 0) end = text.Length;
-            var line = text.AsSpan(start, end - start).TrimEnd('\r');
+            var end = text.IndexOf('\n');
+            var line = (end < 0 ? text : text[..end]).TrimEnd('\r');
             var width = Measure(font, line);
             DrawLine(font, line, -width * anchor.Column() / 2f, lineTop, origin, right, up, color);
+            if (end < 0) return;
             lineTop -= lineHeight;
-            start = end + 1;
+            text = text[(end + 1)..];
         }
     }
 
@@ -62,6 +61,4 @@ internal sealed class TextPainter(QuadPainter quads)
         }
         return width;
     }
-
-    private static int CountLines(string text) => text.AsSpan().Count('\n') + 1;
 }

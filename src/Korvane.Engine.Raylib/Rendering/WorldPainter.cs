@@ -1,14 +1,17 @@
 using System.Numerics;
+using Korvane.Engine.Particles;
 using Korvane.Engine.Rendering;
 
 namespace Korvane.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the world items of the frame's draw list (sprites, text meshes, lines), in its order, through the main camera.
+/// Draws the world items of the frame's draw list (sprites, text meshes, lines, particle batches), in its order, through the main camera.
 /// Every quad's corners are projected, so the camera's turns show; nothing is allocated per renderer.
 /// </summary>
 internal sealed class WorldPainter(QuadPainter quads, TextureCache textures, FontCache fonts, TextPainter text, LinePainter lines)
 {
+    private readonly ParticlePainter particles = new(quads, textures);
+
     /// <summary>Paints the list's world items, back to front.</summary>
     public void Draw(DrawList list, Camera camera)
     {
@@ -23,6 +26,7 @@ internal sealed class WorldPainter(QuadPainter quads, TextureCache textures, Fon
                 case SpriteRenderer sprite: DrawSprite(sprite, projection); break;
                 case TextMesh mesh: DrawText(mesh, projection); break;
                 case LineRenderer line: lines.Draw(line, projection); break;
+                case ParticleBatch batch: particles.Draw(batch, projection); break;
             }
         }
         if (additive) DrawingInto.AddColour(false);
@@ -52,7 +56,7 @@ internal sealed class WorldPainter(QuadPainter quads, TextureCache textures, Fon
         var scale = transform.LossyScale;
         var unitsPerFontPixel = mesh.LineHeight / font.BaseSize;
         var (right, up) = Axes(transform.RotationZDegrees, unitsPerFontPixel * scale.X, unitsPerFontPixel * scale.Y);
-        text.Draw(font, mesh.Text, mesh.Anchor, projection.Point(transform.Position), projection.Direction(right), projection.Direction(up), mesh.Color.ToRaylib());
+        text.Draw(font, mesh.Characters, mesh.Anchor, projection.Point(transform.Position), projection.Direction(right), projection.Direction(up), mesh.Color.ToRaylib());
     }
 
     /// <summary>An object's right and up directions in the world, at the given lengths.</summary>

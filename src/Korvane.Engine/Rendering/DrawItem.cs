@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Particles;
 using Korvane.Engine.UI;
 
 namespace Korvane.Engine.Rendering;
@@ -57,6 +58,9 @@ public readonly record struct DrawItem
     /// <summary>Interface items: pixels per canvas unit of the canvas the element is drawn on; 1 for world items.</summary>
     public float CanvasScale { get; private init; } = 1f;
 
+    /// <summary>Particle batches: how many particles the batch held when the list was built; 0 for other items.</summary>
+    public int ParticleCount { get; private init; }
+
     /// <summary>The renderer's sorting layer (0 for the post-processing passes).</summary>
     public int SortingLayer { get; }
 
@@ -71,6 +75,8 @@ public readonly record struct DrawItem
     internal static DrawItem Of(SpriteRenderer sprite) => new(DrawKind.Sprite, sprite, sprite.Color, null, sprite.Sprite);
 
     internal static DrawItem Of(TextMesh mesh) => new(DrawKind.Text, mesh, mesh.Color, mesh.Text, null);
+
+    internal static DrawItem Of(ParticleBatch batch) => new(DrawKind.Particles, batch, Color.White, null, batch.Sprite) { ParticleCount = batch.Count };
 
     internal static DrawItem Of(LineRenderer line) => new(DrawKind.Line, line, line.StartColor, null, null);
 

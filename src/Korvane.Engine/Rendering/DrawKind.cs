@@ -12,6 +12,9 @@ public enum DrawKind
     /// <summary>A <see cref="LineRenderer"/>, through the main camera.</summary>
     Line,
 
+    /// <summary>A <see cref="Particles.ParticleBatch"/>: all its particles, through the main camera.</summary>
+    Particles,
+
     /// <summary>The camera's full-screen materials and the volume's effects, run over the finished world image.</summary>
     PostProcessing,
 

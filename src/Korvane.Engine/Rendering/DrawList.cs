@@ -81,6 +81,7 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
                 case SpriteRenderer { Sprite: not null, Color.A: > 0 } sprite: Add(DrawItem.Of(sprite)); break;
                 case TextMesh { Text.Length: > 0, Color.A: > 0 } mesh: Add(DrawItem.Of(mesh)); break;
                 case LineRenderer { Positions.Count: >= 2 } line: Add(DrawItem.Of(line)); break;
+                case Particles.ParticleBatch { Sprite: not null, Count: > 0 } batch: Add(DrawItem.Of(batch)); break;
             }
         }
         worldCount = count;

@@ -47,6 +47,9 @@ public sealed class Clock
 
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>Physics steps begun since the runtime started: during a step, that step's number; between steps, the last one's.</summary>
+    public long FixedStepCount { get; private set; }
+
     internal double GameTimeExact => time;
 
     internal double UnscaledTimeExact => unscaledTime;
@@ -67,5 +70,9 @@ public sealed class Clock
     /// <summary>True while a whole physics step is due (a tolerance keeps float sums such as 0.05 from missing a step).</summary>
     internal bool FixedStepDue => fixedTime + FixedDeltaTime <= time + 1e-9;
 
-    internal void AdvanceFixedStep() => fixedTime += FixedDeltaTime;
+    internal void AdvanceFixedStep()
+    {
+        fixedTime += FixedDeltaTime;
+        FixedStepCount++;
+    }
 }

@@ -10,11 +10,12 @@ public sealed partial class MainPlayer
     /// <summary>
     /// Laser shots, cannon balls and bombs still sending out their shock wave belong to no grid and to no ball list:
     /// without this, those of an old game would fly on into the new one, a cannon ball would hold back its first row
-    /// and a growing shock wave would take numbers off it.
+    /// and a growing shock wave would take numbers off it. The old game's fragments go too.
     /// </summary>
     private void RemoveLeftovers()
     {
         foreach (var tag in (ReadOnlySpan<string>)[LaserParticle.ShotTag, CannonLauncher.CannonBallTag, BombTag])
             foreach (var leftover in Scene.FindAllWithTag(tag)) Scene.Destroy(leftover);
+        ExplosionFragments.ClearAll(Scene);
     }
 }

@@ -5,28 +5,32 @@ using Korvane.Engine.Rendering;
 namespace Korvane.Game.Playfield;
 
 /// <summary>
-/// A fragment of an explosion: it flies straight to its target at one world unit per second, fading as it nears it,
-/// and vanishes there (back into its <see cref="FragmentPool"/>, if it came from one).
+/// A fragment of an explosion made as an object of its own (a clone of the fragment template): it flies straight to
+/// its target at one world unit per second, fading as it nears it, and is destroyed there. Blocks burst into
+/// <see cref="ExplosionFragments"/> instead, which fly the same way without an object each.
 /// </summary>
 public sealed class ExplosionParticle : Behaviour
 {
-    private const float ArrivedSquared = 0.0000000001f;
-
-    public float distanceToMove;
-    public Vector2 movementTarget;
-    public int iStartFrame;
+    private FragmentFlight flight;
     private SpriteRenderer sprite = null!;
 
-    /// <summary>The pool that handed the fragment out and takes it back when it arrives; none for one made directly.</summary>
-    internal FragmentPool? pool;
+    public float distanceToMove
+    {
+        get => flight.distanceToMove;
+        set => flight.distanceToMove = value;
+    }
 
-    internal Template? template;
+    public Vector2 movementTarget
+    {
+        get => flight.movementTarget;
+        set => flight.movementTarget = value;
+    }
 
-    /// <summary>The pool gave the start frame (<see cref="StartAgain"/>), which Start then keeps.</summary>
-    private bool startGiven;
-
-    /// <summary>The frame whose physics steps measured <see cref="distanceToMove"/>; 0 until one has.</summary>
-    private int measuringFrame;
+    public int iStartFrame
+    {
+        get => flight.iStartFrame;
+        set => flight.iStartFrame = value;
+    }
 
     public void MoveTowards(Vector2 target) => movementTarget = target;
 
@@ -47,41 +51,15 @@ public sealed class ExplosionParticle : Behaviour
 
     protected override void Awake() => sprite = SceneObject.Require<SpriteRenderer>();
 
-    protected override void Start()
-    {
-        if (!startGiven) iStartFrame = Runtime.Time.FrameCount;
-    }
+    protected override void Start() => iStartFrame = Runtime.Time.FrameCount;
 
-    protected override void FixedUpdate() => Fly(Runtime.Time.FrameCount, Runtime.Time.DeltaTime);
-
-    /// <summary>One physics step of flight (in frame <paramref name="frame"/>, <paramref name="step"/> seconds long); at the target the fragment goes.</summary>
-    internal void Fly(int frame, float step)
+    protected override void FixedUpdate()
     {
         var position = Transform.Position;
         var here = new Vector2(position.X, position.Y);
-        // The way is measured on the first frame after the fragment's first that holds a physics step (each of
-        // its steps measures again, the last standing); a frame with no step, at a slow speed, must not leave it
-        // unmeasured, or the fragment would never fade.
-        if (frame > iStartFrame && (measuringFrame == 0 || measuringFrame == frame))
-        {
-            measuringFrame = frame;
-            distanceToMove = Vector2.Distance(here, movementTarget);
-        }
-        var before = Vector2.Distance(here, movementTarget);
-        var next = MainPlayer.StepToward(here, movementTarget, step);
-        Transform.Position = new Vector3(next, 0);
-        sprite.Color = sprite.Color.WithAlpha(distanceToMove == 0 ? 1f : before / distanceToMove);
-        if (Vector2.DistanceSquared(next, movementTarget) >= ArrivedSquared) return;
-        if (pool is null) Scene.Destroy(SceneObject);
-        else pool.Return(this);
-    }
-
-    /// <summary>A fragment handed out (again) starts afresh, as a new one would in frame <paramref name="frame"/>.</summary>
-    internal void StartAgain(int frame)
-    {
-        startGiven = true;
-        iStartFrame = frame;
-        measuringFrame = 0;
-        distanceToMove = 0;
+        var arrived = flight.Fly(ref here, Runtime.Time.FrameCount, Runtime.Time.DeltaTime, out var alpha);
+        Transform.Position = new Vector3(here, 0);
+        sprite.Color = sprite.Color.WithAlpha(alpha);
+        if (arrived) Scene.Destroy(SceneObject);
     }
 }

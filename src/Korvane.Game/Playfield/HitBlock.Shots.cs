@@ -26,13 +26,13 @@ public sealed partial class HitBlock
         shot.StopMaskedBody();
         reduceNumber();
         // A burst block takes no more steps to remove the shot: it would stand where the block was, for ever.
-        if (iNumber <= 0) Scene.Destroy(shot.SceneObject);
+        if (iNumber <= 0) shot.Remove();
     }
 
     /// <summary>The step after a shot has stopped in the block, it is removed.</summary>
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (ShotFromAnotherBlock(other) is { } shot) Scene.Destroy(shot.SceneObject);
+        if (ShotFromAnotherBlock(other) is { } shot) shot.Remove();
     }
 
     protected override void OnTriggerExit2D(Collider2D other)

@@ -25,7 +25,7 @@ public sealed partial class HitBlock : GridOccupant
     public TextMesh text = null!;
     public SpriteRenderer spriteRenderer = null!;
 
-    private FragmentPool fragmentPool = null!;
+    private ExplosionFragments? fragments;
 
     /// <summary>Creation set-up, inside the cloning and before the creator sets the kind.</summary>
     protected override void Awake()
@@ -44,8 +44,7 @@ public sealed partial class HitBlock : GridOccupant
             text.FontSize = (int)(74f * scale);
         }
         rigidBody = SceneObject.Require<Rigidbody2D>();
-        fragmentPool = FragmentPool.In(Scene);
-        if (explosionParticleTemplate is { } fragments) fragmentPool.Stock(fragments);
+        if (explosionParticleTemplate is { } template) fragments = ExplosionFragments.Of(Scene, template);
     }
 
     /// <summary>Stores the number and shows it; zero or below destroys the block with a whistle.</summary>
@@ -59,7 +58,7 @@ public sealed partial class HitBlock : GridOccupant
             explode();
             return;
         }
-        text.Text = BlockText.For(blockType, number);
+        text.SetText(BlockText.Write(blockType, number, stackalloc char[BlockText.MostCharacters]));
         if (iNumber >= LargeNumber)
         {
             if (blockType == hitBlockType.box) text.FontSize = 120;
@@ -111,32 +110,41 @@ public sealed partial class HitBlock : GridOccupant
         // Thirty bursts of spawnExplosionParticles(30): each makes its first fragment at once and would make the
         // next a frame later, but the block, and its routines with it, are gone at the end of this frame. So each
         // gives one fragment now, and that is all that is started: thirty fragments, without thirty routines.
-        for (var i = 0; i < FragmentRoutines; i++) SpawnFragment(explosionParticleTemplate ?? throw new EngineException($"block '{Name}' has no explosion fragment template"));
+        var burst = Fragments();
+        var at = Centre();
+        for (var i = 0; i < FragmentRoutines; i++) SpawnFragment(burst, at);
         Scene.Destroy(SceneObject);
     }
 
     /// <summary>
     /// Fragments in random colours, a third of their template's size, flying up to five of its widths away; one per
-    /// frame while the block lives. They come from the scene's <see cref="FragmentPool"/>, ready-made.
+    /// frame while the block lives. They fly among the scene's <see cref="ExplosionFragments"/>, not as objects.
     /// </summary>
     public IEnumerator spawnExplosionParticles(int iNumParticles)
     {
-        var template = explosionParticleTemplate ?? throw new EngineException($"block '{Name}' has no explosion fragment template");
+        var burst = Fragments();
         for (var i = 0; i < iNumParticles; i++)
         {
-            SpawnFragment(template);
+            SpawnFragment(burst, Centre());
             yield return new WaitForSecondsRealtime(0);
         }
     }
 
-    /// <summary>One fragment where the block stands: its colour drawn, then its target.</summary>
-    private void SpawnFragment(Template template)
+    private ExplosionFragments Fragments() => fragments ?? throw new EngineException($"block '{Name}' has no explosion fragment template");
+
+    private Vector2 Centre()
     {
-        var size = fragmentPool.SizeOf(template);
         var position = Transform.Position;
+        return new Vector2(position.X, position.Y);
+    }
+
+    /// <summary>One fragment where the block stands (<paramref name="at"/>): its colour drawn, then its target.</summary>
+    private void SpawnFragment(ExplosionFragments burst, Vector2 at)
+    {
+        var size = burst.TemplateSize;
         var colour = mainPlayer.GenerateRandomColour();
-        var target = ExplosionParticle.ScatterTarget(mainPlayer.globalRandomNumberGenerator, new Vector2(position.X, position.Y), size.X, size.Y, 10);
-        fragmentPool.Spawn(template, position, colour, size / 3, target);
+        var target = ExplosionParticle.ScatterTarget(mainPlayer.globalRandomNumberGenerator, at, size.X, size.Y, 10);
+        burst.Spawn(at, colour, size / 3, target);
     }
 
     /// <summary>One hit. At zero the block explodes, and setting the number takes the destruction path once more: two bursts of fragments.</summary>

@@ -113,8 +113,9 @@ public sealed class LaserEmitter : Behaviour, IFightBack
     /// <summary>A shot from the block's edge along <paramref name="direction"/>, turned as the block is and then by <paramref name="extraDegrees"/>.</summary>
     private void FireShot(Vector2 direction, float extraDegrees)
     {
-        var shot = Scene.Instantiate(laserParticleTemplate);
-        shot.Require<LaserParticle>().emitterID = block.Identity;
+        var particle = ShotPool.In(Scene).Take(laserParticleTemplate);
+        particle.emitterID = block.Identity;
+        var shot = particle.SceneObject;
         shot.Name = LaserParticle.ShotTag;
         shot.Transform.RotationZDegrees = Transform.RotationZDegrees + extraDegrees;
         var centre = Transform.Position;

@@ -18,6 +18,14 @@ public sealed class LaserParticle : Behaviour
     public Vector3 lastVelocity;
     public MainPlayer mainPlayer = null!;
 
+    /// <summary>The pool that fired the shot and takes it back when it goes, with the template it was made from; none for one made directly.</summary>
+    internal ShotPool? pool;
+
+    internal Template? template;
+
+    /// <summary>Asked to go, and not yet switched off by its pool.</summary>
+    internal bool bGoing;
+
     private Rigidbody2D body = null!;
 
     protected override void Awake() => body = SceneObject.Require<Rigidbody2D>();
@@ -29,14 +37,29 @@ public sealed class LaserParticle : Behaviour
     {
         var velocity = body.Velocity;
         lastVelocity = new Vector3(velocity, 0);
-        if (Transform.Position.Y < mainPlayer.gameWorldLowerEdge) Scene.Destroy(SceneObject);
+        if (Transform.Position.Y < mainPlayer.gameWorldLowerEdge) Remove();
+    }
+
+    /// <summary>The shot goes at the end of its frame: back to the pool that fired it, or destroyed.</summary>
+    public void Remove()
+    {
+        if (pool is null) Scene.Destroy(SceneObject);
+        else pool.Release(this);
+    }
+
+    /// <summary>Fired again by its pool: as a shot new from the template, before the block aims it.</summary>
+    internal void Refire()
+    {
+        bGoing = false;
+        lastVelocity = Vector3.Zero;
+        SceneObject.Require<Collider2D>().Enabled = true;
     }
 
     /// <summary>A wall takes the shot. Balls, laser beams, pick-ups and other shots let it by; blocks see to it themselves.</summary>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.Name is "HorizontalLaser" or "VerticalLaser") Runtime.Log.Info("in laser section");
-        else if (other.Tag == "Bound") Scene.Destroy(SceneObject);
+        else if (other.Tag == "Bound") Remove();
     }
 
     /// <summary>
@@ -45,7 +68,7 @@ public sealed class LaserParticle : Behaviour
     /// </summary>
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (other.Tag == "Bound") Scene.Destroy(SceneObject);
+        if (other.Tag == "Bound") Remove();
     }
 
     /// <summary>Stops the body that carries the shot's first sprite mask (the shot's own).</summary>

@@ -7,7 +7,8 @@ namespace Korvane.Engine.Tests.Physics;
 /// <summary>
 /// Thousands of balls fired from random points at random speeds up to the largest move of a step, through a walled field
 /// of blocks laid out as the game lays them (rows of still and spinning blocks of every shape, rows of one sliding block
-/// that turns at the walls): no ball ever leaves the field or gets into a block.
+/// that turns at the walls, the first and last columns less than a ball from the walls): no ball ever leaves the
+/// field or gets into a block, and none launched fast stands jammed in a wedge or a notch.
 /// </summary>
 public sealed class BallSweepPropertyTests
 {
@@ -20,6 +21,14 @@ public sealed class BallSweepPropertyTests
     private const int Rows = 8;
     private const float FastestBall = 200f;
     private const int Steps = 150;
+
+    /// <summary>
+    /// A ball launched at least this fast (units a second) never stands jammed: it moves more than
+    /// <see cref="StandingStill"/> in some step of every <see cref="StepsStanding"/>.
+    /// </summary>
+    private const float Launched = 10f;
+    private const float StandingStill = 0.0001f;
+    private const int StepsStanding = 20;
 
     /// <summary>A ball may rest this close to a surface, and no closer; it is a thousandth of its radius from touching.</summary>
     private const float Touching = 0.0001f;
@@ -45,7 +54,7 @@ public sealed class BallSweepPropertyTests
         .Select((x, y, speed, angle) => new Shot(x, y, speed, angle));
 
     [Fact]
-    public void No_ball_leaves_the_field_or_gets_into_a_block()
+    public void No_ball_leaves_the_field_gets_into_a_block_or_stands_jammed()
     {
         Gen.Select(RowGen.Array[Rows], ShotGen.Array[100]).Sample((rows, shots) => Play(rows, shots), iter: 60);
     }
@@ -74,18 +83,27 @@ public sealed class BallSweepPropertyTests
         for (var r = 0; r < rows.Length; r++) PlaceRow(scene, rows[r], r, blocks);
 
         var balls = new List<Rigidbody2D>();
+        var launched = new List<float>();
         foreach (var shot in shots)
         {
             var at = new Vector2(-HalfWidth + Balls.Radius + shot.X * 2 * (HalfWidth - Balls.Radius), Floor + Balls.Radius + shot.Y * (Ceiling - Floor - 2 * Balls.Radius));
             if (blocks.Any(b => Vector2.Distance(Centre(b.Transform), at) < BlockSize * 0.75f + Balls.Radius)) continue;
             balls.Add(Balls.Ball(scene, $"Ball{balls.Count}", at, new Vector2(MathF.Cos(shot.Angle), MathF.Sin(shot.Angle)) * shot.Speed));
+            launched.Add(shot.Speed);
         }
 
+        var last = balls.Select(b => b.Position).ToArray();
+        var still = new int[balls.Count];
         for (var step = 1; step <= Steps; step++)
         {
             game.Step();
-            foreach (var ball in balls)
+            for (var i = 0; i < balls.Count; i++)
             {
+                var ball = balls[i];
+                still[i] = Vector2.Distance(ball.Position, last[i]) < StandingStill ? still[i] + 1 : 0;
+                last[i] = ball.Position;
+                if (still[i] == StepsStanding && launched[i] >= Launched)
+                    Assert.Fail($"step {step}: {ball.Name}, launched at {launched[i]} units a second, stands at {ball.Position}, moving at {ball.Velocity}");
                 Assert.True(ball.IsSwept(), $"{ball.Name} is moved by Aether");
                 var p = ball.Position;
                 var inField = MathF.Abs(p.X) <= HalfWidth - Balls.Radius + Touching && p.Y <= Ceiling - Balls.Radius + Touching && p.Y >= Floor + Balls.Radius - Touching;

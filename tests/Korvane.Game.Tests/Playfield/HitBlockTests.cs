@@ -36,6 +36,23 @@ public class HitBlockTests
         Assert.False(box.IsAlive);
     }
 
+    /// <summary>The number is rewritten at every hit; what is drawn is the new number in the kind's layout.</summary>
+    [Theory]
+    [InlineData(hitBlockType.box, 10000, "9999")]
+    [InlineData(hitBlockType.pentagon, 10, "\n9")]
+    [InlineData(hitBlockType.BBlock, 305, "3\n0\n4")]
+    [InlineData(hitBlockType.BBlock, 1_000_000_000, "9999999\n9\n9")]
+    public void A_hit_draws_the_new_number_as_the_kind_lays_it_out(hitBlockType kind, int number, string drawn)
+    {
+        using var play = Strikes.FieldInSteps();
+        var block = play.PlaceBlock(kind, number, 3, 3);
+        play.Strike(block);
+        play.Step();
+
+        var text = Assert.Single(play.Host.Drawn.World.ToArray(), item => item.Kind == DrawKind.Text && item.Source == block.text);
+        Assert.Equal((number - 1, drawn, drawn), (block.iNumber, block.text.Text, text.Text));
+    }
+
     [Fact]
     public void A_ball_that_breaks_a_one_makes_sixty_fragments_one_whistle_and_one_hit_sound()
     {
@@ -46,7 +63,7 @@ public class HitBlockTests
         play.Host.Audio.Clear();
         play.ShootAt(target);
         Assert.True(play.Host.StepUntil(() => !box.IsAlive, 120));
-        Assert.Equal(60, play.Scene.FindObjectsOfType<ExplosionParticle>().Count);
+        Assert.Equal(60, play.Flying().Length);
         Assert.Single(play.Host.Audio.Played, s => s.Clip.StartsWith("Sounds/whistle"));
         var hit = Assert.Single(play.Host.Audio.Played, s => s.Clip == "Sounds/block_hit");
         Assert.Equal(0.75f, hit.Pitch);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine;
 using Korvane.Engine.Physics;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
@@ -7,6 +8,9 @@ namespace Korvane.Game.Tests.Playfield;
 
 public class LaserShotTests
 {
+    /// <summary>A shot that went: switched off for its pool to fire again, or destroyed.</summary>
+    private static bool Gone(SceneObject shot) => !shot.IsAlive || !shot.ActiveInHierarchy;
+
     /// <summary>A shot from the laser-shot template, as a laser block fires it, flying at <paramref name="velocity"/>.</summary>
     private static LaserParticle Fire(PlayScene play, Vector2 from, Vector2 velocity, int emitterID)
     {
@@ -69,8 +73,66 @@ public class LaserShotTests
 
         play.Step(20);
 
-        Assert.False(shots[intoTheWall].IsAlive);
-        Assert.True(shots[2 - intoTheWall].IsAlive);
+        Assert.True(Gone(shots[intoTheWall]));
+        Assert.False(Gone(shots[2 - intoTheWall]));
+    }
+
+    /// <summary>A shot asked to go (twice, even) is not drawn in that frame, and is kept once: two later shots are two objects.</summary>
+    [Fact]
+    public void A_shot_that_goes_is_not_drawn_and_is_kept_once()
+    {
+        using var play = Strikes.FieldInSteps();
+        var template = play.Runtime.Scenes.Library.Template("LaserParticle", nameof(LaserShotTests));
+        var pool = ShotPool.In(play.Scene);
+        var shot = pool.Take(template);
+        play.Step();
+        Assert.Contains(play.Host.Drawn.World.ToArray(), item => item.Source?.SceneObject == shot.SceneObject);
+
+        shot.Remove();
+        shot.Remove();
+        play.Step();
+
+        Assert.True(Gone(shot.SceneObject));
+        Assert.DoesNotContain(play.Host.Drawn.World.ToArray(), item => item.Source?.SceneObject == shot.SceneObject);
+        var (first, second) = (pool.Take(template), pool.Take(template));
+        Assert.Equal((true, false), (first == shot, second == shot));
+    }
+
+    /// <summary>
+    /// The shots that went are kept and fired again: a later burst makes no new objects, and its shots leave the
+    /// block's four edges at 2.5 units per second, as new ones would.
+    /// </summary>
+    [Fact]
+    public void A_later_burst_fires_the_shots_that_went_again_as_new_ones()
+    {
+        using var play = Strikes.FieldInSteps();
+        var block = play.PlaceBlock(hitBlockType.plusLaserBlock, 50, 3, 3);
+        var emitter = block.SceneObject.Require<LaserEmitter>();
+        play.Step();
+        play.Strike(block);
+        var fired = new HashSet<SceneObject>();
+        Assert.True(play.Host.StepUntil(() =>
+        {
+            fired.UnionWith(play.Scene.FindAllWithTag("LaserParticle"));
+            return !emitter.bBurstLasersAreActive && play.Scene.FindAllWithTag("LaserParticle").Count == 0;
+        }, 1000), "the bursts never ended");
+        Assert.True(fired.Count < 24, $"six bursts made {fired.Count} shots");
+
+        play.Strike(block);
+        play.Step();
+
+        var again = play.Scene.FindAllWithTag("LaserParticle");
+        Assert.Equal(4, again.Count);
+        Assert.All(again, shot => Assert.Contains(shot, fired));
+        var centre = block.Centre();
+        var half = play.Player.fBlockSize / 2;
+        var velocities = again.Select(shot => shot.Require<Rigidbody2D>().Velocity).OrderBy(v => v.X).ThenBy(v => v.Y);
+        Assert.Equal([new(-2.5f, 0), new(0, -2.5f), new(0, 2.5f), new(2.5f, 0)], velocities);
+        foreach (var shot in again)
+        {
+            var from = new Vector2(shot.Transform.Position.X, shot.Transform.Position.Y) - centre;
+            Assert.Equal(half, from.Length(), 0.1f);
+        }
     }
 
     [Fact]
@@ -134,7 +196,7 @@ public class LaserShotTests
         Assert.Single(play.Host.Audio.Played, s => s.Clip.StartsWith("Sounds/whistle"));
         Assert.DoesNotContain(play.Host.Audio.Played, s => s.Clip == "Sounds/block_hit");
         play.Step();
-        Assert.Equal(60, play.Scene.FindObjectsOfType<ExplosionParticle>().Count);
+        Assert.Equal(60, play.Flying().Length);
     }
 
     /// <summary>A shot whose collider is no trigger bounces off a block: the collider goes off and the shot stops; no hit.</summary>

@@ -25,8 +25,20 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// <summary>A ball stops this far short of what it hits, where Aether's solver would leave it.</summary>
     public const float Skin = Settings.LinearSlop;
 
-    /// <summary>A ball squeezed between shapes stops for the rest of the step after this many bounces in it.</summary>
+    /// <summary>
+    /// After this many bounces in a step, or this many at one instant, a ball is jammed and takes its way out
+    /// (<see cref="Jam"/>); jammed again in the same step, it stops for the rest of it, on its way out.
+    /// </summary>
     private const int MostBouncesPerStep = 16;
+
+    /// <inheritdoc cref="MostBouncesPerStep"/>
+    private const int MostBouncesAtOneInstant = 4;
+
+    /// <summary>
+    /// How fast a body must close on a ball, in units a second, to squeeze it against something still. Slower, it
+    /// is only drifting from the balls' own pushes on it, and the ball bounces off it as off a still shape.
+    /// </summary>
+    private const float SqueezingSpeed = 0.05f;
 
     /// <summary>Rounds of balls and pushed bodies making room for each other after the sweep, at most.</summary>
     private const int MostMakeRoomRounds = 4;
@@ -189,7 +201,9 @@ internal sealed class BallSweeper(PhysicsWorld world)
         PushOut(ball, ref centre, ref velocity, 0, yielding: false);
 
         var time = 0f;
-        for (var bounces = 0; time < step; bounces++)
+        var speed = MathF.Max(ball.Velocity.Length(), velocity.Length());
+        var (bounces, atOnce, lastBounce, freed) = (0, 0, -1f, false);
+        while (time < step)
         {
             var path = new BallPath(centre, time, velocity);
             var hit = -1;
@@ -203,7 +217,17 @@ internal sealed class BallSweeper(PhysicsWorld world)
             time = end;
             if (hit < 0) break;
             Bounce(ball, hit, in nearest, time, ref velocity);
-            if (bounces + 1 == MostBouncesPerStep) break;
+            atOnce = time == lastBounce ? atOnce + 1 : 1;
+            lastBounce = time;
+            if (++bounces == MostBouncesPerStep || atOnce == MostBouncesAtOneInstant)
+            {
+                velocity = Capped(Jam.WayOut(obstacles, candidates, centre, time, contact + ball.Radius, velocity, speed));
+                // Jammed again (a body closing on it is held off only from the next step on): it stays put for the
+                // rest of this one and sets off on its way out in the next.
+                if (freed) break;
+                freed = true;
+                (bounces, atOnce) = (0, 0);
+            }
             var needed = ReachOf(centre, velocity.Length(), step - time, ball.Radius);
             if (!ball.Reach.Contains(needed))
             {
@@ -260,7 +284,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         ref readonly var o = ref obstacles[index];
         Touch(ball, index, in at, velocity);
         var normal = at.Normal;
-        if (o.Moves && o.InverseMass > 0 && Squeezed(ball, in at, time))
+        if (o.Moves && o.InverseMass > 0 && Vector2.Dot(o.Motion.VelocityOfPoint(at.Point, time), normal) >= SqueezingSpeed && Squeezed(ball, in at, time))
         {
             // Caught against something still, the ball holds the body off as a rigid spacer would: the body turns
             // back, the ball keeps only its motion along the gap. Bouncing to and fro in the closing gap instead,

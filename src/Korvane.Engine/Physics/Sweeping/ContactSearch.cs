@@ -14,6 +14,12 @@ internal static class ContactSearch
     /// <summary>How close to the wanted distance counts as touching, in world units.</summary>
     public const float Tolerance = 0.00125f;
 
+    /// <summary>
+    /// Slower than this, in units a second, a ball moving into a shape is sliding along it: rounding leaves about this
+    /// much of a slide's cancelled approach, and meeting the shape again for it would stop the ball on the spot.
+    /// </summary>
+    public const float LeastApproach = 0.0001f;
+
     /// <summary>Far more than a touch needs; a search that still has not closed in stops at its last safe time.</summary>
     private const int MostTrials = 64;
 
@@ -45,5 +51,5 @@ internal static class ContactSearch
 
     /// <summary>Whether the ball moves into the obstacle at the touching point, the obstacle's own motion there counted.</summary>
     public static bool Approaches(in Obstacle obstacle, in BallPath path, float time, in Nearest nearest) =>
-        Vector2.Dot(nearest.Normal, path.Velocity - obstacle.Motion.VelocityOfPoint(nearest.Point, time)) < 0;
+        Vector2.Dot(nearest.Normal, path.Velocity - obstacle.Motion.VelocityOfPoint(nearest.Point, time)) < -LeastApproach;
 }

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Korvane.Engine.Particles;
+using Korvane.Engine.Rendering;
+
+namespace Korvane.Engine.Tests.Particles;
+
+/// <summary>A particle batch is one world item, sorted as its renderer is, however many particles it holds.</summary>
+public sealed class ParticleBatchTests
+{
+    private static TestGame Scene() => TestGame.Create(new TestGame.Setup
+    {
+        Objects = [
+            """{"name":"Below","components":[{"type":"SpriteRenderer","Sprite":"Sprites/ball","SortingLayer":1}]}""",
+            """{"name":"Above","components":[{"type":"SpriteRenderer","Sprite":"Sprites/ball","SortingLayer":3}]}"""],
+        RealAssets = true,
+    });
+
+    private static ParticleBatch Batch(TestGame game, int particles, bool withSprite = true)
+    {
+        var batch = game.Scene.CreateObject("Sparks").AddComponent<ParticleBatch>();
+        batch.SortingLayer = 2;
+        if (withSprite) batch.Sprite = game.Runtime.Resources.Sprite("Sprites/ball");
+        for (var i = 0; i < particles; i++) batch.Add(new Particle(new Vector2(i, 0), Vector2.One, Color.White));
+        return batch;
+    }
+
+    [Fact]
+    public void Thousands_of_particles_are_one_item_in_their_layer_with_their_count()
+    {
+        using var game = Scene();
+        Batch(game, 5000);
+        game.Step();
+
+        var world = game.Host.Drawn.World.ToArray();
+        Assert.Equal(["Below", "Sparks", "Above"], world.Select(i => i.ObjectName));
+        Assert.Equal(DrawKind.Particles, world[1].Kind);
+        Assert.Equal(5000, world[1].ParticleCount);
+    }
+
+    [Theory]
+    [InlineData("no particles", 0, true)]
+    [InlineData("no sprite", 3, false)]
+    public void A_batch_with_nothing_to_show_is_not_drawn(string why, int particles, bool withSprite)
+    {
+        using var game = Scene();
+        Batch(game, particles, withSprite);
+        game.Step();
+
+        Assert.True(game.Host.Drawn.World.ToArray().All(i => i.Kind != DrawKind.Particles), why);
+    }
+
+    [Fact]
+    public void Truncating_keeps_the_first_particles_in_their_order_and_refuses_to_grow()
+    {
+        using var game = Scene();
+        var batch = Batch(game, 4);
+        batch.Truncate(2);
+
+        Assert.Equal([0f, 1f], batch.Particles.ToArray().Select(p => p.Position.X));
+        Assert.Throws<ArgumentOutOfRangeException>(() => batch.Truncate(3));
+        batch.Add(new Particle(new Vector2(9, 0), Vector2.One, Color.White));
+        Assert.Equal([0f, 1f, 9f], batch.Particles.ToArray().Select(p => p.Position.X));
+    }
+}
