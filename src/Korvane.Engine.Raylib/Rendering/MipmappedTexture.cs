@@ -9,14 +9,20 @@ namespace Korvane.Engine.Raylib.Rendering;
 /// </summary>
 internal static class MipmappedTexture
 {
+    /// <summary>
+    /// Pixels of the largest image whose levels are made here. The driver's own shader is compiled by then, and for
+    /// the tutorial's clip (1800 × 3840) the levels made here held about 37 MB more at the peak for no time saved.
+    /// </summary>
+    private const int LargestMadeHere = 1024 * 1024;
+
     /// <summary>Uploads <paramref name="image"/> and unloads it; the texture is invalid when the upload fails.</summary>
     public static unsafe Texture2D Upload(Image image)
     {
         if (image.Data == null) return default;
         var channels = ChannelsOf(image.Format);
-        if (channels == 0 || image.Mipmaps > 1)
+        if (channels == 0 || image.Mipmaps > 1 || image.Width * image.Height > LargestMadeHere)
         {
-            // Packed or float pixels, which no sprite here uses: the driver makes the levels.
+            // Packed or float pixels, which no sprite here uses, or a large image: the driver makes the levels.
             var plain = LoadTextureFromImage(image);
             UnloadImage(image);
             if (IsTextureValid(plain) && plain.Mipmaps == 1) GenTextureMipmaps(ref plain);
@@ -24,13 +30,16 @@ internal static class MipmappedTexture
             return plain;
         }
         var size = MipmapChain.ByteSize(image.Width, image.Height, channels);
-        // Raylib's allocator, so that UnloadImage frees the chain.
-        var levels = MemAlloc((uint)size);
-        var chain = new Span<byte>(levels, size);
-        new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * channels).CopyTo(chain);
-        MipmapChain.Fill(chain, image.Width, image.Height, channels);
-        MemFree(image.Data);
-        image.Data = levels;
+        // The image grows into the chain in Raylib's allocator (a large one in place, with no second copy of its
+        // pixels), so that UnloadImage frees it.
+        var grown = MemRealloc(image.Data, (uint)size);
+        if (grown == null)
+        {
+            UnloadImage(image); // no memory for the levels: drawn without the texture
+            return default;
+        }
+        image.Data = grown;
+        MipmapChain.Fill(new Span<byte>(image.Data, size), image.Width, image.Height, channels);
         image.Mipmaps = MipmapChain.LevelCount(image.Width, image.Height);
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
