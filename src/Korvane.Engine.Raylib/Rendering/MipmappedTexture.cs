@@ -10,8 +10,8 @@ namespace Korvane.Engine.Raylib.Rendering;
 internal static class MipmappedTexture
 {
     /// <summary>
-    /// Pixels of the largest image whose levels are made here. The driver's own shader is compiled by then, and for
-    /// the tutorial's clip (1800 × 3840) the levels made here held about 37 MB more at the peak for no time saved.
+    /// Pixels of the largest image whose levels are made here. For the tutorial's clip (1800 × 3840) they held about
+    /// 37 MB more at the peak, beside the driver's copy, to save about 30 ms once, when the tutorial opens.
     /// </summary>
     private const int LargestMadeHere = 1024 * 1024;
 
