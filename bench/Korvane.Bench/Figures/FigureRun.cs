@@ -102,6 +102,7 @@ internal static class FigureRun
     {
         var gameOver = GameOverFrames.Measure();
         Print("game-over frame ÷ resting frame (slowest)", gameOver.Slowest / gameOver.Resting, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Resting:F3} ms, {gameOver.MostFragments} fragments, frame {gameOver.SlowestFrame}");
+        Print($"game-over frame ÷ a frame of play, {GameOverFrames.PlayingBalls} balls in flight", gameOver.Slowest / gameOver.Playing, "", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Playing:F3} ms");
     }
 
     private static void Print(string figure, double value, string goal, string detail) =>
