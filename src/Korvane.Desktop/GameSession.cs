@@ -19,45 +19,40 @@ public sealed class GameSession : IDisposable
     /// <summary>The log file in the data folder; crash reports go beside it.</summary>
     public const string LogFileName = "korvane.log";
 
-    private readonly InputRecorder? recorder;
+    private readonly LaunchOptions options;
+    private readonly LevelFile? level;
+    private readonly int? seed;
     private readonly string? scratchFolder;
+    private InputRecorder? recorder;
+    private GameRuntime? runtime;
 
     private GameSession(LaunchOptions options)
     {
-        var level = options.Level is { } levelPath ? ReadLevel(levelPath) : null;
+        this.options = options;
+        CheckSceneName(options.Scene);
+        level = options.Level is { } levelPath ? ReadLevel(levelPath) : null;
         Replay = options.Replay is { } file ? Replay.Load(file) : null;
         var recording = options.Record is not null;
-        var seed = Replay?.Header.Seed ?? options.Seed ?? (recording ? Random.Shared.Next() : null);
-        var size = Replay?.Header.Size ?? options.Size;
+        seed = Replay?.Header.Seed ?? options.Seed ?? (recording ? Random.Shared.Next() : null);
+        Size = Replay?.Header.Size ?? options.Size;
         FixedFrameSeconds = Replay?.Header.FrameSeconds ?? (recording ? ReplayHeader.DefaultFrameSeconds : null);
+        Screenshots = ScreenshotFiles(Replay, options.ScreenshotDir ?? Directory.GetCurrentDirectory());
         if (options.DataDir is null && FixedFrameSeconds is not null) scratchFolder = Directory.CreateTempSubdirectory("korvane-run-").FullName;
-        try
-        {
-            Runtime = Start(options, seed, size, scratchFolder ?? options.DataDir ?? DataFolders.Default());
-            // It waits in the scene's level loader until set-up has made the first row's move.
-            if (level != null) Runtime.Scene.FindObjectOfType<LevelLoader>()!.Accept(level, Path.GetFileName(options.Level!));
-            if (Replay != null) Script = new ReplayPlayer(Runtime, Replay);
-            else if (options.AutoPlay) Script = AutoPlayer = new AutoPlayer(Runtime, new SeedSource(seed).NewGenerator()) { TurnLimit = options.Turns, TurnSecondsLimit = options.Headless ? TurnSecondsAtMost : null };
-            if (options.Record is { } record)
-                Script = recorder = new InputRecorder(Runtime, Script, File.CreateText(record), new ReplayHeader(seed!.Value, size, FixedFrameSeconds!.Value));
-            Screenshots = ScreenshotFiles(Replay, options.ScreenshotDir ?? Directory.GetCurrentDirectory());
-        }
-        catch
-        {
-            DeleteScratchFolder();
-            throw;
-        }
     }
 
     /// <summary>A headless autoplay turn that takes longer than this (game time) is stuck; the run stops rather than spin for ever.</summary>
     public const float TurnSecondsAtMost = 300;
 
-    public GameRuntime Runtime { get; }
+    /// <summary>The runtime, once <see cref="Start"/> has made it.</summary>
+    public GameRuntime Runtime => runtime ?? throw new InvalidOperationException("the session has not started");
+
+    /// <summary>The game screen: the replay's, else the command line's.</summary>
+    public Screen Size { get; }
 
     /// <summary>Who plays in place of the devices; null when the player does.</summary>
-    public IInputScript? Script { get; }
+    public IInputScript? Script { get; private set; }
 
-    public AutoPlayer? AutoPlayer { get; }
+    public AutoPlayer? AutoPlayer { get; private set; }
 
     public Replay? Replay { get; }
 
@@ -67,8 +62,40 @@ public sealed class GameSession : IDisposable
     /// <summary>The replay's screenshots by frame, as files in the screenshot folder.</summary>
     public IReadOnlyDictionary<int, IReadOnlyList<string>> Screenshots { get; }
 
-    /// <summary>Makes the runtime and opens the scene; bad options are a <see cref="UsageException"/>, a bad replay a <see cref="ReplayFormatException"/>.</summary>
-    public static GameSession Open(LaunchOptions options) => new(options);
+    /// <summary>Reads the level and the replay (a bad one is a <see cref="LevelFileException"/> or a <see cref="ReplayFormatException"/>) and makes the runtime and opens the scene.</summary>
+    public static GameSession Open(LaunchOptions options)
+    {
+        var session = Prepare(options);
+        try
+        {
+            session.Start();
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The quick part of <see cref="Open"/>: the level and the replay read, so that a bad one is refused before any
+    /// window opens. <see cref="Start"/> does the rest, on any one thread.
+    /// </summary>
+    public static GameSession Prepare(LaunchOptions options) => new(options);
+
+    /// <summary>Makes the runtime, opens the scene (every scene and template checked first) and readies who plays; once.</summary>
+    public void Start()
+    {
+        if (runtime != null) throw new InvalidOperationException("the session has started already");
+        runtime = NewRuntime(options, seed, Size, scratchFolder ?? options.DataDir ?? DataFolders.Default());
+        // It waits in the scene's level loader until set-up has made the first row's move.
+        if (level != null) runtime.Scene.FindObjectOfType<LevelLoader>()!.Accept(level, Path.GetFileName(options.Level!));
+        if (Replay != null) Script = new ReplayPlayer(runtime, Replay);
+        else if (options.AutoPlay) Script = AutoPlayer = new AutoPlayer(runtime, new SeedSource(seed).NewGenerator()) { TurnLimit = options.Turns, TurnSecondsLimit = options.Headless ? TurnSecondsAtMost : null };
+        if (options.Record is { } record)
+            Script = recorder = new InputRecorder(runtime, Script, File.CreateText(record), new ReplayHeader(seed!.Value, Size, FixedFrameSeconds!.Value));
+    }
 
     public void Dispose()
     {
@@ -76,12 +103,10 @@ public sealed class GameSession : IDisposable
         DeleteScratchFolder();
     }
 
-    private static GameRuntime Start(LaunchOptions options, int? seed, Screen size, string dataFolder)
+    private static GameRuntime NewRuntime(LaunchOptions options, int? seed, Screen size, string dataFolder)
     {
         // The shipped game (and a headless run) logs a component's fault and plays on; the log also goes to a file.
         var runtime = new GameRuntime(GameContent.Options(dataFolder, size, seed, options.LogLevel) with { Strict = false, LogFileName = LogFileName });
-        if (!runtime.Scenes.Library.HasScene(options.Scene))
-            throw new UsageException($"there is no scene named '{options.Scene}' (known: {string.Join(", ", runtime.Scenes.Library.SceneNames)})");
         runtime.Scenes.CheckAll();
         runtime.Scenes.LoadNow(options.Scene);
         if (options.ShowEffect is { } effect)
@@ -91,6 +116,14 @@ public sealed class GameSession : IDisposable
             preview.FromFrame = EffectPreviewFrame;
         }
         return runtime;
+    }
+
+    /// <summary>An unknown scene is a mistake of the command line, refused before anything is read or opened.</summary>
+    private static void CheckSceneName(string scene)
+    {
+        if (!Directory.Exists(GameContent.SceneFolder)) return; // the runtime says that the scene data is missing
+        var known = SceneLibrary.SceneNamesIn(GameContent.SceneFolder).ToList();
+        if (!known.Contains(scene)) throw new UsageException($"there is no scene named '{scene}' (known: {string.Join(", ", known)})");
     }
 
     /// <summary>A level file is checked whole before anything starts, so a bad one stops the run before any window opens.</summary>

@@ -12,15 +12,20 @@ public static class WindowRun
             Console.Error.WriteLine($"korvane: {why}; run under a desktop session or xvfb-run, or use --headless");
             return 1;
         }
-        using var session = GameSession.Open(options);
-        RaylibHost.Run(session.Runtime, new RaylibHostOptions
+        using var session = GameSession.Prepare(options);
+        RaylibHost.Run(() =>
         {
-            WindowSize = (session.Runtime.Screen.Width, session.Runtime.Screen.Height),
+            session.Start();
+            return new RaylibGame(session.Runtime, session.Script);
+        }, new RaylibHostOptions
+        {
+            Screen = session.Size,
+            LogLevel = options.LogLevel,
             FrameLimit = options.Frames,
             ScreenshotFile = options.Screenshot,
-            InputScript = session.Script,
             FixedFrameSeconds = session.FixedFrameSeconds,
             ScreenshotsAfterFrame = session.Screenshots,
+            FirstFramePresented = FirstFrameStamp.FromEnvironment(),
         });
         return 0;
     }

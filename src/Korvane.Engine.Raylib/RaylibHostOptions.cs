@@ -1,10 +1,14 @@
-using Korvane.Engine.Input;
-
 namespace Korvane.Engine.Raylib;
 
 /// <summary>How <see cref="RaylibHost"/> opens its window and when it stops.</summary>
 public sealed record RaylibHostOptions
 {
+    /// <summary>The game screen in pixels, drawn letterboxed into the window; the runtime the host is given must have this screen.</summary>
+    public required Screen Screen { get; init; }
+
+    /// <summary>How much of Raylib's own messages to print, from the window's opening on.</summary>
+    public LogLevel LogLevel { get; init; } = LogLevel.Warning;
+
     /// <summary>The window's first size in pixels; null opens it at the game screen's size. The user may resize it later.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
@@ -17,11 +21,11 @@ public sealed record RaylibHostOptions
     /// <summary>A PNG file that receives the last frame's game screen (exact screen size, canvas included) just before the window closes.</summary>
     public string? ScreenshotFile { get; init; }
 
-    /// <summary>When set, plays in place of the devices: it gets what they saw and returns what the game gets (F11 included).</summary>
-    public IInputScript? InputScript { get; init; }
-
     /// <summary>When set, every frame counts for this many seconds, whatever it really took, so a recorded run replays exactly.</summary>
     public double? FixedFrameSeconds { get; init; }
+
+    /// <summary>Called once, right after the first frame is shown in the window: the end of start-up.</summary>
+    public Action? FirstFramePresented { get; init; }
 
     /// <summary>PNG files that receive the game screen right after the frame of that number (the engine's frame count, from 1) is drawn.</summary>
     public IReadOnlyDictionary<int, IReadOnlyList<string>> ScreenshotsAfterFrame { get; init; } = new Dictionary<int, IReadOnlyList<string>>();

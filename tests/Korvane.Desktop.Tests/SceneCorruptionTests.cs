@@ -98,11 +98,51 @@ public sealed class SceneCorruptionTests(CorruptibleGame game) : IClassFixture<C
         }
     }
 
-    /// <summary>Starts korvane headless on the copy, in its first scene (the title: broken data of any other scene must be found at start-up too); returns the exit code and stderr, which must be one line with no stack trace.</summary>
-    private (int Code, string Error) Start()
+    /// <summary>
+    /// The window run reads the scene data on a worker thread while the window opens: broken data still ends start-up
+    /// with its one line and exit 1, whichever finishes first.
+    /// </summary>
+    [Fact]
+    public void In_the_window_broken_scene_data_still_ends_start_up_with_its_one_line_and_exit_1()
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { Path.Combine(game.Folder, "korvane.dll"), "--headless", "--frames", "120", "--data-dir", Path.Combine(game.Folder, "data") })
+        if (!File.Exists(XvfbRun)) return; // no X server to open a window in
+        var target = Path.Combine(game.Folder, "Scenes", Ball);
+        var original = File.ReadAllText(target);
+        try
+        {
+            File.WriteAllText(target, Corrupt(original, "layer", "40"));
+            var (code, error) = Start(window: true);
+            Assert.Equal($"korvane: {target}: object 'Ball': layer: 40 is not a layer from 0 to 31", error);
+            Assert.Equal(1, code);
+        }
+        finally
+        {
+            File.WriteAllText(target, original);
+        }
+    }
+
+    private const string XvfbRun = "/usr/bin/xvfb-run";
+
+    /// <summary>Starts korvane on the copy, headless or in a window under Xvfb, in its first scene (the title: broken data of any other scene must be found at start-up too); returns the exit code and stderr, which must be one line with no stack trace.</summary>
+    private (int Code, string Error) Start(bool window = false)
+    {
+        // Two xvfb-runs started at once may pick the same display, and one then fails to start its server: try again.
+        for (var attempt = 1; ; attempt++)
+        {
+            var (code, text) = RunOnce(window);
+            if (window && text.StartsWith("xvfb-run: ", StringComparison.Ordinal) && attempt < 3) continue;
+            Assert.Single(text.Split('\n'));
+            Assert.DoesNotContain("   at ", text);
+            return (code, text);
+        }
+    }
+
+    private (int Code, string Error) RunOnce(bool window)
+    {
+        var start = new ProcessStartInfo(window ? XvfbRun : "dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        string[] launcher = window ? ["-a", "-s", "-screen 0 1280x1024x24", "dotnet"] : [];
+        string[] run = window ? ["--frames", "1"] : ["--headless", "--frames", "120"];
+        foreach (var arg in launcher.Append(Path.Combine(game.Folder, "korvane.dll")).Concat(run).Concat(["--data-dir", Path.Combine(game.Folder, "data")]))
             start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();
@@ -112,10 +152,7 @@ public sealed class SceneCorruptionTests(CorruptibleGame game) : IClassFixture<C
             process.Kill(entireProcessTree: true);
             Assert.Fail("korvane hung on the corrupted scene data");
         }
-        var text = error.Result.Trim();
-        Assert.Single(text.Split('\n'));
-        Assert.DoesNotContain("   at ", text);
-        return (process.ExitCode, text);
+        return (process.ExitCode, error.Result.Trim());
     }
 
     private static string Corrupt(string json, string path, string replacement)

@@ -1,6 +1,5 @@
 using Korvane.Bench.Field;
 using Korvane.Bench.Scenarios;
-using Korvane.Engine;
 using Korvane.Engine.Raylib;
 using Korvane.Engine.Raylib.Rendering;
 using Korvane.Engine.Raylib.Window;
@@ -17,7 +16,7 @@ internal static class CrowdedWindow
         field.AddFloor();
         field.Launch(2000);
         field.SpawnFragments(3000, 100f);
-        using var window = new GameWindow(new RaylibHostOptions(), field.Runtime.Screen, LogLevel.Warning);
+        using var window = new GameWindow(new RaylibHostOptions { Screen = field.Runtime.Screen });
         window.UseFrameRate(0);
         using var renderer = new FrameRenderer(field.Runtime);
         for (var frame = 0; frame < 120; frame++)

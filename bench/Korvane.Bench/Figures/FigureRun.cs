@@ -5,10 +5,12 @@ namespace Korvane.Bench.Figures;
 
 /// <summary>
 /// Every figure of the bench README measured in one run and printed as ratios beside their goals:
-/// <c>dotnet run -c Release --project bench/Korvane.Bench -- figures [--r2r PATH]</c>, under Xvfb (or on a desktop)
-/// for the window figures, with the game built in Release beforehand. PATH is a ReadyToRun publish of the game,
-/// timed beside the plain build. <c>figures steps</c> measures the physics step's figures alone (its ratios, its jitter
-/// and its bytes), <c>figures game-over</c> the game-over figure alone, <c>figures window</c> the window figure alone.
+/// <c>dotnet run -c Release --project bench/Korvane.Bench -- figures [--r2r GAME [--r2r-minimal BENCH]]</c>, under Xvfb
+/// (or on a desktop) for the window figures, with the game built in Release beforehand. GAME is a ReadyToRun publish of
+/// the game, timed beside the plain build; BENCH a ReadyToRun publish of this bench, whose minimal window program the
+/// ReadyToRun game is timed against. <c>figures steps</c> measures the physics step's figures alone (its ratios, its
+/// jitter and its bytes), <c>figures game-over</c> the game-over figure alone, <c>figures start-up [--r2r ...]</c> the
+/// start-up figures alone, <c>figures window</c> the window figure alone.
 /// </summary>
 internal static class FigureRun
 {
@@ -25,7 +27,8 @@ internal static class FigureRun
                 PrintWindow();
                 return 0;
         }
-        var readyToRun = args is ["--r2r", var path] ? path : null;
+        var (readyToRun, readyToRunMinimal, startUpOnly) = (Option(args, "--r2r"), Option(args, "--r2r-minimal"), args is ["start-up", ..]);
+        if (startUpOnly) return RaylibHost.WhyNoDisplay() is { } none ? NoWindowFigures(none) : StartUp(readyToRun, readyToRunMinimal);
 
         // The JIT settles over the first thousand steps or so (tiered compilation); none of that is timed.
         StepTimes.OfLongVolley(500, 1500);
@@ -39,27 +42,47 @@ internal static class FigureRun
 
         PrintGameOver();
 
-        if (RaylibHost.WhyNoDisplay() is { } why)
-        {
-            Console.WriteLine($"(no window figures: {why})");
-            return 0;
-        }
+        if (RaylibHost.WhyNoDisplay() is { } why) return NoWindowFigures(why);
         PrintWindow();
 
-        var self = Assembly.GetExecutingAssembly().Location;
+        StartUp(readyToRun, readyToRunMinimal);
+        var crowded = ChildRuns.Measure(Self, "figures", "crowded-window");
+        Print("peak memory, 2000 balls and 3000 fragments, MiB", crowded.PeakMiB, "< 240", "the window, two seconds of frames");
+        return 0;
+    }
+
+    /// <summary>
+    /// Start-up, timed from the start of each program to its first frame on screen (its closing left out): the game's
+    /// Release build against the minimal program run the same way (through dotnet), and, when given, a ReadyToRun
+    /// publish of the game against one of the bench (the minimal program compiled the same way; without it, the plain one).
+    /// </summary>
+    private static int StartUp(string? readyToRun, string? readyToRunMinimal)
+    {
         var korvane = Path.Combine(RepositoryRoot(), "src/Korvane.Desktop/bin/Release/net10.0/korvane.dll");
         var data = Path.Combine(Path.GetTempPath(), "korvane-bench-start");
         string[] oneFrame = ["--frames", "1", "--seed", "1", "--data-dir", data];
-        var (game1, minimal) = ChildRuns.Alternate(5, () => ChildRuns.Measure(korvane, oneFrame), () => ChildRuns.Measure(self, "figures", "minimal-window"));
-        Print("start-up to the first frame ÷ minimal program", game1.Seconds / minimal.Seconds, "≤ 2", $"{game1.Seconds:F2} s ÷ {minimal.Seconds:F2} s");
-        Print("peak memory, first frame ÷ minimal program", game1.PeakMiB / minimal.PeakMiB, "", $"{game1.PeakMiB:F0} MiB ÷ {minimal.PeakMiB:F0} MiB");
+        var (game, minimal) = ChildRuns.Alternate(5, () => ChildRuns.Measure(korvane, oneFrame), () => ChildRuns.Measure(Self, "figures", "minimal-window"));
+        Print("start-up to the first frame ÷ minimal program", game.FirstFrameSeconds!.Value / minimal.FirstFrameSeconds!.Value, "≤ 2",
+            $"{game.FirstFrameSeconds:F3} s ÷ {minimal.FirstFrameSeconds:F3} s; whole runs {game.Seconds:F2} s ÷ {minimal.Seconds:F2} s");
+        Print("peak memory, first frame ÷ minimal program", game.PeakMiB / minimal.PeakMiB, "", $"{game.PeakMiB:F0} MiB ÷ {minimal.PeakMiB:F0} MiB");
         if (readyToRun != null)
         {
-            var (r2r, minimal2) = ChildRuns.Alternate(5, () => ChildRuns.Measure(readyToRun, oneFrame), () => ChildRuns.Measure(self, "figures", "minimal-window"));
-            Print("start-up, ReadyToRun publish ÷ minimal program", r2r.Seconds / minimal2.Seconds, "≤ 2", $"{r2r.Seconds:F2} s ÷ {minimal2.Seconds:F2} s, {r2r.PeakMiB:F0} MiB");
+            var (r2r, minimal2) = ChildRuns.Alternate(5, () => ChildRuns.Measure(readyToRun, oneFrame),
+                () => readyToRunMinimal != null ? ChildRuns.Measure(readyToRunMinimal, "figures", "minimal-window") : ChildRuns.Measure(Self, "figures", "minimal-window"));
+            Print("start-up, ReadyToRun publish ÷ minimal program", r2r.FirstFrameSeconds!.Value / minimal2.FirstFrameSeconds!.Value, "≤ 2",
+                $"{r2r.FirstFrameSeconds:F3} s ÷ {minimal2.FirstFrameSeconds:F3} s ({(readyToRunMinimal != null ? "ReadyToRun" : "plain")} minimal), {r2r.PeakMiB:F0} MiB ÷ {minimal2.PeakMiB:F0} MiB");
         }
-        var crowded = ChildRuns.Measure(self, "figures", "crowded-window");
-        Print("peak memory, 2000 balls and 3000 fragments, MiB", crowded.PeakMiB, "< 240", "the window, two seconds of frames");
+        return 0;
+    }
+
+    /// <summary>This bench's own assembly, which runs the minimal program and the crowded window as programs of their own.</summary>
+    private static string Self => Assembly.GetExecutingAssembly().Location;
+
+    private static string? Option(string[] args, string name) => args.SkipWhile(a => a != name).Skip(1).FirstOrDefault();
+
+    private static int NoWindowFigures(string noDisplay)
+    {
+        Console.WriteLine($"(no window figures: {noDisplay})");
         return 0;
     }
 
@@ -80,6 +103,7 @@ internal static class FigureRun
     {
         var gameOver = GameOverFrames.Measure();
         Print("game-over frame ÷ resting frame (slowest)", gameOver.Slowest / gameOver.Resting, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Resting:F3} ms, {gameOver.MostFragments} fragments, frame {gameOver.SlowestFrame}");
+        Print($"game-over frame ÷ a frame of play, {GameOverFrames.PlayingBalls} balls in flight", gameOver.Slowest / gameOver.Playing, "", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Playing:F3} ms");
     }
 
     /// <summary>A bare loop that shows the same moving sprites runs the same logic, so the frame's logic counts on both sides of the frame's ratio.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Korvane.Bench.Field;
+using Korvane.Bench.Scenarios;
 
 namespace Korvane.Bench.Figures;
 
@@ -8,15 +9,43 @@ namespace Korvane.Bench.Figures;
 /// oldest block brought to the floor line and the two seconds of the game over that follow, every fragment's flight
 /// included; the slowest game-over frame is set against the median resting frame of the same field. A game over on a
 /// field of its own comes first, untimed, so that the JIT has compiled its code, as the other figures' warm-ups do.
+/// Beside the resting frame, a frame of play: the median frame of a volley of <see cref="PlayingBalls"/> balls in
+/// flight against the same full grid, its blocks too strong to break.
 /// </summary>
 internal static class GameOverFrames
 {
-    public sealed record Result(double Resting, double Slowest, int SlowestFrame, int MostFragments);
+    public const int PlayingBalls = 100;
+
+    public sealed record Result(double Resting, double Playing, double Slowest, int SlowestFrame, int MostFragments);
 
     public static Result Measure(int frames = 120)
     {
         Run(frames);
-        return Run(frames);
+        return Run(frames) with { Playing = PlayingFrame(frames) };
+    }
+
+    private static double PlayingFrame(int frames)
+    {
+        using var field = new PlayField();
+        field.FillGrid(VolleyStepBenchmarks.UnbreakableNumber);
+        field.AddFloor();
+        field.Launch(PlayingBalls);
+        for (var i = 0; i < 60; i++) field.RunFrame();
+        return MedianFrame(field, frames);
+    }
+
+    private static double MedianFrame(PlayField field, int frames)
+    {
+        var times = new double[frames];
+        var watch = new Stopwatch();
+        for (var i = 0; i < frames; i++)
+        {
+            watch.Restart();
+            field.RunFrame();
+            times[i] = watch.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[frames / 2];
     }
 
     private static Result Run(int frames)
@@ -25,15 +54,9 @@ internal static class GameOverFrames
         field.FillGrid(1);
         // Well past a play scene's first frames, so that a resting frame is one of steady play.
         for (var i = 0; i < 240; i++) field.RunFrame();
-        var resting = new double[frames];
-        var watch = new Stopwatch();
-        for (var i = 0; i < frames; i++)
-        {
-            watch.Restart();
-            field.RunFrame();
-            resting[i] = watch.Elapsed.TotalMilliseconds;
-        }
+        var resting = MedianFrame(field, frames);
         field.DropBlockToFloor();
+        var watch = new Stopwatch();
         var (slowest, at, most) = (0.0, 0, 0);
         for (var i = 0; i < frames; i++)
         {
@@ -43,7 +66,6 @@ internal static class GameOverFrames
             if (took > slowest) (slowest, at) = (took, i);
             most = Math.Max(most, field.FragmentCount);
         }
-        Array.Sort(resting);
-        return new Result(resting[frames / 2], slowest, at, most);
+        return new Result(resting, 0, slowest, at, most);
     }
 }

@@ -2,7 +2,10 @@ using static Raylib_cs.Raylib;
 
 namespace Korvane.Bench.Figures;
 
-/// <summary>The start-up baseline: a minimal Raylib program that opens the game's window, draws one frame and closes.</summary>
+/// <summary>
+/// The start-up baseline: a minimal Raylib program that opens the game's window (its size, flags and log level),
+/// draws one frame, says when it was shown as the game does (<see cref="ChildRuns.FirstFrameLine"/>) and closes.
+/// </summary>
 internal static class MinimalWindow
 {
     public static int Run()
@@ -13,6 +16,7 @@ internal static class MinimalWindow
         BeginDrawing();
         ClearBackground(Raylib_cs.Color.Black);
         EndDrawing();
+        Console.WriteLine(ChildRuns.FirstFrameLine(DateTime.UtcNow));
         CloseWindow();
         return 0;
     }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Korvane.Bench.Field;
 using Korvane.Bench.Scenarios;
-using Korvane.Engine;
 using Korvane.Engine.Raylib;
 using Korvane.Engine.Raylib.Rendering;
 using Korvane.Engine.Raylib.Window;
@@ -34,7 +33,7 @@ internal static class WindowFrames
         var bloom = (field.Scene.FindObjectOfType<PostProcessVolume>() ?? throw new InvalidOperationException("the play scene has no post-processing volume")).Bloom;
         bloom.Intensity = RestingIntensity;
         var runtime = field.Runtime;
-        using var window = new GameWindow(new RaylibHostOptions(), runtime.Screen, LogLevel.Warning);
+        using var window = new GameWindow(new RaylibHostOptions { Screen = runtime.Screen });
         window.UseFrameRate(0);
         ClearWindowState(ConfigFlags.VSyncHint);
         using var renderer = new FrameRenderer(runtime);

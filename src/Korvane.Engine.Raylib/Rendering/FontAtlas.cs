@@ -34,9 +34,11 @@ internal sealed class FontAtlas : IDisposable
     {
         var loaded = LoadFontEx(file, pixelSize, codepoints, codepoints.Length);
         if (!IsFontValid(loaded) || loaded.Texture.Id == GetFontDefault().Texture.Id) return null;
-        // Mipmaps keep text smooth far below the atlas size; bilinear within a level keeps it smooth above it.
-        GenTextureMipmaps(ref loaded.Texture);
-        SetTextureFilter(loaded.Texture, TextureFilter.Trilinear);
+        // Mipmaps keep text smooth far below the atlas size; bilinear within a level keeps it smooth above it. The
+        // atlas is read back and uploaded again with its levels, as sprites are.
+        var atlas = LoadImageFromTexture(loaded.Texture);
+        UnloadTexture(loaded.Texture);
+        loaded.Texture = MipmappedTexture.Upload(atlas);
         return new FontAtlas(loaded, owned: true);
     }
 

@@ -4,8 +4,8 @@ using static Raylib_cs.Raylib;
 namespace Korvane.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The GPU copy of each sprite texture, loaded on first use. Mipmapped and trilinear, so sprites drawn far below
-/// their image size (a 256-pixel dot as a few pixels) stay smooth. A file that will not load is reported once and skipped.
+/// The GPU copy of each sprite texture, loaded on first use, mipmapped and trilinear (<see cref="MipmappedTexture"/>),
+/// so sprites drawn far below their image size (a 256-pixel dot as a few pixels) stay smooth. A file that will not load is reported once and skipped.
 /// </summary>
 internal sealed class TextureCache(Logger log) : IDisposable
 {
@@ -27,14 +27,12 @@ internal sealed class TextureCache(Logger log) : IDisposable
 
     private Texture2D? Load(Engine.Rendering.Texture texture)
     {
-        var loaded = LoadTexture(texture.FilePath);
+        var loaded = MipmappedTexture.Upload(LoadImage(texture.FilePath));
         if (!IsTextureValid(loaded))
         {
             log.Warning($"KorvaneLog: texture {texture.Path} could not be loaded from {texture.FilePath}; drawing without it");
             return null;
         }
-        GenTextureMipmaps(ref loaded);
-        SetTextureFilter(loaded, TextureFilter.Trilinear);
         SetTextureWrap(loaded, TextureWrap.Clamp);
         return loaded;
     }

@@ -8,9 +8,10 @@ internal sealed class GameWindow : IDisposable
 {
     private int targetFrameRate = -1;
 
-    public GameWindow(RaylibHostOptions options, Screen screen, LogLevel logLevel)
+    public GameWindow(RaylibHostOptions options)
     {
-        SetTraceLogLevel(TraceLevelFor(logLevel));
+        var screen = options.Screen;
+        SetTraceLogLevel(TraceLevelFor(options.LogLevel));
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         var (width, height) = options.WindowSize ?? (screen.Width, screen.Height);
         InitWindow(width, height, options.Title);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -6,15 +7,32 @@ namespace Korvane.Engine;
 /// <summary>
 /// Compiled setters and constructors for the members that scene data fills: a template's clone sets its values
 /// through plain delegates, not through reflection, since a burst of fragments clones one template thousands of times.
+/// Each is compiled on its first call, once per member for the whole run: the start-up check plans every scene and
+/// template (about 850 members) but builds only the first scene, and compiling them all cost it about 0.1 s.
 /// </summary>
 internal static class MemberSetters
 {
-    public static Action<Component, object?> For(FieldInfo field) => Compile(field.DeclaringType!, field.FieldType, target => Expression.Field(target, field));
+    private static readonly ConcurrentDictionary<MemberInfo, Action<Component, object?>> Setters = new();
+    private static readonly ConcurrentDictionary<Type, Func<Component>> Constructors = new();
 
-    public static Action<Component, object?> For(PropertyInfo property) => Compile(property.DeclaringType!, property.PropertyType, target => Expression.Property(target, property));
+    public static Action<Component, object?> For(FieldInfo field) =>
+        OnFirstCall(field, () => Compile(field.DeclaringType!, field.FieldType, target => Expression.Field(target, field)));
 
-    public static Func<Component> Constructor(Type type) =>
-        Expression.Lambda<Func<Component>>(Expression.Convert(Expression.New(type), typeof(Component))).Compile();
+    public static Action<Component, object?> For(PropertyInfo property) =>
+        OnFirstCall(property, () => Compile(property.DeclaringType!, property.PropertyType, target => Expression.Property(target, property)));
+
+    public static Func<Component> Constructor(Type type)
+    {
+        Func<Component>? compiled = null;
+        return () => (compiled ??= Constructors.GetOrAdd(type, t =>
+            Expression.Lambda<Func<Component>>(Expression.Convert(Expression.New(t), typeof(Component))).Compile()))();
+    }
+
+    private static Action<Component, object?> OnFirstCall(MemberInfo member, Func<Action<Component, object?>> compile)
+    {
+        Action<Component, object?>? compiled = null;
+        return (component, value) => (compiled ??= Setters.GetOrAdd(member, _ => compile()))(component, value);
+    }
 
     private static Action<Component, object?> Compile(Type owner, Type memberType, Func<Expression, MemberExpression> member)
     {

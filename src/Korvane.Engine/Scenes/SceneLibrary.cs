@@ -8,6 +8,7 @@ namespace Korvane.Engine;
 /// </summary>
 public sealed class SceneLibrary
 {
+    private const string SceneExtension = ".scene.json";
     private static readonly JsonDocumentOptions ReadOptions = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private readonly Dictionary<string, (string File, JsonElement Root)> scenes = [];
     private readonly Dictionary<string, Template> templates = [];
@@ -17,11 +18,7 @@ public sealed class SceneLibrary
         Folder = folder;
         Types = types;
         if (!Directory.Exists(folder)) throw new SceneDataException($"scene data folder '{folder}' does not exist");
-        foreach (var file in Directory.GetFiles(folder, "*.scene.json").Order())
-        {
-            var root = Read(file);
-            scenes[Path.GetFileName(file)[..^".scene.json".Length]] = (file, root);
-        }
+        foreach (var name in SceneNamesIn(folder)) scenes[name] = (SceneFile(folder, name), Read(SceneFile(folder, name)));
         var templateFolder = Path.Combine(folder, "Templates");
         if (Directory.Exists(templateFolder))
         {
@@ -43,11 +40,17 @@ public sealed class SceneLibrary
 
     public bool HasScene(string name) => scenes.ContainsKey(name);
 
+    /// <summary>The names of the scenes in <paramref name="folder"/>, from their file names alone (nothing is read), in order.</summary>
+    public static IEnumerable<string> SceneNamesIn(string folder) =>
+        Directory.GetFiles(folder, "*" + SceneExtension).Order().Select(file => Path.GetFileName(file)[..^SceneExtension.Length]);
+
     public Template Template(string name, string askedBy) =>
         templates.TryGetValue(name, out var t) ? t : throw new SceneDataException($"{askedBy}: no template named '{name}' in {Path.Combine(Folder, "Templates")}");
 
     internal (string File, JsonElement Root) Scene(string name) =>
         scenes.TryGetValue(name, out var s) ? s : throw new SceneDataException($"no scene named '{name}' in {Folder} (known: {string.Join(", ", scenes.Keys)})");
+
+    private static string SceneFile(string folder, string name) => Path.Combine(folder, name + SceneExtension);
 
     private static JsonElement Read(string file)
     {
