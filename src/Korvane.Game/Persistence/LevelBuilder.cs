@@ -13,7 +13,7 @@ internal static class LevelBuilder
 {
     public static void Replace(MainPlayer player, LevelFile level)
     {
-        Clear(player);
+        player.RemovePlayfield();
 
         // A block whose number is 0 or less bursts as it is made; its grid entry goes with the next cleaning.
         BuildRows(player.boxArray, level.BlockRows, block => (player.NewBlock(hitBlockType.box, block.Number), block.Cell));
@@ -27,20 +27,6 @@ internal static class LevelBuilder
         var launchPoint = level.BallStartPosition;
         player.ballStartPosition = launchPoint;
         foreach (var ball in player.balls) ball.Transform.Position = new Vector3(launchPoint, 0);
-    }
-
-    /// <summary>Destroys every object of the grids, then every ball, and starts all four lists afresh.</summary>
-    private static void Clear(MainPlayer player)
-    {
-        var scene = player.Scene;
-        foreach (var grid in new[] { player.boxArray, player.bombIconsArray, player.extraBallIconsArray })
-            foreach (var row in grid)
-                foreach (var o in row.Where(o => o.IsAlive)) scene.Destroy(o);
-        foreach (var ball in player.balls.Where(b => b.IsAlive)) scene.Destroy(ball.SceneObject);
-        player.boxArray = [];
-        player.bombIconsArray = [];
-        player.extraBallIconsArray = [];
-        player.balls = [];
     }
 
     /// <summary>A new row of the grid for each row of the level; each object at the top level, in its cell, with that cell as its target.</summary>
