@@ -10,6 +10,9 @@ namespace Korvane.Desktop.Replays;
 /// </summary>
 public sealed class InputRecorder : IInputScript, IDisposable
 {
+    /// <summary>Keys are written in this one order, whatever order the frame's set holds them in.</summary>
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     private readonly GameRuntime runtime;
     private readonly IInputScript? inner;
     private readonly ReplayWriter writer;
@@ -29,8 +32,9 @@ public sealed class InputRecorder : IInputScript, IDisposable
         var input = inner?.Apply(devices) ?? devices;
         var frame = lastFrame = runtime.Time.FrameCount + 1;
         foreach (var e in input.PointerEvents) WritePointer(frame, e);
-        foreach (var key in Enum.GetValues<Key>())
-            if (input.KeysPressed.Contains(key)) writer.Key(frame, key);
+        if (input.KeysPressed.Count > 0)
+            foreach (var key in AllKeys)
+                if (input.KeysPressed.Contains(key)) writer.Key(frame, key);
         if (input.WheelDelta != 0) writer.Wheel(frame, input.WheelDelta);
         if (input.PointerEvents.Count > 0 || input.KeysPressed.Count > 0 || input.WheelDelta != 0) writer.Flush();
         return input;
