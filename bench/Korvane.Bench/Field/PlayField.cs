@@ -18,6 +18,9 @@ internal sealed class PlayField : IDisposable
     public const int GridSize = 7;
     public const float BallSpeed = 20f;
 
+    /// <summary>No block breaks during a run, so the grid stays full.</summary>
+    public const int UnbreakableNumber = 1_000_000_000;
+
     private static readonly hitBlockType[] Kinds =
         [hitBlockType.box, hitBlockType.pentagon, hitBlockType.hectagon, hitBlockType.star, hitBlockType.BBlock, hitBlockType.plusLaserBlock];
 
@@ -39,6 +42,16 @@ internal sealed class PlayField : IDisposable
         Player.CleanBoxesArray();
         Player.CleanExtraBallIconsArray();
         Player.CleanBombIconsArray();
+    }
+
+    /// <summary>A fresh field: the full grid of blocks too strong to break, the floor, and a volley of <paramref name="balls"/> balls just launched.</summary>
+    public static PlayField Volley(int balls)
+    {
+        var field = new PlayField();
+        field.FillGrid(UnbreakableNumber);
+        field.AddFloor();
+        field.Launch(balls);
+        return field;
     }
 
     public GameRuntime Runtime { get; }

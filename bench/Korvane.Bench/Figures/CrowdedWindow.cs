@@ -1,5 +1,4 @@
 using Korvane.Bench.Field;
-using Korvane.Bench.Scenarios;
 using Korvane.Engine.Raylib;
 using Korvane.Engine.Raylib.Rendering;
 using Korvane.Engine.Raylib.Window;
@@ -11,10 +10,7 @@ internal static class CrowdedWindow
 {
     public static int Run()
     {
-        using var field = new PlayField();
-        field.FillGrid(VolleyStepBenchmarks.UnbreakableNumber);
-        field.AddFloor();
-        field.Launch(2000);
+        using var field = PlayField.Volley(2000);
         field.SpawnFragments(3000, 100f);
         using var window = new GameWindow(new RaylibHostOptions { Screen = field.Runtime.Screen });
         window.UseFrameRate(0);

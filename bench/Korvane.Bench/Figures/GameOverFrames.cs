@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Korvane.Bench.Field;
-using Korvane.Bench.Scenarios;
 
 namespace Korvane.Bench.Figures;
 
@@ -26,10 +25,7 @@ internal static class GameOverFrames
 
     private static double PlayingFrame(int frames)
     {
-        using var field = new PlayField();
-        field.FillGrid(VolleyStepBenchmarks.UnbreakableNumber);
-        field.AddFloor();
-        field.Launch(PlayingBalls);
+        using var field = PlayField.Volley(PlayingBalls);
         for (var i = 0; i < 60; i++) field.RunFrame();
         return MedianFrame(field, frames);
     }

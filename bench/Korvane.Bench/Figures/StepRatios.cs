@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Korvane.Bench.Field;
-using Korvane.Bench.Scenarios;
 
 namespace Korvane.Bench.Figures;
 
@@ -20,7 +19,7 @@ internal static class StepRatios
         var (game, bare) = (new List<double>(), new List<double>());
         for (var round = -1; round < rounds; round++)
         {
-            using var field = Launch(balls);
+            using var field = PlayField.Volley(balls);
             var world = BareAetherWorld.MirrorOf(field.Scene.Physics);
             var g = Time(field.RunPhysicsStep);
             var b = Time(() => world.Step(FixedStep));
@@ -38,15 +37,15 @@ internal static class StepRatios
     /// </summary>
     public static (double Aether, double Engine, double Game) Allocations(int balls = 1000, int steps = 500, int before = 1000)
     {
-        using var aether = Launch(balls);
+        using var aether = PlayField.Volley(balls);
         aether.KeepEngineOnly();
         var world = aether.Scene.Physics.AetherWorld;
         // The engine records contacts from inside Aether's step; stepped alone, nothing would take the records away.
         world.ContactManager.BeginContact = null;
         world.ContactManager.EndContact = null;
-        using var engine = Launch(balls);
+        using var engine = PlayField.Volley(balls);
         engine.KeepEngineOnly();
-        using var game = Launch(balls);
+        using var game = PlayField.Volley(balls);
         // Buffers grow to the volley's needs within its first few hundred steps; these steps are not counted.
         for (var i = 0; i < before; i++)
         {
@@ -57,15 +56,6 @@ internal static class StepRatios
             game.RestOfFrame();
         }
         return (BytesPerStep(() => world.Step(FixedStep), () => { }, steps), BytesPerStep(engine.RunPhysicsStep, engine.RestOfFrame, steps), BytesPerStep(game.RunPhysicsStep, game.RestOfFrame, steps));
-    }
-
-    private static PlayField Launch(int balls)
-    {
-        var field = new PlayField();
-        field.FillGrid(VolleyStepBenchmarks.UnbreakableNumber);
-        field.AddFloor();
-        field.Launch(balls);
-        return field;
     }
 
     private static double Time(Action step)

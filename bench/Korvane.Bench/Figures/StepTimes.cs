@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Korvane.Bench.Field;
-using Korvane.Bench.Scenarios;
 
 namespace Korvane.Bench.Figures;
 
@@ -13,10 +12,7 @@ internal static class StepTimes
     /// <summary>With <paramref name="engineOnly"/>, every game behaviour is off: the engine's own step.</summary>
     public static double[] OfLongVolley(int balls, int steps, bool engineOnly = false)
     {
-        using var field = new PlayField();
-        field.FillGrid(VolleyStepBenchmarks.UnbreakableNumber);
-        field.AddFloor();
-        field.Launch(balls);
+        using var field = PlayField.Volley(balls);
         if (engineOnly) field.KeepEngineOnly();
         var times = new double[steps];
         var watch = new Stopwatch();

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Korvane.Bench.Field;
-using Korvane.Bench.Scenarios;
 using Korvane.Engine.Raylib;
 using Korvane.Engine.Raylib.Rendering;
 using Korvane.Engine.Raylib.Window;
@@ -26,10 +25,7 @@ internal static class WindowFrames
 
     public static Result Measure(int balls, int rounds = 9, int framesPerRound = 40)
     {
-        using var field = new PlayField();
-        field.FillGrid(VolleyStepBenchmarks.UnbreakableNumber);
-        field.AddFloor();
-        field.Launch(balls);
+        using var field = PlayField.Volley(balls);
         var bloom = (field.Scene.FindObjectOfType<PostProcessVolume>() ?? throw new InvalidOperationException("the play scene has no post-processing volume")).Bloom;
         bloom.Intensity = RestingIntensity;
         var runtime = field.Runtime;

@@ -27,7 +27,7 @@ public class FragmentFrameBenchmarks
     {
         field?.Dispose();
         field = new PlayField();
-        field.FillGrid(VolleyStepBenchmarks.UnbreakableNumber);
+        field.FillGrid(PlayField.UnbreakableNumber);
         if (Fragments > 0) field.SpawnFragments(Fragments, FarTarget);
     }
 

@@ -28,15 +28,15 @@ public class StepAllocationBenchmarks
     [GlobalSetup]
     public void Launch()
     {
-        aetherAlone = Volley();
+        aetherAlone = PlayField.Volley(Balls);
         aetherAlone.KeepEngineOnly();
         // The engine records contacts from inside Aether's step; stepped alone, nothing would take the records away.
         var contacts = aetherAlone.Scene.Physics.AetherWorld.ContactManager;
         contacts.BeginContact = null;
         contacts.EndContact = null;
-        engine = Volley();
+        engine = PlayField.Volley(Balls);
         engine.KeepEngineOnly();
-        game = Volley();
+        game = PlayField.Volley(Balls);
         for (var i = 0; i < StepsBeforeMeasuring; i++)
         {
             AetherAloneStep();
@@ -64,14 +64,5 @@ public class StepAllocationBenchmarks
     {
         game!.RunPhysicsStep();
         game.RestOfFrame();
-    }
-
-    private static PlayField Volley()
-    {
-        var field = new PlayField();
-        field.FillGrid(VolleyStepBenchmarks.UnbreakableNumber);
-        field.AddFloor();
-        field.Launch(Balls);
-        return field;
     }
 }

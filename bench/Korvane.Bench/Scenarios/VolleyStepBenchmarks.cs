@@ -16,9 +16,6 @@ namespace Korvane.Bench.Scenarios;
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
 public class VolleyStepBenchmarks
 {
-    /// <summary>No block breaks during a run, so the grid stays full.</summary>
-    internal const int UnbreakableNumber = 1_000_000_000;
-
     private const int StepsPerIteration = 250;
     private const float FixedStep = 0.01f;
 
@@ -58,10 +55,6 @@ public class VolleyStepBenchmarks
     private PlayField Launch()
     {
         field?.Dispose();
-        field = new PlayField();
-        field.FillGrid(UnbreakableNumber);
-        field.AddFloor();
-        field.Launch(Balls);
-        return field;
+        return field = PlayField.Volley(Balls);
     }
 }
