@@ -5,6 +5,7 @@ using Korvane.Engine.Input;
 using Korvane.Engine.Physics;
 using Korvane.Game;
 using Korvane.Game.Playfield;
+using nkast.Aether.Physics2D.Dynamics;
 
 namespace Korvane.Bench.Field;
 
@@ -153,6 +154,19 @@ internal sealed class PlayField : IDisposable
         foreach (var collider in Scene.FindObjectsOfType<Collider2D>())
             if (collider.GetComponent<IdleBehaviour>() is null) collider.SceneObject.AddComponent<IdleBehaviour>();
         Host.Step();
+    }
+
+    /// <summary>
+    /// As <see cref="KeepEngineOnly"/>, for a field whose Aether world is stepped alone: the engine's contact recording
+    /// is unhooked, since the engine records contacts from inside Aether's step and nothing would take the records away.
+    /// </summary>
+    public World KeepAetherOnly()
+    {
+        KeepEngineOnly();
+        var world = Scene.Physics.AetherWorld;
+        world.ContactManager.BeginContact = null;
+        world.ContactManager.EndContact = null;
+        return world;
     }
 
     public void Dispose()

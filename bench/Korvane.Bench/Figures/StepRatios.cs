@@ -38,11 +38,7 @@ internal static class StepRatios
     public static (double Aether, double Engine, double Game) Allocations(int balls = 1000, int steps = 500, int before = 1000)
     {
         using var aether = PlayField.Volley(balls);
-        aether.KeepEngineOnly();
-        var world = aether.Scene.Physics.AetherWorld;
-        // The engine records contacts from inside Aether's step; stepped alone, nothing would take the records away.
-        world.ContactManager.BeginContact = null;
-        world.ContactManager.EndContact = null;
+        var world = aether.KeepAetherOnly();
         using var engine = PlayField.Volley(balls);
         engine.KeepEngineOnly();
         using var game = PlayField.Volley(balls);

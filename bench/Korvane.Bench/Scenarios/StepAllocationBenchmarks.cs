@@ -29,11 +29,7 @@ public class StepAllocationBenchmarks
     public void Launch()
     {
         aetherAlone = PlayField.Volley(Balls);
-        aetherAlone.KeepEngineOnly();
-        // The engine records contacts from inside Aether's step; stepped alone, nothing would take the records away.
-        var contacts = aetherAlone.Scene.Physics.AetherWorld.ContactManager;
-        contacts.BeginContact = null;
-        contacts.EndContact = null;
+        aetherAlone.KeepAetherOnly();
         engine = PlayField.Volley(Balls);
         engine.KeepEngineOnly();
         game = PlayField.Volley(Balls);
