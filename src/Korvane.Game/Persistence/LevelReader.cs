@@ -21,7 +21,11 @@ public static class LevelReader
     /// <summary>The deepest nesting of elements; a level needs four.</summary>
     public const int MaxDepth = 32;
 
-    /// <summary>The largest ball count a level may ask for: every ball is a body in the world, and billions would never fit.</summary>
+    /// <summary>
+    /// The largest ball count a level may ask for, and a saved game hold (a loaded level is saved with its balls): far
+    /// more than any game reaches, a volley of them takes a quarter of an hour; every ball is a body in the world, and
+    /// billions would never fit.
+    /// </summary>
     public const uint MaxBalls = 10_000;
 
     private static readonly string[] BlockKeys = ["iNumber", "GridPositionX", "GridPositionY"];

@@ -11,9 +11,6 @@ internal static class SaveGameCheck
     /// <summary>More rows than the tallest phone screen shows (a 9:16 screen shows eight).</summary>
     public const int MaxRows = 32;
 
-    /// <summary>Far more balls than any game reaches; a volley of them takes a quarter of an hour.</summary>
-    public const uint MaxBalls = 10_000;
-
     /// <summary>Far beyond the side walls of any screen.</summary>
     public const float MaxLaunchX = 1000f;
 
@@ -66,7 +63,7 @@ internal static class SaveGameCheck
     {
         if (!float.IsFinite(saved.ballStartPositionX) || Math.Abs(saved.ballStartPositionX) > MaxLaunchX) return $"launch point x {saved.ballStartPositionX}";
         // A new-game record keeps the default of no balls: the next start makes its own.
-        if (!saved.bStartNewGame && saved.iNumBalls is < 1 or > MaxBalls) return $"ball count {saved.iNumBalls}";
+        if (!saved.bStartNewGame && saved.iNumBalls is < 1 or > LevelReader.MaxBalls) return $"ball count {saved.iNumBalls}";
         return null;
     }
 }
