@@ -13,7 +13,6 @@ internal static class GameOverLetterSprites
     private const double Bolder = 3;
 
     private const double RimWidth = 8;
-    private static readonly Rgba Rim = new(0.05f, 0.055f, 0.08f, 1f);
 
     public static void WriteAll(AssetOutput output)
     {
@@ -21,10 +20,7 @@ internal static class GameOverLetterSprites
         {
             var glyph = Glyphs.ByCharacter[letter];
             var bold = new Shape((x, y) => (glyph.DistanceAt(x * GlyphPixelsPerPixel, y * GlyphPixelsPerPixel) - Bolder) / GlyphPixelsPerPixel);
-            var canvas = new Canvas(Size, Size);
-            canvas.Fill(Shape.UnionOf(bold, bold.Outline(2 * RimWidth)), Rim);
-            canvas.Fill(bold, Rgba.White);
-            output.WriteSprite($"Sprites/GameOver/{letter}.png", canvas);
+            output.WriteSprite($"Sprites/GameOver/{letter}.png", LetterSprites.Rimmed(bold, Size, RimWidth));
         }
     }
 }

@@ -28,10 +28,16 @@ internal static class LetterSprites
         {
             var name = PunctuationNames.GetValueOrDefault(character, character.ToString());
             var size = Glyphs.CellSize;
-            var canvas = new Canvas(size, size);
-            canvas.Fill(Shape.UnionOf(glyph, glyph.Outline(2 * RimWidth)), Rim);
-            canvas.Fill(glyph, Rgba.White);
-            output.WriteSprite($"Sprites/Letters/{name}-{size}x{size}.png", canvas);
+            output.WriteSprite($"Sprites/Letters/{name}-{size}x{size}.png", Rimmed(glyph, size, RimWidth));
         }
+    }
+
+    /// <summary>A white letter inside a near-black rim <paramref name="rimWidth"/> pixels wide, on a square canvas.</summary>
+    public static Canvas Rimmed(Shape letter, int size, double rimWidth)
+    {
+        var canvas = new Canvas(size, size);
+        canvas.Fill(Shape.UnionOf(letter, letter.Outline(2 * rimWidth)), Rim);
+        canvas.Fill(letter, Rgba.White);
+        return canvas;
     }
 }
