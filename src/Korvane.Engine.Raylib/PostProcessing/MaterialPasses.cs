@@ -11,7 +11,7 @@ internal sealed class MaterialPasses(ShaderLibrary shaders, Screen screen, Logge
 
     private readonly HashSet<string> reported = [];
 
-    /// <summary>Whether the material's pass shows anything this frame (its values are then read for <see cref="Apply"/>).</summary>
+    /// <summary>Whether the material's pass shows anything this frame (<see cref="Apply"/> reads its values again: they are kept per shader, and two materials may share one).</summary>
     public bool Shows(Material material, Camera camera) => Read(material, camera) != null;
 
     /// <summary>Draws <paramref name="source"/> through the material into <paramref name="destination"/>; false when nothing was drawn.</summary>
