@@ -436,7 +436,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         var aether = ball.Body.Body;
         var angle = again ? aether.Rotation : aether.Rotation + ball.AngularVelocity * step;
         var (sin, cos) = MathF.SinCos(angle);
-        var origin = (centre - SweptBall.Rotated(ball.Offset, cos, sin)).ToAether();
+        var origin = (centre - new Pose(Vector2.Zero, cos, sin).Rotate(ball.Offset)).ToAether();
         if (again || centre != ball.Centre || ball.AngularVelocity != 0) aether.SetTransformIgnoreContacts(ref origin, angle);
         aether.LinearVelocity = velocity.ToAether();
         aether.AngularVelocity = ball.AngularVelocity;
