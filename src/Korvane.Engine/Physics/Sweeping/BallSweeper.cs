@@ -44,7 +44,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private const int MostMakeRoomRounds = 4;
 
     private readonly List<SweptBall> balls = [];
-    private readonly List<PhysicsBody> ballShaped = [];
+    private readonly List<(PhysicsBody Body, Fixture Fixture)> ballShaped = [];
     private readonly ObstacleSet obstacles = new();
     private readonly ObstacleGrid grid = new();
     private readonly List<int> candidates = [];
@@ -71,14 +71,13 @@ internal sealed class BallSweeper(PhysicsWorld world)
         {
             if (body.IsActive && BallFixture(body) is { } fixture)
             {
-                ballShaped.Add(body);
+                ballShaped.Add((body, fixture));
                 ballLayers |= fixture.CollisionCategories;
             }
             else LeaveToAether(body);
         }
-        foreach (var body in ballShaped)
+        foreach (var (body, fixture) in ballShaped)
         {
-            var fixture = BallFixture(body)!;
             if ((fixture.CollidesWith & ballLayers) == Category.None && fixture.CollisionGroup <= 0) Keep(body, fixture);
             else LeaveToAether(body);
         }
