@@ -53,9 +53,6 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private readonly List<PhysicsBody> heldOffBefore = [];
     private float step;
 
-    /// <summary>How much a bounce off the fastest solid obstacle of the step may add to a ball's reach.</summary>
-    private float fastestObstacle;
-
     /// <summary>The balls the sweep moves now.</summary>
     public IReadOnlyList<SweptBall> Balls => balls;
 
@@ -89,7 +86,6 @@ internal sealed class BallSweeper(PhysicsWorld world)
         if (balls.Count == 0) return;
         this.step = step;
         obstacles.Clear();
-        fastestObstacle = 0;
         foreach (var body in bodies.Values)
         {
             if (body.Swept is not null || !body.Body.Enabled) continue;
@@ -99,11 +95,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
             var colliders = body.Colliders;
             for (var c = 0; c < colliders.Count; c++)
                 for (var f = 0; f < colliders[c].Fixtures.Count; f++)
-                {
-                    var (collider, fixture) = (colliders[c], colliders[c].Fixtures[f]);
-                    obstacles.Add(body, collider, fixture, in motion, step);
-                    if (!fixture.IsSensor) fastestObstacle = MathF.Max(fastestObstacle, motion.Velocity.Length() + MathF.Abs(motion.AngularVelocity) * obstacles[obstacles.Count - 1].Reach);
-                }
+                    obstacles.Add(body, colliders[c], colliders[c].Fixtures[f], in motion, step);
         }
 
         var region = new SweepBox(new Vector2(float.MaxValue), new Vector2(float.MinValue));
@@ -186,7 +178,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// in any direction, bounces off moving shapes included, and be touching something.
     /// </summary>
     private SweepBox ReachOf(Vector2 centre, float speed, float timeLeft, float radius) =>
-        SweepBox.Around(centre, (speed + 2 * fastestObstacle) * timeLeft + radius + 2 * Skin + ContactSearch.Tolerance);
+        SweepBox.Around(centre, (speed + 2 * obstacles.FastestSolid) * timeLeft + radius + 2 * Skin + ContactSearch.Tolerance);
 
     /// <summary>One ball through the step: out of anything it was pushed into, then from bounce to bounce.</summary>
     private void Move(SweptBall ball)
