@@ -18,10 +18,7 @@ public sealed partial class MainPlayer
         if (s < shakeDetectionThreshold) return;
 
         Saves.WriteNewGameRecord(SaveGameFileName);
-        bIntendToLoadGame = false;
-        iNumBalls = 1;
-        iNewNumBalls = 1;
-        bDidMoveDownOnStartFrame = false;
-        SetUpGame();
+        // The final game over has already cleared the field, so the restart's clearing finds nothing left.
+        RestartGame();
     }
 }
