@@ -9,8 +9,8 @@ using static Raylib_cs.Raylib;
 namespace Korvane.Engine.Raylib;
 
 /// <summary>
-/// Runs a game in a resizable desktop window through Raylib: the fixed game screen drawn off-screen and shown
-/// letterboxed, mouse, touch and keys read back into game-screen pixels, sounds on the sound device (or silent).
+/// Runs a game in a resizable desktop window through Raylib: the fixed game screen drawn letterboxed into the window,
+/// mouse, touch and keys read back into game-screen pixels, sounds on the sound device (or silent).
 /// </summary>
 public static class RaylibHost
 {

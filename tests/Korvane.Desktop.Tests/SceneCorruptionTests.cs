@@ -126,11 +126,12 @@ public sealed class SceneCorruptionTests(CorruptibleGame game) : IClassFixture<C
     /// <summary>Starts korvane on the copy, headless or in a window under Xvfb, in its first scene (the title: broken data of any other scene must be found at start-up too); returns the exit code and stderr, which must be one line with no stack trace.</summary>
     private (int Code, string Error) Start(bool window = false)
     {
-        // Two xvfb-runs started at once may pick the same display, and one then fails to start its server: try again.
+        // Two xvfb-runs started at once may pick the same display, and one then fails to start its server; or it may
+        // fail to remove its own temporary folder after the run (and exit 5): either is the launcher's, so try again.
         for (var attempt = 1; ; attempt++)
         {
             var (code, text) = RunOnce(window);
-            if (window && text.StartsWith("xvfb-run: ", StringComparison.Ordinal) && attempt < 3) continue;
+            if (window && text.Split('\n').Any(line => line.StartsWith("xvfb-run: ", StringComparison.Ordinal)) && attempt < 3) continue;
             Assert.Single(text.Split('\n'));
             Assert.DoesNotContain("   at ", text);
             return (code, text);

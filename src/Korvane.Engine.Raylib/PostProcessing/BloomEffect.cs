@@ -57,9 +57,7 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
         }
 
         var levels = this.levels ??= CreateLevels();
-        bright.Set("texel", texel);
-        bright.Set("threshold", Threshold);
-        bright.Set("knee", Knee);
+        SetBright(bright, texel);
         FullScreen.Run(bright, source, levels[0].Image);
         for (var i = 0; i < levels.Length; i++)
         {
@@ -101,11 +99,17 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
             ? (bright, blur, combine, resting)
             : null;
 
-    private static void SetGlow(ShaderProgram program, BloomSettings settings, Vector2 texel)
+    /// <summary>What counts as bright (bloom_glow's <c>bright</c>), for a program reading an image with pixels of <paramref name="texel"/>.</summary>
+    private static void SetBright(ShaderProgram program, Vector2 texel)
     {
         program.Set("texel", texel);
         program.Set("threshold", Threshold);
         program.Set("knee", Knee);
+    }
+
+    private static void SetGlow(ShaderProgram program, BloomSettings settings, Vector2 texel)
+    {
+        SetBright(program, texel);
         program.Set("tint", new Vector3(settings.Color.R, settings.Color.G, settings.Color.B));
         program.Set("strength", settings.Intensity * settings.Intensity / IntensitySquaredPerStrength);
     }

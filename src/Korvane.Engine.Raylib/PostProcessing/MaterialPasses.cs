@@ -7,11 +7,11 @@ namespace Korvane.Engine.Raylib.PostProcessing;
 /// <summary>The camera's full-screen materials, by shader name (see <see cref="MaterialShader"/>). An unknown name is reported once and skipped.</summary>
 internal sealed class MaterialPasses(ShaderLibrary shaders, Screen screen, Logger log)
 {
-    private static readonly Dictionary<string, MaterialShader> Known = new() { ["ShockWave"] = MaterialShader.ShockWave };
+    private readonly Dictionary<string, MaterialShader> known = new() { ["ShockWave"] = MaterialShader.ShockWave() };
 
     private readonly HashSet<string> reported = [];
 
-    /// <summary>Whether the material's pass shows anything this frame (its values are then read for <see cref="Apply"/>).</summary>
+    /// <summary>Whether the material's pass shows anything this frame (<see cref="Apply"/> reads its values again: they are kept per shader, and two materials may share one).</summary>
     public bool Shows(Material material, Camera camera) => Read(material, camera) != null;
 
     /// <summary>Draws <paramref name="source"/> through the material into <paramref name="destination"/>; false when nothing was drawn.</summary>
@@ -27,7 +27,7 @@ internal sealed class MaterialPasses(ShaderLibrary shaders, Screen screen, Logge
     /// <summary>The material's known shader with this frame's values read, or null when it has none or they show nothing.</summary>
     private MaterialShader? Read(Material material, Camera camera)
     {
-        if (!Known.TryGetValue(material.Shader, out var shader))
+        if (!known.TryGetValue(material.Shader, out var shader))
         {
             if (reported.Add(material.Shader)) log.Warning($"KorvaneLog: no full-screen shader named {material.Shader}; drawing without that pass");
             return null;

@@ -11,9 +11,10 @@ internal sealed class MaterialShader(string program, string[] parameters, float[
 {
     /// <summary>
     /// The bomb's ring: centre in fractions of the screen, radius in world units (the game's damage radius), strength.
-    /// A negative radius hides the ring, and so does no strength; the pass is then skipped.
+    /// A negative radius hides the ring, and so does no strength; the pass is then skipped. Each reader makes its own,
+    /// as the values it reads are kept in it.
     /// </summary>
-    public static readonly MaterialShader ShockWave = new("shockwave",
+    public static MaterialShader ShockWave() => new("shockwave",
         ["_CenterX", "_CenterY", "_Radius", "_DisplacementAmount"], [0.5f, 0.5f, -0.2f, 0f], worldLengths: [2],
         shows: static values => values[2] >= 0 && values[3] != 0);
 

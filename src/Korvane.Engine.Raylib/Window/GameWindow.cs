@@ -3,7 +3,7 @@ using static Raylib_cs.Raylib;
 
 namespace Korvane.Engine.Raylib.Window;
 
-/// <summary>The resizable window: opened with the hints the game wants, closed on dispose; presents a finished frame letterboxed.</summary>
+/// <summary>The resizable window: opened with the hints the game wants, closed on dispose; where the game screen fits in it (<see cref="Letterbox"/>).</summary>
 internal sealed class GameWindow : IDisposable
 {
     private int targetFrameRate = -1;

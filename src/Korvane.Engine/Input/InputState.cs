@@ -57,8 +57,10 @@ public sealed class InputState
     {
         var events = snapshot.PointerEvents;
         pressOf.Clear();
-        foreach (var e in events)
+        // By index: a foreach over the read-only list would allocate an enumerator in every frame with events.
+        for (var i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             // Every event belongs to the press its finger began last; a lift ends that press.
             if (e.Action == PointerAction.Down) pressOfFinger[e.Id] = new Press();
             pressOf.Add(pressOfFinger.GetValueOrDefault(e.Id));

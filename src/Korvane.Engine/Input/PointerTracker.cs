@@ -11,11 +11,15 @@ public sealed class PointerTracker
     private readonly Dictionary<int, Vector2> down = [];
     private readonly HashSet<int> seen = [];
 
+    /// <summary>This poll's pointers, walked three times: copied once into a list kept from poll to poll.</summary>
+    private readonly List<(int Id, Vector2 Position)> now = [];
+
     /// <summary>The events that lead from the previous poll to this one.</summary>
     public List<PointerEvent> Track(IEnumerable<(int Id, Vector2 Position)> pointersDown)
     {
         var events = new List<PointerEvent>();
-        var now = pointersDown.ToList();
+        now.Clear();
+        now.AddRange(pointersDown);
         seen.Clear();
         foreach (var (id, _) in now) seen.Add(id);
         foreach (var (id, position) in down)

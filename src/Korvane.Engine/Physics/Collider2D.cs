@@ -141,7 +141,7 @@ public abstract class Collider2D : Component
     /// <summary>
     /// Before each physics step: a collider whose object (or a parent) was scaled since its shapes were built takes
     /// the new size. The shapes are resized in place, so contacts under way go on (a throbbing trigger does not
-    /// leave and enter again what rests inside it); the rest of the time this costs one comparison.
+    /// leave and enter again what rests inside it); the rest of the time this only reads the world scale.
     /// </summary>
     internal void FollowScale()
     {

@@ -227,7 +227,7 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>A contact the ball sweep found, handed out after the step with Aether's.</summary>
     internal void RecordSweptBegin(in ContactEvent contact) => began.Add(contact);
 
-    /// <summary>A ball has left a trigger (or the trigger or the ball went): the pair's exit is handed out after the step.</summary>
+    /// <summary>A collider has left a trigger (or one of them went): the pair's exit, if it was inside, is handed out after the step.</summary>
     internal void EndTrigger(Collider2D trigger, Collider2D other)
     {
         if (touchingTriggers.Remove((trigger, other))) ended.Add((trigger, other));
@@ -303,8 +303,7 @@ public sealed class PhysicsWorld : IDisposable
         return body;
     }
 
-    private bool IsIgnored(Fixture a, Fixture b) =>
-        a.Tag is Collider2D ca && b.Tag is Collider2D cb && ignoredPairs.Count > 0 && ignoredPairs.Contains((ca, cb));
+    private bool IsIgnored(Fixture a, Fixture b) => a.Tag is Collider2D ca && b.Tag is Collider2D cb && IsIgnoringCollision(ca, cb);
 
     /// <summary>
     /// A collider made of several parts (a star) can touch another with more than one at once; the pair counts
@@ -335,9 +334,8 @@ public sealed class PhysicsWorld : IDisposable
             return;
         }
         touchingParts.Remove(key);
-        if (!a.IsTrigger && !b.IsTrigger) return;
-        var pair = a.IsTrigger ? (a, b) : (b, a);
-        if (touchingTriggers.Remove(pair)) ended.Add(pair);
+        if (a.IsTrigger) EndTrigger(a, b);
+        else if (b.IsTrigger) EndTrigger(b, a);
     }
 
     private static (Collider2D, Collider2D) Ordered(Collider2D a, Collider2D b) => a.Sequence < b.Sequence ? (a, b) : (b, a);

@@ -6,8 +6,9 @@ namespace Korvane.Engine.Rendering;
 /// <summary>
 /// Everything a frame paints, in painting order: the world items through the main camera (by
 /// <see cref="WorldDrawOrder"/>; none without a camera), then the post-processing passes, then the interface (by
-/// <see cref="InterfaceDrawOrder"/>). The engine builds it after the frame's updates; the host only paints it, and
-/// interface input walks it from the top down, so the element drawn on top takes the press. Its buffer is reused
+/// <see cref="InterfaceDrawOrder"/>). The engine builds it after the frame's updates (and on a scene's first frame
+/// also before its presses, from what its Starts made); the host only paints it, and interface input walks it from
+/// the top down, so the element drawn on top takes the press. Its buffer is reused
 /// from frame to frame, and it lets go of objects once they are destroyed.
 /// </summary>
 public sealed class DrawList : IReadOnlyList<DrawItem>

@@ -29,10 +29,14 @@ internal sealed class GameLoop(GameRuntime runtime)
         clock.BeginFrame(realSeconds);
         runtime.Input.Sample(input);
         // A scene that has not been drawn yet first shows what its Starts make of it (a play scene hides its menus
-        // there), so on its first frame they run before its presses are taken: a press never lands on a menu that
-        // was never to be seen.
-        if (!runtime.DrawList.IsOf(scene)) StartNewBehaviours(scene);
-        interfaceEvents.Process(scene, runtime.Input, runtime.DrawList);
+        // there), so on its first frame they run and its list is drawn up before its presses are taken: its first
+        // frame takes presses too, and a press never lands on a menu that was never to be seen.
+        if (!runtime.DrawList.IsOf(scene))
+        {
+            StartNewBehaviours(scene);
+            runtime.DrawList.Build(scene);
+        }
+        interfaceEvents.Process(runtime.Input, runtime.DrawList);
         SliderWheel.Process(runtime.Input, runtime.DrawList);
         StartNewBehaviours(scene);
         var physicsStart = Stopwatch.GetTimestamp();

@@ -14,10 +14,8 @@ internal sealed class InterfaceEvents
 {
     private readonly Dictionary<int, UIElement> pressed = [];
 
-    public void Process(Scene scene, InputState input, DrawList drawn)
+    public void Process(InputState input, DrawList drawn)
     {
-        // A scene that has not been drawn yet (just loaded) is listed now, so its first frame takes presses too.
-        if (!drawn.IsOf(scene)) drawn.Build(scene);
         var touches = input.Touches;
         for (var i = 0; i < touches.Count; i++)
         {

@@ -24,6 +24,9 @@ public sealed class AutoPlayer : IInputScript
     private readonly Random random;
     private readonly HashSet<HitBlock> knownBlocks = [];
     private readonly List<HitBlock> gone = [];
+
+    /// <summary>This frame's fingers, kept from frame to frame: the tracker takes a copy.</summary>
+    private readonly List<(int, Vector2)> pointers = [];
     private readonly PointerTracker finger = new();
     private readonly ShakeSignal shake = new();
     private int gameOverFrame = -1;
@@ -64,9 +67,9 @@ public sealed class AutoPlayer : IInputScript
         if (runtime.Scene.FindObjectOfType<MainPlayer>() is not { } player) return devices;
         CountTurnsAndBlocks(player);
         CountGames(player);
-        var pointers = new List<(int, Vector2)>();
+        pointers.Clear();
         var keys = devices.KeysPressed;
-        if (player.bWaitingOnAdDecision || player.bWaitingForPhoneShake) keys = AnswerGameOver(player, pointers, keys);
+        if (player.bWaitingOnAdDecision || player.bWaitingForPhoneShake) keys = AnswerGameOver(player, keys);
         else gameOverFrame = -1;
         if (dragFrame < 0 && IsReady(player)) BeginDrag(player);
         if (dragFrame >= 0)
@@ -83,7 +86,7 @@ public sealed class AutoPlayer : IInputScript
     /// After a look at the letters: a tap on "GET SECOND CHANCE" (down one frame, up the next), or a press of S, the
     /// desktop's shake, which a recording keeps as the key.
     /// </summary>
-    private HashSet<Key> AnswerGameOver(MainPlayer player, List<(int, Vector2)> pointers, HashSet<Key> keys)
+    private HashSet<Key> AnswerGameOver(MainPlayer player, HashSet<Key> keys)
     {
         gameOverFrame++;
         if (gameOverFrame < GameOverFrames) return keys;

@@ -7,14 +7,13 @@ public sealed partial class MainPlayer
     /// <summary>Destroys every block, bomb, extra ball and ball, without a burst, and leaves empty grids.</summary>
     public void RemovePlayfield()
     {
-        foreach (var grid in new[] { boxArray, bombIconsArray, extraBallIconsArray })
+        foreach (var grid in new[] { boxArray, bombIconsArray })
             foreach (var row in grid)
                 foreach (var entry in row) Scene.Destroy(entry);
-        foreach (var ball in balls) Scene.Destroy(ball.SceneObject);
         boxArray = [];
         bombIconsArray = [];
-        extraBallIconsArray = [];
-        balls = [];
+        RemoveAllExtraBallIcons();
+        RemoveAllBalls();
     }
 
     /// <summary>Every block bursts; the grid is left empty. The grid is clean at the floor check, so every entry is alive.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvane.Engine;
 
 namespace Korvane.Game;
 
@@ -13,15 +14,14 @@ public sealed partial class MainPlayer
     {
         var a = Runtime.Input.Acceleration;
         var s = ShakeFilter.Step(ref lowPassValue, a, lowPassFilterFactor);
-        Runtime.Log.Debug(string.Create(CultureInfo.InvariantCulture,
-            $"KorvaneLog: shake threshold {shakeDetectionThreshold}, acceleration {a}, s {s}, low pass {lowPassValue}, factor {lowPassFilterFactor}"));
+        // The line is built only when it is kept: the wait asks on every physics step.
+        if (Runtime.Log.Level == LogLevel.Debug)
+            Runtime.Log.Debug(string.Create(CultureInfo.InvariantCulture,
+                $"KorvaneLog: shake threshold {shakeDetectionThreshold}, acceleration {a}, s {s}, low pass {lowPassValue}, factor {lowPassFilterFactor}"));
         if (s < shakeDetectionThreshold) return;
 
         Saves.WriteNewGameRecord(SaveGameFileName);
-        bIntendToLoadGame = false;
-        iNumBalls = 1;
-        iNewNumBalls = 1;
-        bDidMoveDownOnStartFrame = false;
-        SetUpGame();
+        // The final game over has already cleared the field, so the restart's clearing finds nothing left.
+        RestartGame();
     }
 }

@@ -4,11 +4,9 @@ using Korvane.Engine.Rendering;
 namespace Korvane.Engine.Raylib.Tests.PostProcessing;
 
 /// <summary>The game writes the bomb's ring in world units; the shock-wave program reads its radius in screen heights.</summary>
-[Collection(Collection)]
 public sealed class MaterialShaderTests
 {
-    /// <summary>The tests that read the shock wave's values, which every reader shares, one at a time.</summary>
-    public const string Collection = "the shock wave's values";
+    private readonly MaterialShader shockWave = MaterialShader.ShockWave();
 
     [Theory]
     // The play scene's camera shows 5 units above and below its centre: a screen is 10 units tall.
@@ -24,9 +22,9 @@ public sealed class MaterialShaderTests
         material.SetFloat("_Radius", radius);
         material.SetFloat("_DisplacementAmount", 0.3f);
 
-        Assert.True(MaterialShader.ShockWave.Read(material, orthographicSize));
+        Assert.True(shockWave.Read(material, orthographicSize));
 
-        Assert.Equal([0.25f, 0.75f, screenHeights, 0.3f], MaterialShader.ShockWave.Values);
+        Assert.Equal([0.25f, 0.75f, screenHeights, 0.3f], shockWave.Values);
     }
 
     [Theory]
@@ -38,13 +36,13 @@ public sealed class MaterialShaderTests
         material.SetFloat("_Radius", radius);
         material.SetFloat("_DisplacementAmount", displacement);
 
-        Assert.False(MaterialShader.ShockWave.Read(material, 5f));
+        Assert.False(shockWave.Read(material, 5f));
     }
 
     [Fact]
     public void An_untouched_material_hides_the_ring()
     {
-        Assert.False(MaterialShader.ShockWave.Read(new Material("ShockWave", "ShockWave"), 5f));
-        Assert.Equal([0.5f, 0.5f, -0.02f, 0f], MaterialShader.ShockWave.Values);
+        Assert.False(shockWave.Read(new Material("ShockWave", "ShockWave"), 5f));
+        Assert.Equal([0.5f, 0.5f, -0.02f, 0f], shockWave.Values);
     }
 }

@@ -7,7 +7,6 @@ namespace Korvane.Engine.Raylib.Tests.PostProcessing;
 /// Which passes a frame runs, and whether its world is drawn into an image first: only while a pass has something to
 /// show. Otherwise the world goes straight onto the screen. A resting bloom is no pass of its own but reads the image.
 /// </summary>
-[Collection(MaterialShaderTests.Collection)]
 public sealed class PassPlanTests
 {
     public enum Ring { None, Hidden, Growing }

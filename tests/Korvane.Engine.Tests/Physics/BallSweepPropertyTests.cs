@@ -15,8 +15,6 @@ public sealed class BallSweepPropertyTests
     private const float HalfWidth = 2.8125f;
     private const float Ceiling = 4f;
     private const float Floor = -4f;
-    private const float BlockSize = 0.7439361f;
-    private const float GridStep = BlockSize / 0.95f;
     private const int Columns = 7;
     private const int Rows = 8;
     private const float FastestBall = 200f;
@@ -65,7 +63,7 @@ public sealed class BallSweepPropertyTests
         protected internal override void FixedUpdate()
         {
             var x = Transform.Position.X;
-            if (x - BlockSize / 2 > -HalfWidth && x + BlockSize / 2 < HalfWidth) return;
+            if (x - Balls.BlockSize / 2 > -HalfWidth && x + Balls.BlockSize / 2 < HalfWidth) return;
             var body = SceneObject.GetComponent<Rigidbody2D>()!;
             body.Velocity = body.Velocity with { X = -body.Velocity.X };
         }
@@ -87,7 +85,7 @@ public sealed class BallSweepPropertyTests
         foreach (var shot in shots)
         {
             var at = new Vector2(-HalfWidth + Balls.Radius + shot.X * 2 * (HalfWidth - Balls.Radius), Floor + Balls.Radius + shot.Y * (Ceiling - Floor - 2 * Balls.Radius));
-            if (blocks.Any(b => Vector2.Distance(Centre(b.Transform), at) < BlockSize * 0.75f + Balls.Radius)) continue;
+            if (blocks.Any(b => Vector2.Distance(Centre(b.Transform), at) < Balls.BlockSize * 0.75f + Balls.Radius)) continue;
             balls.Add(Balls.Ball(scene, $"Ball{balls.Count}", at, new Vector2(MathF.Cos(shot.Angle), MathF.Sin(shot.Angle)) * shot.Speed));
             launched.Add(shot.Speed);
         }
@@ -120,7 +118,7 @@ public sealed class BallSweepPropertyTests
 
     private static void PlaceRow(Scene scene, Row row, int index, List<(Transform, Vector2[])> blocks)
     {
-        var y = Ceiling - (index + 0.6f) * GridStep;
+        var y = Ceiling - (index + 0.6f) * Balls.GridStep;
         if (row.Kind == 0) return;
         if (row.Kind == 1)
         {
@@ -140,14 +138,14 @@ public sealed class BallSweepPropertyTests
         }
     }
 
-    private static Vector2 Cell(int column, float y) => new(-HalfWidth * 0.975f + (column + 0.5f) * GridStep, y);
+    private static Vector2 Cell(int column, float y) => new(-HalfWidth * 0.975f + (column + 0.5f) * Balls.GridStep, y);
 
     private static Rigidbody2D Block(Scene scene, string name, Vector2 at, int shape, float spin, List<(Transform, Vector2[])> blocks)
     {
         var o = scene.CreateObject(name);
         o.Layer = 9;
         o.Transform.Position = new Vector3(at, 0);
-        var outline = Shapes[shape].Select(p => p * BlockSize).ToArray();
+        var outline = Shapes[shape].Select(p => p * Balls.BlockSize).ToArray();
         o.AddComponent(new PolygonCollider2D { Points = [.. outline], Restitution = 1, Friction = 0 });
         var body = o.AddComponent<Rigidbody2D>();
         body.GravityScale = 0;

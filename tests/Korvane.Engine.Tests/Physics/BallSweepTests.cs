@@ -144,7 +144,7 @@ public sealed class BallSweepTests
         using var game = TestGame.Create();
         var blockVelocity = new Vector2(blockX, blockY);
         var ball = Balls.Ball(game.Scene, "Ball", Vector2.Zero, Vector2.Zero);
-        Balls.Block(game.Scene, "Block", -Vector2.Normalize(blockVelocity) * 0.6f, new Vector2(0.7439361f, 0.7439361f), blockVelocity);
+        Balls.Block(game.Scene, "Block", -Vector2.Normalize(blockVelocity) * 0.6f, new Vector2(Balls.BlockSize), blockVelocity);
         game.Step(30);
 
         Assert.Equal(ballX, ball.Velocity.X, 1e-2f);

@@ -11,6 +11,12 @@ public static class Balls
     public const float Mass = 0.22f;
     public const float BlockMass = 100000f;
 
+    /// <summary>A block's side as the game makes it.</summary>
+    public const float BlockSize = 0.7439361f;
+
+    /// <summary>The distance between neighbouring blocks' centres in the game's grid.</summary>
+    public const float GridStep = BlockSize / 0.95f;
+
     /// <summary>A bullet circle with frozen rotation on layer 8, which ignores itself: radius 0.09, mass 0.22, no friction, restitution 1.</summary>
     public static Rigidbody2D Ball(Scene scene, string name, Vector2 position, Vector2 velocity, float gravityScale = 0f)
     {

@@ -10,8 +10,6 @@ namespace Korvane.Engine.Tests.Physics;
 public sealed class JamTests
 {
     private const float Speed = 10f;
-    private const float BlockSize = 0.7439361f;
-    private const float GridStep = BlockSize / 0.95f;
 
     /// <summary>
     /// A ball driven into the tip of a wedge of 10° between a wall and a block (touching both), the block still or
@@ -72,13 +70,13 @@ public sealed class JamTests
         var scene = game.Scene;
         foreach (var (x, y, w, h) in new[] { (0f, -2.5f, 8f, 1f), (0f, 2.5f, 8f, 1f), (-2.5f, 0f, 1f, 8f), (2.5f, 0f, 1f, 8f) })
             Bodies.Box(scene, "Wall", new Vector2(x, y), new Vector2(w, h)).Restitution = 1;
-        var star = Block(scene, "Star", new Vector2(0, GridStep), Star, spin);
+        var star = Block(scene, "Star", new Vector2(0, Balls.GridStep), Star, spin);
         Block(scene, "Box", Vector2.Zero, Square, 0);
         var balls = new List<Rigidbody2D>();
         for (var i = 0; i < 40; i++)
         {
             var angle = i * 2.4f;
-            balls.Add(Balls.Ball(scene, $"Ball{i}", new Vector2(-0.36f + i * 0.018f, BlockSize / 2 + 0.0951f), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed));
+            balls.Add(Balls.Ball(scene, $"Ball{i}", new Vector2(-0.36f + i * 0.018f, Balls.BlockSize / 2 + 0.0951f), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed));
         }
         var moved = new float[balls.Count];
         var last = balls.Select(b => b.Position).ToArray();
@@ -117,7 +115,7 @@ public sealed class JamTests
     }
 
     /// <summary>A block as the game makes one: of the blocks' mass, <paramref name="size"/> across, spinning (degrees a second) if asked.</summary>
-    private static Rigidbody2D Block(Scene scene, string name, Vector2 at, Vector2[] outline, float spin, float size = BlockSize)
+    private static Rigidbody2D Block(Scene scene, string name, Vector2 at, Vector2[] outline, float spin, float size = Balls.BlockSize)
     {
         var body = Shape(scene, name, at, [.. outline.Select(p => p * size)]).AddComponent<Rigidbody2D>();
         body.GravityScale = 0;

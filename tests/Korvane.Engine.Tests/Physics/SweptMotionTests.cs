@@ -72,7 +72,7 @@ public sealed class SweptMotionTests
         using var game = TestGame.Create();
         var physics = game.Scene.Physics;
         var ball = Balls.Ball(game.Scene, "Ball", new Vector2(-2, 0), new Vector2(10, 0));
-        var block = Balls.Block(game.Scene, "Block", Vector2.Zero, new Vector2(0.7439361f, 0.7439361f));
+        var block = Balls.Block(game.Scene, "Block", Vector2.Zero, new Vector2(Balls.BlockSize));
         var (ballCollider, blockCollider) = (ball.GetComponent<Collider2D>()!, block.GetComponent<Collider2D>()!);
         switch (mode)
         {
@@ -99,12 +99,12 @@ public sealed class SweptMotionTests
         using var game = TestGame.Create(new TestGame.Setup { FrameSeconds = 0.01 });
         Bodies.Box(game.Scene, "Wall", new Vector2(-2, 0), new Vector2(2, 10)).Restitution = 1;
         var ball = Balls.Ball(game.Scene, "Ball", new Vector2(-1 + Balls.Radius + 0.01f, 0), Vector2.Zero);
-        var block = Balls.Block(game.Scene, "Block", new Vector2(0, 0), new Vector2(0.7439361f, 0.7439361f), new Vector2(-2, 0));
+        var block = Balls.Block(game.Scene, "Block", new Vector2(0, 0), new Vector2(Balls.BlockSize), new Vector2(-2, 0));
         var fastest = 0f;
         for (var step = 0; step < 40; step++)
         {
             game.Step();
-            Assert.InRange(ball.Position.X, -1 + Balls.Radius - 1e-4f, block.Position.X - 0.7439361f / 2 - Balls.Radius + 1e-4f);
+            Assert.InRange(ball.Position.X, -1 + Balls.Radius - 1e-4f, block.Position.X - Balls.BlockSize / 2 - Balls.Radius + 1e-4f);
             fastest = MathF.Max(fastest, ball.Velocity.Length());
         }
 
@@ -123,16 +123,16 @@ public sealed class SweptMotionTests
         using var game = TestGame.Create(new TestGame.Setup { FrameSeconds = 0.01 });
         Bodies.Box(game.Scene, "Wall", new Vector2(-2, 0), new Vector2(2, 10)).Restitution = 1;
         var ball = Balls.Ball(game.Scene, "Ball", new Vector2(-0.9f, 0), Vector2.Zero);
-        var block = Balls.Block(game.Scene, "Block", new Vector2(3, 0), new Vector2(0.7439361f, 0.7439361f));
+        var block = Balls.Block(game.Scene, "Block", new Vector2(3, 0), new Vector2(Balls.BlockSize));
         game.Step();
-        block.Transform.Position = new Vector3(-0.9f + 0.7439361f / 2 - 0.03f, 0, 0);
+        block.Transform.Position = new Vector3(-0.9f + Balls.BlockSize / 2 - 0.03f, 0, 0);
         for (var step = 0; step < 10; step++)
         {
             game.Step();
             Assert.True(ball.Position.X >= -1 + Balls.Radius - 1e-4f, $"step {step}: the ball is in the wall at {ball.Position}");
         }
 
-        Assert.True(block.Position.X - 0.7439361f / 2 >= ball.Position.X + Balls.Radius - 1e-3f, "the block still overlaps the ball");
+        Assert.True(block.Position.X - Balls.BlockSize / 2 >= ball.Position.X + Balls.Radius - 1e-3f, "the block still overlaps the ball");
     }
 
     /// <summary>Swept balls launched from the runtime's seeds against a spinning block in a box: the same seed, the same state bit for bit.</summary>
@@ -151,7 +151,7 @@ public sealed class SweptMotionTests
         var scene = game.Scene;
         foreach (var (x, y, w, h) in new[] { (0f, -3f, 8f, 0.2f), (0f, 3f, 8f, 0.2f), (-3f, 0f, 0.2f, 8f), (3f, 0f, 0.2f, 8f) })
             Bodies.Box(scene, "Wall", new Vector2(x, y), new Vector2(w, h)).Restitution = 1;
-        var spinner = Balls.Block(scene, "Spinner", Vector2.Zero, new Vector2(0.7439361f, 0.7439361f), spin: 300);
+        var spinner = Balls.Block(scene, "Spinner", Vector2.Zero, new Vector2(Balls.BlockSize), spin: 300);
         spinner.FreezeRotation = false;
         spinner.AngularVelocity = 300;
         var random = game.Runtime.Seeds.NewGenerator();

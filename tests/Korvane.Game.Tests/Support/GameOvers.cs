@@ -35,14 +35,7 @@ public static class GameOvers
         play.Object($"Menu Canvas/RewardMenu/{(tag == RewardTags.Yes ? "Yes" : "No")}").Require<ColoredClickableLetters>();
 
     /// <summary>A tap on one of the second-chance menu's answers, as a finger gives it.</summary>
-    public static void TapAnswer(this PlayScene play, string tag)
-    {
-        var rect = play.Answer(tag).thisButton!.ScreenRect;
-        play.Host.Down(3, new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
-        play.Step();
-        play.Host.Up(3);
-        play.Step();
-    }
+    public static void TapAnswer(this PlayScene play, string tag) => play.Tap(play.Answer(tag).thisButton!);
 
     /// <summary>A first game over answered with "GET SECOND CHANCE", then the next physics steps that bring the balls back.</summary>
     public static void TakeSecondChance(this PlayScene play)

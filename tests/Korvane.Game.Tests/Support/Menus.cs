@@ -52,9 +52,12 @@ public static class Menus
     }
 
     /// <summary>A finger taps the middle of a shown button: down for one frame, up the next.</summary>
-    public static void Tap(this PlayScene play, string path, int finger = 3)
+    public static void Tap(this PlayScene play, string path, int finger = 3) => play.Tap(play.Object(path).Require<UIButton>(), finger);
+
+    /// <inheritdoc cref="Tap(PlayScene, string, int)"/>
+    public static void Tap(this PlayScene play, UIButton button, int finger = 3)
     {
-        var rect = play.Object(path).Require<UIButton>().ScreenRect;
+        var rect = button.ScreenRect;
         play.Host.Down(finger, new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2));
         play.Step();
         play.Host.Up(finger);

@@ -44,7 +44,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private const int MostMakeRoomRounds = 4;
 
     private readonly List<SweptBall> balls = [];
-    private readonly List<PhysicsBody> ballShaped = [];
+    private readonly List<(PhysicsBody Body, Fixture Fixture)> ballShaped = [];
     private readonly ObstacleSet obstacles = new();
     private readonly ObstacleGrid grid = new();
     private readonly List<int> candidates = [];
@@ -52,9 +52,6 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private readonly List<PhysicsBody> heldOff = [];
     private readonly List<PhysicsBody> heldOffBefore = [];
     private float step;
-
-    /// <summary>How much a bounce off the fastest solid obstacle of the step may add to a ball's reach.</summary>
-    private float fastestObstacle;
 
     /// <summary>The balls the sweep moves now.</summary>
     public IReadOnlyList<SweptBall> Balls => balls;
@@ -71,14 +68,13 @@ internal sealed class BallSweeper(PhysicsWorld world)
         {
             if (body.IsActive && BallFixture(body) is { } fixture)
             {
-                ballShaped.Add(body);
+                ballShaped.Add((body, fixture));
                 ballLayers |= fixture.CollisionCategories;
             }
             else LeaveToAether(body);
         }
-        foreach (var body in ballShaped)
+        foreach (var (body, fixture) in ballShaped)
         {
-            var fixture = BallFixture(body)!;
             if ((fixture.CollidesWith & ballLayers) == Category.None && fixture.CollisionGroup <= 0) Keep(body, fixture);
             else LeaveToAether(body);
         }
@@ -90,7 +86,6 @@ internal sealed class BallSweeper(PhysicsWorld world)
         if (balls.Count == 0) return;
         this.step = step;
         obstacles.Clear();
-        fastestObstacle = 0;
         foreach (var body in bodies.Values)
         {
             if (body.Swept is not null || !body.Body.Enabled) continue;
@@ -100,11 +95,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
             var colliders = body.Colliders;
             for (var c = 0; c < colliders.Count; c++)
                 for (var f = 0; f < colliders[c].Fixtures.Count; f++)
-                {
-                    var (collider, fixture) = (colliders[c], colliders[c].Fixtures[f]);
-                    obstacles.Add(body, collider, fixture, in motion, step);
-                    if (!fixture.IsSensor) fastestObstacle = MathF.Max(fastestObstacle, motion.Velocity.Length() + MathF.Abs(motion.AngularVelocity) * obstacles[obstacles.Count - 1].Reach);
-                }
+                    obstacles.Add(body, colliders[c], colliders[c].Fixtures[f], in motion, step);
         }
 
         var region = new SweepBox(new Vector2(float.MaxValue), new Vector2(float.MinValue));
@@ -187,7 +178,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// in any direction, bounces off moving shapes included, and be touching something.
     /// </summary>
     private SweepBox ReachOf(Vector2 centre, float speed, float timeLeft, float radius) =>
-        SweepBox.Around(centre, (speed + 2 * fastestObstacle) * timeLeft + radius + 2 * Skin + ContactSearch.Tolerance);
+        SweepBox.Around(centre, (speed + 2 * obstacles.FastestSolid) * timeLeft + radius + 2 * Skin + ContactSearch.Tolerance);
 
     /// <summary>One ball through the step: out of anything it was pushed into, then from bounce to bounce.</summary>
     private void Move(SweptBall ball)
@@ -436,7 +427,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         var aether = ball.Body.Body;
         var angle = again ? aether.Rotation : aether.Rotation + ball.AngularVelocity * step;
         var (sin, cos) = MathF.SinCos(angle);
-        var origin = (centre - SweptBall.Rotated(ball.Offset, cos, sin)).ToAether();
+        var origin = (centre - new Pose(Vector2.Zero, cos, sin).Rotate(ball.Offset)).ToAether();
         if (again || centre != ball.Centre || ball.AngularVelocity != 0) aether.SetTransformIgnoreContacts(ref origin, angle);
         aether.LinearVelocity = velocity.ToAether();
         aether.AngularVelocity = ball.AngularVelocity;

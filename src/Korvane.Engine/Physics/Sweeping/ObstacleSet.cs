@@ -17,6 +17,12 @@ internal sealed class ObstacleSet
 
     public int Count { get; private set; }
 
+    /// <summary>
+    /// The fastest any point of a solid obstacle moves over the step, as it was added: a bounce off it may add twice
+    /// this to a ball's speed.
+    /// </summary>
+    public float FastestSolid { get; private set; }
+
     public ref readonly Obstacle this[int index] => ref items[index];
 
     public void Clear()
@@ -25,6 +31,7 @@ internal sealed class ObstacleSet
         Array.Clear(items, 0, Count);
         Count = 0;
         vertexCount = 0;
+        FastestSolid = 0;
     }
 
     /// <summary>Adds a fixture of an enabled body that the sweep does not move itself, with the body's motion over the step.</summary>
@@ -55,6 +62,7 @@ internal sealed class ObstacleSet
         else if (fixture.Shape is PolygonShape polygon) AddPolygon(ref o, polygon, body.LocalCenter.ToNumerics());
         else return;
         o.Box = SweptBox(in o, step);
+        if (!o.IsTrigger) FastestSolid = MathF.Max(FastestSolid, motion.Velocity.Length() + MathF.Abs(motion.AngularVelocity) * o.Reach);
         Count++;
     }
 

@@ -60,18 +60,18 @@ internal sealed class SweptBall(PhysicsBody body)
         radius = 0;
         if (!Body.IsActive || Collider.Fixtures.Count == 0 || (layerMask & (1 << Collider.SceneObject.Layer)) == 0) return false;
         var circle = (CircleShape)Collider.Fixtures[0].Shape;
-        Body.Body.GetTransform(out var transform);
-        centre = transform.p.ToNumerics() + Rotated(circle.Position.ToNumerics(), transform.q.R, transform.q.i);
+        centre = Standing().ToWorld(circle.Position.ToNumerics());
         radius = circle.Radius;
         return true;
     }
 
     /// <summary>The circle's centre where the body stands now.</summary>
-    public Vector2 CurrentCentre()
+    public Vector2 CurrentCentre() => Standing().ToWorld(Offset);
+
+    /// <summary>Where the body stands now.</summary>
+    private Pose Standing()
     {
         Body.Body.GetTransform(out var transform);
-        return transform.p.ToNumerics() + Rotated(Offset, transform.q.R, transform.q.i);
+        return new Pose(transform.p.ToNumerics(), transform.q.R, transform.q.i);
     }
-
-    public static Vector2 Rotated(Vector2 v, float cos, float sin) => new(cos * v.X - sin * v.Y, sin * v.X + cos * v.Y);
 }
