@@ -12,12 +12,12 @@ internal sealed class WorldPainter(QuadPainter quads, TextureCache textures, Fon
 {
     private readonly ParticlePainter particles = new(quads, textures);
 
-    /// <summary>Paints the list's world items, back to front.</summary>
-    public void Draw(DrawList list, Camera camera)
+    /// <summary>Paints these world items of the frame's list, back to front.</summary>
+    public void Draw(ReadOnlySpan<DrawItem> items, Camera camera)
     {
         var projection = new ScreenProjection(camera);
         var additive = false;
-        foreach (ref readonly var item in list.World)
+        foreach (ref readonly var item in items)
         {
             // Blending changes only where additive and plain items meet, so a run of glows stays one batch.
             if ((item.Source is SpriteRenderer { Additive: true }) != additive) DrawingInto.AddColour(additive = !additive);
