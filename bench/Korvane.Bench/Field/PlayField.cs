@@ -55,6 +55,19 @@ internal sealed class PlayField : IDisposable
         return field;
     }
 
+    /// <summary>A fresh field: the full grid of blocks too strong to break and <paramref name="balls"/> balls at rest on the launch point, waiting for an aim.</summary>
+    public static PlayField AtRest(int balls)
+    {
+        var field = new PlayField();
+        field.FillGrid(UnbreakableNumber);
+        var player = field.Player;
+        player.iNumBalls = (uint)balls;
+        player.iNewNumBalls = (uint)balls;
+        player.InstantiateBalls();
+        field.Host.Step();
+        return field;
+    }
+
     public GameRuntime Runtime { get; }
 
     public HeadlessHost Host { get; }

@@ -30,7 +30,8 @@ internal static class GameOverFrames
         return MedianFrame(field, frames);
     }
 
-    private static double MedianFrame(PlayField field, int frames)
+    /// <summary>The median of <paramref name="frames"/> frames of the field's logic, in milliseconds.</summary>
+    public static double MedianFrame(PlayField field, int frames)
     {
         var times = new double[frames];
         var watch = new Stopwatch();
