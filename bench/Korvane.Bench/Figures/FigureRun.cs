@@ -107,7 +107,8 @@ internal static class FigureRun
     {
         var gameOver = GameOverFrames.Measure();
         Print("game-over frame ÷ resting frame (slowest)", gameOver.Slowest / gameOver.Resting, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Resting:F3} ms, {gameOver.MostFragments} fragments, frame {gameOver.SlowestFrame}");
-        Print($"game-over frame ÷ a frame of play, {GameOverFrames.PlayingBalls} balls in flight", gameOver.Slowest / gameOver.Playing, "", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Playing:F3} ms");
+        Print($"game-over frame ÷ a frame of play, {GameOverFrames.PlayingBalls} balls in flight", gameOver.Slowest / gameOver.Playing, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Playing:F3} ms");
+        Print($"bytes allocated per frame of play, {GameOverFrames.PlayingBalls} balls in flight", gameOver.PlayingBytes, "0 of our own", "the game's whole frame of logic, its physics steps and draw list included");
     }
 
     /// <summary>
