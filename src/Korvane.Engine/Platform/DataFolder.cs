@@ -33,9 +33,11 @@ public sealed class DataFolder(string path, Logger log, IFileSystem? files = nul
 
     /// <summary>
     /// Replaces the file with <paramref name="content"/>: written beside it and flushed to the disk, the file it
-    /// replaces copied to its backup the same way, then renamed over it. False, reported once, when the folder cannot be written.
+    /// replaces copied to its backup the same way (unless <paramref name="keepBackup"/> is false: the first write of
+    /// something new), then renamed over it. A backup only ever holds the file its write replaced: with no file to
+    /// replace, an older backup goes. False, reported once, when the folder cannot be written.
     /// </summary>
-    public bool Write(string name, ReadOnlySpan<byte> content)
+    public bool Write(string name, ReadOnlySpan<byte> content, bool keepBackup = true)
     {
         var file = FileFor(name);
         var temporary = file + TemporarySuffix;
@@ -43,13 +45,17 @@ public sealed class DataFolder(string path, Logger log, IFileSystem? files = nul
         {
             files.CreateDirectory(Path);
             files.WriteDurably(temporary, content);
-            if (files.FileExists(file))
+            var backup = FileFor(BackupName(name));
+            if (keepBackup && files.FileExists(file))
             {
                 // A copy, not a rename: the file itself must stand at every moment, or a crash here would lose the game.
-                var backup = FileFor(BackupName(name));
                 var backupTemporary = backup + TemporarySuffix;
                 files.WriteDurably(backupTemporary, files.ReadAllBytes(file));
                 files.Move(backupTemporary, backup);
+            }
+            else
+            {
+                files.Delete(backup);
             }
             files.Move(temporary, file);
             return true;

@@ -71,6 +71,21 @@ public sealed class GameRuntime
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Whether <see cref="Close"/> has run.</summary>
+    public bool Closed { get; private set; }
+
+    /// <summary>
+    /// Tells every started, active behaviour of the loaded scene that the game is closing (<see cref="Behaviour.OnApplicationQuit"/>),
+    /// in execution order, once. A host calls it when its run ends normally; no frame runs after it.
+    /// </summary>
+    public void Close()
+    {
+        if (Closed) return;
+        Closed = true;
+        if (Scenes.Active is not { } scene) return;
+        foreach (var behaviour in scene.BehavioursInOrder().ToList()) behaviour.RunApplicationQuit();
+    }
+
     /// <summary>Runs one frame of <paramref name="realSeconds"/>: input, Start, physics steps, Update, routines, the draw list; then lets the host paint it; then destruction.</summary>
     public void RunFrame(double realSeconds, InputSnapshot input, Action? draw = null)
     {

@@ -101,6 +101,7 @@ public sealed partial class MainPlayer
         if (bDebugUIActive) SetUpDebugTexts();
 
         if (bIntendToLoadGame) bDidLoadGame = LoadGame(SaveGameFileName);
+        savedThisGame = bDidLoadGame;
         if (!bDidLoadGame)
         {
             boxArray = [];

@@ -14,11 +14,20 @@ public sealed partial class MainPlayer
     public const string SlotAFileName = "slotA.save";
 
     private const float StarLoadTorque = 1e7f;
+
+    /// <summary>
+    /// Whether this game has written the saved game yet: a fresh game's first save keeps no backup, which could
+    /// only be a game from before it, brought back by the next damaged save. A resumed game's saves keep theirs.
+    /// </summary>
+    private bool savedThisGame;
     private const float SpinnerLoadTorque = 5e6f;
 
     private SaveFiles Saves => new(Runtime.Data, Runtime.Log);
 
-    /// <summary>Writes the high score when the ball count passed the last one written, then the game.</summary>
+    /// <summary>
+    /// Writes the high score when the ball count passed the last one written, then the game. A game the loader
+    /// would refuse (none is left to save at a game over) is not written: it would only replace the last good one.
+    /// </summary>
     public void SaveGame(string fileName)
     {
         if (iNumBalls > previousHighScore)
@@ -26,7 +35,18 @@ public sealed partial class MainPlayer
             previousHighScore = (int)iNumBalls;
             Saves.Write(highScoreFileName, new HighScore { highScore = highScore });
         }
-        Saves.Write(fileName, CreateSaveGameObject());
+        var isGameFile = fileName == SaveGameFileName;
+        if (Saves.WriteIfSound(fileName, CreateSaveGameObject(), keepBackup: !isGameFile || savedThisGame) && isGameFile) savedThisGame = true;
+    }
+
+    /// <summary>
+    /// The game closes: one waiting for its next aim is saved as it stands, so a second chance or a loaded level
+    /// is not lost. A volley in flight is not: its shot saved the turn's start, which is where the game resumes.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (bHasShot || bWaitingOnAdDecision || bWaitingForPhoneShake) return;
+        SaveGame(SaveGameFileName);
     }
 
     /// <summary>The game as a record: every live block and pick-up at the cell it belongs to (its target while it still slides there), the counts and the settings.</summary>
@@ -92,11 +112,8 @@ public sealed partial class MainPlayer
         return true;
     }
 
-    public void DeleteSavedGame(string fileName)
-    {
-        var saves = Saves;
-        if (saves.Exists(fileName)) saves.Delete(fileName);
-    }
+    /// <summary>Deletes the file and its backup: a lost game never comes back.</summary>
+    public void DeleteSavedGame(string fileName) => Saves.Delete(fileName);
 
     /// <summary>An object asked to go at the end of this frame is gone already: saving it would bring it back.</summary>
     private static bool StaysInPlay(SceneObject o) => !o.IsBeingDestroyed;
