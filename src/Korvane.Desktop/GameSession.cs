@@ -90,7 +90,14 @@ public sealed class GameSession : IDisposable
         if (runtime != null) throw new InvalidOperationException("the session has started already");
         runtime = NewRuntime(options, seed, Size, scratchFolder ?? options.DataDir ?? DataFolders.Default());
         // It waits in the scene's level loader until set-up has made the first row's move.
-        if (level != null) runtime.Scene.FindObjectOfType<LevelLoader>()!.Accept(level, Path.GetFileName(options.Level!));
+        if (level != null)
+        {
+            var loader = runtime.Scene.FindObjectOfType<LevelLoader>()!;
+            var name = Path.GetFileName(options.Level!);
+            // Only the game's own field can tell whether it plays the level; a level it cannot play stops the run as a bad file does.
+            if (loader.Unplayable(level) is { } problem) throw new LevelFileException(name, problem);
+            loader.Accept(level, name);
+        }
         if (Replay != null) Script = new ReplayPlayer(runtime, Replay);
         else if (options.AutoPlay) Script = AutoPlayer = new AutoPlayer(runtime, new SeedSource(seed).NewGenerator()) { TurnLimit = options.Turns, TurnSecondsLimit = options.Headless ? TurnSecondsAtMost : null };
         if (options.Record is { } record)

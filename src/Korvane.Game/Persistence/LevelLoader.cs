@@ -28,24 +28,30 @@ public sealed class LevelLoader : Behaviour
         mainPlayer = Scene.FindObjectOfType<MainPlayer>() ?? throw new EngineException("the level loader found no MainPlayer in the scene");
 
     /// <summary>Checks a level text and loads it; false, with the problem shown and logged, when it is no level.</summary>
-    public bool Load(ReadOnlySpan<byte> text, string source)
-    {
-        if (!LevelReader.TryRead(text, out var level, out var problem)) return Refuse(source, problem);
-        Accept(level, source);
-        return true;
-    }
+    public bool Load(ReadOnlySpan<byte> text, string source) =>
+        LevelReader.TryRead(text, out var level, out var problem) ? Accept(level, source) is null : Refuse(source, problem);
 
     /// <summary>As <see cref="Load"/>, for a file on disk.</summary>
-    public bool LoadFile(string path)
+    public bool LoadFile(string path) =>
+        LevelReader.TryReadFile(path, out var level, out var problem) ? Accept(level, Path.GetFileName(path)) is null : Refuse(Path.GetFileName(path), problem);
+
+    /// <summary>
+    /// Loads a level that has been read, now if the playfield is ready for it, else as soon as it is, unless this
+    /// screen's field cannot play it: then the problem, shown and logged, and nothing changes.
+    /// </summary>
+    public string? Accept(LevelFile level, string source)
     {
-        if (!LevelReader.TryReadFile(path, out var level, out var problem)) return Refuse(Path.GetFileName(path), problem);
-        Accept(level, Path.GetFileName(path));
-        return true;
+        if (Unplayable(level) is { } problem)
+        {
+            Refuse(source, problem);
+            return problem;
+        }
+        Replace($"the level {source}", "Level", () => LevelBuilder.Replace(mainPlayer, level));
+        return null;
     }
 
-    /// <summary>Loads a level that has been checked: now if the playfield is ready for it, else as soon as it is.</summary>
-    public void Accept(LevelFile level, string source) =>
-        Replace($"the level {source}", "Level", () => LevelBuilder.Replace(mainPlayer, level));
+    /// <summary>Why this screen's field cannot play the level; null when it can.</summary>
+    public string? Unplayable(LevelFile level) => LevelFit.ProblemWith(level, mainPlayer);
 
     /// <summary>
     /// Replaces the playfield with <paramref name="build"/>: now if it is ready for it, else as soon as it is; a later

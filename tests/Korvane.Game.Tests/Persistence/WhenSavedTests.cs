@@ -87,7 +87,7 @@ public class WhenSavedTests
         play.Player.SaveGame(MainPlayer.SlotAFileName);
 
         Assert.Equal(6u, play.Saves().ReadGame(MainPlayer.SlotAFileName)?.iNumBalls);
-        Assert.Contains(play.Log, l => l.Contains("the game was not saved") && l.EndsWith("slotA.save: ball count 0"));
+        Assert.Contains(play.Log, l => l.Contains("the game was not saved") && l.Contains("slotA.save: ball count 0,"));
     }
 
     [Fact]
