@@ -183,3 +183,32 @@ public class WhenSavedTests
         Assert.Equal(3u, play.Player.iNumBalls);
     }
 }
+
+/// <summary>A state with a value no file can hold is refused by the save itself, before it is encoded, and the file stays as it was.</summary>
+public class UnsoundSaveTests
+{
+    [Theory]
+    [InlineData("volume", float.NaN, "a slider value is not a number")]
+    [InlineData("graphics", float.PositiveInfinity, "a slider value is not a number")]
+    [InlineData("launch x", float.NaN, "launch point x NaN")]
+    [InlineData("launch x", 1000.5f, "launch point x 1000.5")]
+    public void A_game_holding_a_value_the_loader_refuses_is_not_written(string field, float value, string reason)
+    {
+        var folder = new SaveFolder();
+        folder.Saves.Write(SaveFolder.GameFile, SaveFolder.Game(7));
+        var game = SaveFolder.Game(8);
+        switch (field)
+        {
+            case "volume": game.volumeSetting = value; break;
+            case "graphics": game.gfxSetting = value; break;
+            case "launch x": game.ballStartPositionX = value; break;
+        }
+        var lines = new List<string>();
+        var saves = new SaveFiles(folder.Data, new Korvane.Engine.Logger { Sink = (_, line) => lines.Add(line) });
+
+        Assert.False(saves.WriteIfSound(SaveFolder.GameFile, game));
+
+        Assert.Equal(7u, folder.Saves.ReadGame(SaveFolder.GameFile)?.iNumBalls);
+        Assert.Equal($"KorvaneLog: the game was not saved to /data/gamesave.save: {reason}", Assert.Single(lines));
+    }
+}
