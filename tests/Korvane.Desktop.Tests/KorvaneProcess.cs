@@ -18,11 +18,21 @@ public static class KorvaneProcess
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        // Settings of their own for every run, never the player's: a run's settings would carry over to the next.
+        var config = Directory.CreateTempSubdirectory("korvane-config-").FullName;
+        start.Environment["XDG_CONFIG_HOME"] = config;
         foreach (var (name, value) in environment) start.Environment[name] = value;
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(120_000), "korvane did not finish");
-        return (process.ExitCode, output.Result, error.Result);
+        try
+        {
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var error = process.StandardError.ReadToEndAsync();
+            Assert.True(process.WaitForExit(120_000), "korvane did not finish");
+            return (process.ExitCode, output.Result, error.Result);
+        }
+        finally
+        {
+            Directory.Delete(config, recursive: true);
+        }
     }
 }

@@ -22,6 +22,7 @@ public sealed class GameRuntime
         Screen = options.Screen;
         Resources = new Resources(options.AssetFolder);
         Data = new DataFolder(options.DataFolder, Log, options.DataFiles);
+        Config = options.ConfigFolder is { } config ? new DataFolder(config, Log, options.DataFiles) : Data;
         if (options.LogFileName is { } logFile) Log.File = new LogFile(Data.FileFor(logFile));
         Seeds = new SeedSource(options.Seed);
         Faults = new ComponentFaults(Log, options.Strict);
@@ -51,6 +52,9 @@ public sealed class GameRuntime
     public Resources Resources { get; }
 
     public DataFolder Data { get; }
+
+    /// <summary>The folder of the player's settings, written and read as the data folder is; the data folder itself unless the options name one.</summary>
+    public DataFolder Config { get; }
 
     public SeedSource Seeds { get; }
 

@@ -23,7 +23,10 @@ public sealed class SaveFiles(DataFolder folder, Logger log)
     /// <summary>The high score, or null when there is none that reads.</summary>
     public HighScore? ReadHighScore(string fileName) => Read(fileName, SaveFormats.HighScore);
 
-    /// <summary>The title scene's look at the saved game: only its tutorial choice, <c>yes</c> without one.</summary>
+    /// <summary>The player's settings, or null when there are none that read.</summary>
+    public PlayerSettings? ReadSettings(string fileName) => Read(fileName, SaveFormats.Settings);
+
+    /// <summary>The title scene's look at a saved game: only its tutorial choice, <c>yes</c> without one.</summary>
     public ShowTutorialSetting ReadTutorialChoice(string fileName) =>
         Exists(fileName) && ReadGame(fileName) is { } saved ? saved.showTutorialSetting : ShowTutorialSetting.yes;
 
@@ -43,6 +46,8 @@ public sealed class SaveFiles(DataFolder folder, Logger log)
     }
 
     public void Write(string fileName, HighScore record) => folder.Write(fileName, SaveFormats.HighScore.Encode(record));
+
+    public void Write(string fileName, PlayerSettings record) => folder.Write(fileName, SaveFormats.Settings.Encode(record));
 
     /// <summary>Marks that the next start begins a new game; the game it replaces is not kept.</summary>
     public void WriteNewGameRecord(string fileName) => Write(fileName, SaveGame.NewGameRecord(), keepBackup: false);

@@ -65,12 +65,15 @@ internal static class SaveGameCheck
         return null;
     }
 
-    private static string? SettingsProblem(SaveGame saved)
+    private static string? SettingsProblem(SaveGame saved) =>
+        SettingsProblem(PlayerSettings.Of(saved)) ?? (saved.timesEscapedDeath < 0 ? $"{saved.timesEscapedDeath} second chances" : null);
+
+    /// <summary>What is wrong with the settings, in a saved game or a file of their own; null when nothing.</summary>
+    public static string? SettingsProblem(PlayerSettings settings)
     {
-        if (!Enum.IsDefined(saved.difficultySetting)) return $"difficulty {(int)saved.difficultySetting}";
-        if (!Enum.IsDefined(saved.showTutorialSetting)) return $"tutorial choice {(int)saved.showTutorialSetting}";
-        if (!float.IsFinite(saved.volumeSetting) || !float.IsFinite(saved.gfxSetting)) return "a slider value is not a number";
-        if (saved.timesEscapedDeath < 0) return $"{saved.timesEscapedDeath} second chances";
+        if (!Enum.IsDefined(settings.difficultySetting)) return $"difficulty {(int)settings.difficultySetting}";
+        if (!Enum.IsDefined(settings.showTutorialSetting)) return $"tutorial choice {(int)settings.showTutorialSetting}";
+        if (!float.IsFinite(settings.volumeSetting) || !float.IsFinite(settings.gfxSetting)) return "a slider value is not a number";
         return null;
     }
 

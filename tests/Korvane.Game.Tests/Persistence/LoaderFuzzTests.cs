@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Hashing;
 using System.Text;
 using CsCheck;
 using Korvane.Game.Playfield;
@@ -80,15 +78,5 @@ public class LoaderFuzzTests
         return folder.Saves.ReadGame(SaveFolder.GameFile);
     }
 
-    /// <summary>The file format around a record: "KVSG", version 1, the record's length, the record, a CRC-32 of all before it.</summary>
-    private static byte[] Frame(byte[] record)
-    {
-        var bytes = new byte[10 + record.Length + 4];
-        "KVSG"u8.CopyTo(bytes);
-        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), 1);
-        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(6), (uint)record.Length);
-        record.CopyTo(bytes, 10);
-        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(10 + record.Length), Crc32.HashToUInt32(bytes.AsSpan(0, 10 + record.Length)));
-        return bytes;
-    }
+    private static byte[] Frame(byte[] record) => SaveFolder.Frame("KVSG", record);
 }
