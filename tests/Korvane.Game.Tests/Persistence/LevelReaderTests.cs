@@ -117,6 +117,41 @@ public class LevelReaderTests
         Assert.Equal("larger than 400000 bytes", problem);
     }
 
+    [Theory]
+    [InlineData(33, "no NumberOfBalls element")]
+    [InlineData(34, "elements nested deeper than 32")]
+    public void Elements_nest_to_depth_32_below_the_root_and_no_deeper(int elements, string problem)
+    {
+        var nested = string.Concat(Enumerable.Repeat("<a>", elements)) + string.Concat(Enumerable.Repeat("</a>", elements));
+        Assert.Equal(problem, Problem(nested));
+    }
+
+    [Theory]
+    [InlineData(400_000, "bad XML")]
+    [InlineData(400_001, "larger than 400000 bytes")]
+    [InlineData(50_000_000, "larger than 400000 bytes")]
+    public void A_level_file_is_read_no_further_than_400000_bytes(int length, string problem)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "korvane-tests", Guid.NewGuid().ToString("N") + ".xml");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        try
+        {
+            // A sparse file of zero bytes: nothing is written, and only what the reader reads is ever allocated.
+            using (var stream = new FileStream(file, FileMode.CreateNew)) stream.SetLength(length);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.False(LevelReader.TryReadFile(file, out _, out var found));
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.StartsWith(problem, found);
+            Assert.True(allocated < 4_000_000, $"{allocated} bytes allocated: the file was read whole");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Fact]
     public void An_entity_bomb_is_refused_without_expanding_anything()
     {
