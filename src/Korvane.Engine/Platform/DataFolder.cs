@@ -44,13 +44,13 @@ public sealed class DataFolder(string path, Logger log, IFileSystem? files = nul
         try
         {
             files.CreateDirectory(Path);
-            files.WriteDurably(temporary, content);
+            WriteDurably(temporary, content);
             var backup = FileFor(BackupName(name));
             if (keepBackup && files.FileExists(file))
             {
                 // A copy, not a rename: the file itself must stand at every moment, or a crash here would lose the game.
                 var backupTemporary = backup + TemporarySuffix;
-                files.WriteDurably(backupTemporary, files.ReadAllBytes(file));
+                WriteDurably(backupTemporary, files.ReadAllBytes(file));
                 files.Move(backupTemporary, backup);
             }
             else
@@ -66,6 +66,13 @@ public sealed class DataFolder(string path, Logger log, IFileSystem? files = nul
             TryDelete(temporary);
             return false;
         }
+    }
+
+    /// <summary>Written and flushed: the rename that follows must never reach the disk before the bytes do.</summary>
+    private void WriteDurably(string file, ReadOnlySpan<byte> content)
+    {
+        files.Write(file, content);
+        files.Flush(file);
     }
 
     /// <summary>Deletes the file and its backup, so nothing of it can come back; a missing file is no error.</summary>

@@ -57,7 +57,11 @@ public sealed class SaveFolder
     }
 
     /// <summary>Puts bytes under a name as they are, as a damaged disk or another program would.</summary>
-    public void Put(string name, byte[] bytes) => Disk.WriteDurably(Data.FileFor(name), bytes);
+    public void Put(string name, byte[] bytes)
+    {
+        Disk.Write(Data.FileFor(name), bytes);
+        Disk.Flush(Data.FileFor(name));
+    }
 
     public byte[] Get(string name) => Disk.ReadAllBytes(Data.FileFor(name));
 
