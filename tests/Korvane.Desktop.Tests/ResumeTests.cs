@@ -45,6 +45,21 @@ public sealed class ResumeTests : IDisposable
     }
 
     [Fact]
+    public void A_window_closed_while_the_game_waits_for_an_aim_leaves_the_field_as_it_stood()
+    {
+        var data = NewFolder();
+        // The level replaces the field and nothing saves it until the window closes, here after 90 frames.
+        var example = Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "example.xml");
+        var run = KorvaneProcess.RunInWindow("--frames", "90", "--level", example, "--seed", "3", "--data-dir", data);
+
+        Assert.Equal(0, run.Code);
+        var saved = new SaveFiles(new DataFolder(data, new Logger()), new Logger()).ReadGame("/gamesave.save");
+        Assert.NotNull(saved);
+        Assert.Equal(5u, saved.iNumBalls);
+        Assert.Equal([3, 6, 6, 3, 8, 12, 8, 4, 10, 10, 4, 20], saved.hitBlockNumbers);
+    }
+
+    [Fact]
     public void The_settings_file_lies_in_the_config_folder_and_a_damaged_one_is_set_aside_while_the_game_runs_on()
     {
         var data = NewFolder();
