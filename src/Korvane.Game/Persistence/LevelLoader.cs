@@ -21,7 +21,7 @@ public sealed class LevelLoader : Behaviour
 
     public MainPlayer mainPlayer = null!;
 
-    private Action? pending;
+    private Func<bool>? pending;
     private string pendingName = "";
 
     protected override void Awake() =>
@@ -46,7 +46,11 @@ public sealed class LevelLoader : Behaviour
             Refuse(source, problem);
             return problem;
         }
-        Replace($"the level {source}", "Level", () => LevelBuilder.Replace(mainPlayer, level));
+        Replace($"the level {source}", "Level", () =>
+        {
+            LevelBuilder.Replace(mainPlayer, level);
+            return true;
+        });
         return null;
     }
 
@@ -55,9 +59,10 @@ public sealed class LevelLoader : Behaviour
 
     /// <summary>
     /// Replaces the playfield with <paramref name="build"/>: now if it is ready for it, else as soon as it is; a later
-    /// replacement takes the place of one still waiting. <paramref name="shortName"/> names it on screen.
+    /// replacement takes the place of one still waiting. <paramref name="shortName"/> names it on screen;
+    /// <paramref name="build"/> says whether it found anything to build.
     /// </summary>
-    public void Replace(string name, string shortName, Action build)
+    public void Replace(string name, string shortName, Func<bool> build)
     {
         pending = build;
         pendingName = name;
@@ -85,8 +90,7 @@ public sealed class LevelLoader : Behaviour
     {
         var build = pending!;
         pending = null;
-        build();
-        Runtime.Log.Info($"KorvaneLog: loaded {pendingName}");
+        if (build()) Runtime.Log.Info($"KorvaneLog: loaded {pendingName}");
     }
 
     private bool Refuse(string source, string problem)

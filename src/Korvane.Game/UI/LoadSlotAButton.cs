@@ -22,13 +22,14 @@ public sealed class LoadSlotAButton : SlotButton
 
     public void OnClick() => levelLoader.Replace("the slot game", "Slot game", LoadSlot);
 
-    private void LoadSlot()
+    private bool LoadSlot()
     {
         var saves = new SaveFiles(Runtime.Data, Runtime.Log);
-        if (!saves.Exists(MainPlayer.SlotAFileName) || saves.ReadGame(MainPlayer.SlotAFileName) is not { bStartNewGame: false }) return;
+        if (!saves.Exists(MainPlayer.SlotAFileName) || saves.ReadGame(MainPlayer.SlotAFileName) is not { bStartNewGame: false }) return false;
 
         mainPlayer.RemovePlayfield();
         mainPlayer.LoadGame(MainPlayer.SlotAFileName);
         mainPlayer.InstantiateBalls();
+        return true;
     }
 }
