@@ -64,9 +64,12 @@ public class GameSpeedTests
         Assert.Equal(1.5f, play.Runtime.Time.TimeScale);
     }
 
-    /// <summary>Paused at 250 %, the corner tells the speed the game will resume at, whichever way it was paused.</summary>
+    /// <summary>
+    /// Paused at 250 %, the corner tells the speed the game will resume at, whichever way it was paused: a tap on the
+    /// button is taken before the frame's physics steps, which then run with the time scale at 0.
+    /// </summary>
     [Theory]
-    [InlineData("button")]
+    [InlineData("tap")]
     [InlineData("Escape")]
     [InlineData("focus")]
     public void While_paused_the_corner_text_shows_the_speed_the_game_will_resume_at(string way)
@@ -79,7 +82,7 @@ public class GameSpeedTests
         play.Step();
         switch (way)
         {
-            case "button": play.Click(Menus.PauseButtonPath); break;
+            case "tap": play.Tap(Menus.PauseButtonPath); break;
             case "Escape": play.Host.Press(Key.Escape); break;
             default: platform.HasFocus = false; break;
         }
