@@ -26,5 +26,6 @@ public static class GameContent
         Seed = seed,
         LogLevel = logLevel,
         ComponentAssemblies = [typeof(MainPlayer).Assembly],
+        PhysicsLayers = PhysicsLayers.ByName,
     };
 }

@@ -7,8 +7,6 @@ namespace Korvane.Game.Persistence;
 /// </summary>
 internal static class SaveGameCheck
 {
-    public const int Columns = 7;
-
     /// <summary>More rows than the tallest phone screen shows (a 9:16 screen shows eight).</summary>
     public const int MaxRows = 32;
 
@@ -32,7 +30,7 @@ internal static class SaveGameCheck
         ?? LaunchProblem(level.BallStartPosition.X)
         ?? BallCountProblem(level.NumberOfBalls);
 
-    /// <summary>At most <see cref="MaxRows"/> rows of at most <see cref="Columns"/> entries, each in a cell of the grid, no two in one cell.</summary>
+    /// <summary>At most <see cref="MaxRows"/> rows of at most <see cref="GridPosition.Columns"/> entries, each in a cell of the grid, no two in one cell.</summary>
     private static string? GridProblem(string what, IReadOnlyList<IReadOnlyList<GridPosition>>? grid)
     {
         if (grid is null) return $"the {what} grid is missing";
@@ -41,11 +39,11 @@ internal static class SaveGameCheck
         foreach (var row in grid)
         {
             if (row is null) return $"a row of the {what} grid is missing";
-            if (row.Count > Columns) return $"{row.Count} entries in a row of the {what} grid, more than {Columns}";
+            if (row.Count > GridPosition.Columns) return $"{row.Count} entries in a row of the {what} grid, more than {GridPosition.Columns}";
             foreach (var cell in row)
             {
                 var (x, y) = cell;
-                if (x is < 0 or >= Columns || y is < 0 or >= MaxRows) return $"{what} cell ({x}, {y}) lies outside the grid";
+                if (x is < 0 or >= GridPosition.Columns || y is < 0 or >= MaxRows) return $"{what} cell ({x}, {y}) lies outside the grid";
                 if (!taken.Add(cell)) return $"two entries of the {what} grid in cell ({x}, {y})";
             }
         }

@@ -11,9 +11,6 @@ namespace Korvane.Game.Playfield;
 /// </summary>
 public sealed class LaserParticle : Behaviour
 {
-    /// <summary>The tag and the name of every shot.</summary>
-    public const string ShotTag = "LaserParticle";
-
     public int emitterID;
     public Vector3 lastVelocity;
     public MainPlayer mainPlayer = null!;
@@ -59,7 +56,7 @@ public sealed class LaserParticle : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.Name is "HorizontalLaser" or "VerticalLaser") Runtime.Log.Info("in laser section");
-        else if (other.Tag == "Bound") Remove();
+        else if (other.Tag == GameTags.Bound) Remove();
     }
 
     /// <summary>
@@ -68,7 +65,7 @@ public sealed class LaserParticle : Behaviour
     /// </summary>
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (other.Tag == "Bound") Remove();
+        if (other.Tag == GameTags.Bound) Remove();
     }
 
     /// <summary>Stops the body that carries the shot's first sprite mask (the shot's own).</summary>

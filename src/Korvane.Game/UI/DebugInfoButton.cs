@@ -14,7 +14,7 @@ public sealed class DebugInfoButton : Behaviour
     {
         var screen = Runtime.Screen;
         Transform.Position = new Vector3(0.85f * screen.Width, 0.98f * screen.Height, 0);
-        var canvas = Scene.FindWithTag("MainCanvas") ?? throw new EngineException("the text button found no object tagged \"MainCanvas\"");
+        var canvas = Scene.FindWithTag(GameTags.MainCanvas) ?? throw new EngineException($"the text button found no object tagged \"{GameTags.MainCanvas}\"");
         textBoxes = canvas.GetComponentsInChildren<UIText>();
     }
 
