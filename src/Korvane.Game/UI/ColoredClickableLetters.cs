@@ -132,8 +132,9 @@ public sealed class ColoredClickableLetters : Behaviour
         for (var k = 0; k < textLines.Count; k++) letterSprites.Add(MakeLine(textLines[k], k, xSpacing, letterScale));
 
         if (thisButton != null) FitButton(scaleFactor, letterScale);
+        var backdrop = Backdrop();
         foreach (var (_, letters) in letterSprites)
-            foreach (var letter in letters) letter.Color = Helper.GenerateRandomColour(Runtime.Seeds);
+            foreach (var letter in letters) letter.Color = LegibleColour.Against(Helper.GenerateRandomColour(Runtime.Seeds), backdrop);
     }
 
     /// <summary>Puts every letter back on its line's baseline, ending a hop cleanly.</summary>
@@ -153,7 +154,8 @@ public sealed class ColoredClickableLetters : Behaviour
             if (!spritePaths.TryGetValue(line[i], out var path)) continue;
             var letter = Scene.CreateObject(line[i].ToString());
             var renderer = letter.AddComponent<SpriteRenderer>();
-            renderer.Sprite = Runtime.Resources.Sprite(path, LetterPixelsPerUnit);
+            // A missing picture leaves the letter invisible, still holding its slot and its share of the button.
+            renderer.Sprite = Runtime.Resources.TrySprite(path, LetterPixelsPerUnit);
             renderer.SortingLayer = SortingLayers.Foreground;
             letter.Transform.Position = new Vector3(screenCenterPosition.X + firstSlot + xSpacing * i, y, 0);
             letter.SetParent(SceneObject, keepWorldPosition: true);
@@ -163,6 +165,14 @@ public sealed class ColoredClickableLetters : Behaviour
             letters.Add(renderer);
         }
         return (letters.Count > 0 ? letters[0].Transform.Position.Y : y, letters);
+    }
+
+    /// <summary>What the letters are seen on: the enclosing menu's backdrop over the camera's background, or the background.</summary>
+    private Color Backdrop()
+    {
+        var background = camera.BackgroundColor;
+        var panel = SceneObject.GetComponentInParent<Menu>()?.MenuBackground?.GetComponent<SpriteRenderer>();
+        return panel == null ? background : LegibleColour.Over(panel.Color, background);
     }
 
     /// <summary>The button covers the letters: moved down to the middle of a block of lines, sized between the outermost letters.</summary>
