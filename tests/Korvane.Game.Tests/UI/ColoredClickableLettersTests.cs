@@ -92,6 +92,29 @@ public sealed class ColoredClickableLettersTests
     }
 
     /// <summary>
+    /// A caption a quarter of the way up the screen (world y −2.5) laid out and re-centred while the camera is turned
+    /// 3 degrees, as a bomb's shake turns it: the letters take their places on the still view, where they stay when
+    /// the shake ends.
+    /// </summary>
+    [Fact]
+    public void A_caption_laid_out_while_the_camera_shakes_takes_the_places_of_the_still_view()
+    {
+        using var play = StartedPlay();
+        var camera = play.Scene.MainCamera!.Transform;
+        camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 3f * MathF.PI / 180f);
+        var caption = Caption(play, "YES", 480f, setUp: c => c.yPosition = 0.25f);
+        play.Step();
+        camera.Rotation = Quaternion.Identity;
+
+        Assert.Equal(240f, caption.thisButton!.Transform.Position.Y, Tolerance);
+        var letters = caption.letterSprites.Single().Letters;
+        Assert.Equal([-0.43f, 0f, 0.43f], letters.Select(l => MathF.Round(l.Transform.Position.X, 3)));
+        Assert.All(letters, l => Assert.Equal(-2.5f, l.Transform.Position.Y, Tolerance));
+        // 0.9 of the 0.86 units between Y and S, 96 pixels a unit.
+        Assert.Equal(74.30f, caption.thisButton.ScreenRect.Width, 0.01f);
+    }
+
+    /// <summary>
     /// The button stays on the centre point (480 px) for one line and moves down by half the block of lines; it spans
     /// 0.9 of the distance between the outermost letters' centres, by 58.44 px a line at a reference width of 480.
     /// </summary>
