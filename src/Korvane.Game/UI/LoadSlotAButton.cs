@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Game.Persistence;
 
 namespace Korvane.Game.UI;
@@ -8,7 +9,7 @@ namespace Korvane.Game.UI;
 /// </summary>
 public sealed class LoadSlotAButton : SlotButton
 {
-    protected override float HeightFraction => 0.55f;
+    protected override Vector2 Place => DeveloperButtonPlaces.LoadSlot;
 
     public void OnClick()
     {
