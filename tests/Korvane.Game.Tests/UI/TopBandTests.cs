@@ -1,5 +1,4 @@
 using Korvane.Engine;
-using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Support;
 
@@ -28,11 +27,8 @@ public class TopBandTests
             Assert.InRange(button.Y + button.Height, ceiling, height);
             Assert.InRange(button.X, 0, width);
             Assert.InRange(button.X + button.Width, 0, width);
-            Assert.False(Overlap(button, speed), $"{button} overlaps the speed text {speed}");
+            Assert.False(ScreenRects.Overlap(button, speed), $"{button} overlaps the speed text {speed}");
         }
-        Assert.False(Overlap(info, share), $"info {info} overlaps share {share}");
+        Assert.False(ScreenRects.Overlap(info, share), $"info {info} overlaps share {share}");
     }
-
-    internal static bool Overlap(RectangleF a, RectangleF b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
