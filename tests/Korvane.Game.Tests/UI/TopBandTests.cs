@@ -14,6 +14,8 @@ public class TopBandTests
     [InlineData(600, 800, 720f)]
     [InlineData(480, 960, 864f)]
     [InlineData(1080, 1920, 1728f)]
+    [InlineData(800, 600, 540f)]
+    [InlineData(960, 540, 486f)]
     public void The_info_and_share_buttons_sit_in_the_top_band_clear_of_each_other_and_the_speed_text(int width, int height, float ceiling)
     {
         using var play = new PlayScene(screen: new Screen(width, height));
