@@ -25,5 +25,6 @@ public static class GameContent
         Seed = seed,
         LogLevel = logLevel,
         ComponentAssemblies = [typeof(MainPlayer).Assembly],
+        PhysicsLayers = PhysicsLayers.ByName,
     };
 }

@@ -33,4 +33,7 @@ public sealed record RuntimeOptions
 
     /// <summary>The assemblies whose component classes scene data may name.</summary>
     public IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; init; } = [];
+
+    /// <summary>The names scene data may give physics layers instead of their numbers.</summary>
+    public IReadOnlyDictionary<string, int> PhysicsLayers { get; init; } = new Dictionary<string, int>();
 }

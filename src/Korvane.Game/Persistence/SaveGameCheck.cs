@@ -6,8 +6,6 @@ namespace Korvane.Game.Persistence;
 /// </summary>
 internal static class SaveGameCheck
 {
-    public const int Columns = 7;
-
     /// <summary>More rows than the tallest phone screen shows (a 9:16 screen shows eight).</summary>
     public const int MaxRows = 32;
 
@@ -30,9 +28,9 @@ internal static class SaveGameCheck
         foreach (var row in grid)
         {
             if (row is null) return $"a row of the {what} grid is missing";
-            if (row.Count > Columns) return $"{row.Count} entries in a row of the {what} grid";
+            if (row.Count > GridPosition.Columns) return $"{row.Count} entries in a row of the {what} grid";
             foreach (var (x, y) in row)
-                if (x is < 0 or >= Columns || y is < 0 or >= MaxRows) return $"{what} cell ({x}, {y}) lies outside the grid";
+                if (x is < 0 or >= GridPosition.Columns || y is < 0 or >= MaxRows) return $"{what} cell ({x}, {y}) lies outside the grid";
         }
         return null;
     }

@@ -13,9 +13,6 @@ namespace Korvane.Game.Playfield;
 /// </summary>
 public sealed class LaserParticle : Behaviour
 {
-    /// <summary>The tag and the name of every shot.</summary>
-    public const string ShotTag = "LaserParticle";
-
     /// <summary>The collider's length along the flight: the head; the beam is never shorter.</summary>
     private const float HeadLength = 0.4f;
 
@@ -94,7 +91,7 @@ public sealed class LaserParticle : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.Name is "HorizontalLaser" or "VerticalLaser") Runtime.Log.Info("in laser section");
-        else if (other.Tag == "Bound") Remove();
+        else if (other.Tag == GameTags.Bound) Remove();
     }
 
     /// <summary>
@@ -103,7 +100,7 @@ public sealed class LaserParticle : Behaviour
     /// </summary>
     protected override void OnTriggerStay2D(Collider2D other)
     {
-        if (other.Tag == "Bound") Remove();
+        if (other.Tag == GameTags.Bound) Remove();
     }
 
     /// <summary>Stops the body that carries the shot's first sprite mask (the shot's own).</summary>

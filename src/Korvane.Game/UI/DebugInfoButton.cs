@@ -12,7 +12,7 @@ public sealed class DebugInfoButton : Behaviour
     protected override void Start()
     {
         Transform.Position = DeveloperButtonPlaces.OnScreen(DeveloperButtonPlaces.Texts, Runtime.Screen);
-        var canvas = Scene.FindWithTag("MainCanvas") ?? throw new EngineException("the text button found no object tagged \"MainCanvas\"");
+        var canvas = Scene.FindWithTag(GameTags.MainCanvas) ?? throw new EngineException($"the text button found no object tagged \"{GameTags.MainCanvas}\"");
         textBoxes = canvas.GetComponentsInChildren<UIText>();
     }
 

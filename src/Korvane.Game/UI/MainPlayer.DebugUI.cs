@@ -14,15 +14,15 @@ public sealed partial class MainPlayer
     {
         switch (text.Tag)
         {
-            case "Debug.NumTouchCount": inputTouchCountTextBox = text; break;
-            case "Debug.DragStatus": DebugDragStatusTextBox = text; break;
-            case "Debug.HasShot": DebugHasShotStatusBox = text; break;
-            case "Debug.AreBoxesStationary": DebugAreBoxesStationaryTextBox = text; break;
-            case "Debug.AreBoxesMoving": DebugAreBoxesMovingTextBox = text; break;
-            case "Debug.OffScreenBallsCount": DebugOffScreenBallsCountTextBox = text; break;
-            case "Debug.ShotVectorTextBox": DebugShotVectorTextBox = text; break;
-            case "Debug.BallStartPositionTextBox": DebugBallStartPositionTextBox = text; break;
-            case "Debug.CurrentAimVectorTextBox": DebugCurrentAimVectorTextBox = text; break;
+            case GameTags.Debug.NumTouchCount: inputTouchCountTextBox = text; break;
+            case GameTags.Debug.DragStatus: DebugDragStatusTextBox = text; break;
+            case GameTags.Debug.HasShot: DebugHasShotStatusBox = text; break;
+            case GameTags.Debug.AreBoxesStationary: DebugAreBoxesStationaryTextBox = text; break;
+            case GameTags.Debug.AreBoxesMoving: DebugAreBoxesMovingTextBox = text; break;
+            case GameTags.Debug.OffScreenBallsCount: DebugOffScreenBallsCountTextBox = text; break;
+            case GameTags.Debug.ShotVectorTextBox: DebugShotVectorTextBox = text; break;
+            case GameTags.Debug.BallStartPositionTextBox: DebugBallStartPositionTextBox = text; break;
+            case GameTags.Debug.CurrentAimVectorTextBox: DebugCurrentAimVectorTextBox = text; break;
         }
     }
 
