@@ -300,10 +300,22 @@ public sealed partial class MainPlayer
         var p = h + (screen.Height - h) * 0.5f;
         if (pauseButton != null) pauseButton.Transform.Position = pauseButton.Transform.Position with { Y = p };
         numBallsTextBox!.Transform.Position = numBallsTextBox.Transform.Position with { Y = p };
-        simulationSpeedTextBox!.Transform.Position = new Vector3(0.9f * screen.Width, p, 0);
-        if (infoButton != null) infoButton.Transform.Position = new Vector3(0.9f * screen.Width, 0.95f * p, 0);
-        if (shareButton != null) shareButton.Transform.Position = new Vector3(0.9f * screen.Width, 0.88f * p, 0);
+        simulationSpeedTextBox!.Transform.Position = new Vector3(0.8f * screen.Width, p, 0);
+        // Info over share in the band's right corner, never over the field, where a press would aim.
+        var band = screen.Height - h;
+        PlaceInBand(infoButton, new Vector2(0.95f * screen.Width, h + 0.75f * band), band);
+        PlaceInBand(shareButton, new Vector2(0.95f * screen.Width, h + 0.25f * band), band);
         highScoreTextBox!.Transform.Position = new Vector3(0.5f * screen.Width, p, 0);
+    }
+
+    /// <summary>A button of the top band, shrunk where the band is too low for two of them one above the other.</summary>
+    private static void PlaceInBand(SceneObject? button, Vector2 centre, float band)
+    {
+        if (button?.GetComponent<UIButton>() is not { } hit) return;
+        button.Transform.Position = new Vector3(centre, 0);
+        button.Transform.LocalScale = Vector3.One;
+        var height = hit.ScreenRect.Height;
+        if (height > band / 2) button.Transform.LocalScale = new Vector3(band / 2 / height);
     }
 
     private SceneObject RequireTagged(string tag) =>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvane.Engine;
 using Korvane.Game.Persistence;
 
@@ -12,7 +13,7 @@ public sealed class LoadSlotAButton : SlotButton
 {
     public LevelLoader levelLoader = null!;
 
-    protected override float HeightFraction => 0.55f;
+    protected override Vector2 Place => DeveloperButtonPlaces.LoadSlot;
 
     protected override void Start()
     {

@@ -36,7 +36,7 @@ public class LevelLoadTests
          .. player.balls.Select(b => b.SceneObject.Id)];
 
     [Fact]
-    public void The_load_button_in_the_middle_of_the_screen_builds_the_scenes_example_level()
+    public void The_load_level_button_builds_the_scenes_example_level()
     {
         using var play = new PlayScene();
         play.Settle();
@@ -45,7 +45,7 @@ public class LevelLoadTests
         play.PressF3();
         play.Step();
         var button = play.Named("Load Level Button");
-        Assert.Equal(new Vector3(270, 480, 0), button.Transform.Position);
+        Assert.Equal(new Vector3(432, 110.4f, 0), button.Transform.Position);
 
         play.Click(button);
 
