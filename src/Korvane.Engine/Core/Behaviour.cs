@@ -1,7 +1,8 @@
 using System.Collections;
 using Korvane.Engine.Physics;
+using Korvane.Engine.Routines;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Core;
 
 /// <summary>
 /// Game logic attached to a scene object. The engine calls its hooks in this order:

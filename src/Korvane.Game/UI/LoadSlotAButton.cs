@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 
 namespace Korvane.Game.UI;
