@@ -1,8 +1,11 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Particles;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Timing;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
 
