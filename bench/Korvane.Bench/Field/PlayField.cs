@@ -35,6 +35,7 @@ internal sealed class PlayField : IDisposable
     public PlayField(int seed = 7)
     {
         random = new Random(seed);
+        Directory.CreateDirectory(dataFolder);
         // Strict, so a scenario that breaks a component stops instead of timing a logged failure.
         Runtime = new GameRuntime(GameContent.Options(dataFolder, new Screen(540, 960), seed, LogLevel.Warning) with { Strict = true });
         Host = new HeadlessHost(Runtime);
