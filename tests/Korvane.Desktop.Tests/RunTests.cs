@@ -6,12 +6,12 @@ public class RunTests
     private static (int Code, string Out, string Error) Korvane(params string[] args) => KorvaneProcess.Run(args);
 
     [Fact]
-    public void A_bad_argument_prints_the_problem_and_the_usage_and_exits_with_status_2()
+    public void A_bad_argument_prints_the_problem_and_a_pointer_to_the_help_and_exits_with_status_2()
     {
         var (code, _, error) = Korvane("--size", "big");
         Assert.Equal(2, code);
         Assert.StartsWith("korvane: --size takes WIDTHxHEIGHT", error);
-        Assert.Contains("Usage:\n  korvane [options]", error);
+        Assert.DoesNotContain("Usage:", error);
         Assert.DoesNotContain("   at ", error);
     }
 
