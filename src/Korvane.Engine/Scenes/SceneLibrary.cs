@@ -34,6 +34,9 @@ public sealed class SceneLibrary
 
     public ComponentTypes Types { get; }
 
+    /// <summary>The physics layers by name, for scene data that names a layer rather than giving its number.</summary>
+    public IReadOnlyDictionary<string, int> LayerNames { get; init; } = new Dictionary<string, int>();
+
     public IEnumerable<string> SceneNames => scenes.Keys;
 
     public IEnumerable<Template> Templates => templates.Values;

@@ -9,6 +9,9 @@ public sealed record RuntimeOptions
 
     public required string DataFolder { get; init; }
 
+    /// <summary>Where the player's settings live; null for the data folder itself.</summary>
+    public string? ConfigFolder { get; init; }
+
     /// <summary>The disk under the data folder; null for the machine's own. Tests put a failing one here.</summary>
     public IFileSystem? DataFiles { get; init; }
 
@@ -33,4 +36,7 @@ public sealed record RuntimeOptions
 
     /// <summary>The assemblies whose component classes scene data may name.</summary>
     public IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; init; } = [];
+
+    /// <summary>The names scene data may give physics layers instead of their numbers.</summary>
+    public IReadOnlyDictionary<string, int> PhysicsLayers { get; init; } = new Dictionary<string, int>();
 }

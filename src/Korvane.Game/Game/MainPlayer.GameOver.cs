@@ -26,8 +26,8 @@ public sealed partial class MainPlayer
 
     /// <summary>
     /// A block reached the floor. The first time in a game the field is blown clear and the second-chance menu
-    /// waits for an answer; after a second chance the game is over for good and waits for a shake. The time scale
-    /// stays as it is, so the bursts and fades play on while the game waits.
+    /// waits for an answer; after a second chance the game is over for good and waits for a shake. The speed is held
+    /// as it is, so the bursts and fades play on while the game waits and no key or drag changes it.
     /// </summary>
     private void GameOverAtFloor()
     {
@@ -35,7 +35,7 @@ public sealed partial class MainPlayer
         if (timesEscapedDeath <= 0)
         {
             pauseButton?.SetActive(false);
-            fTempTimeScale = Runtime.Time.TimeScale;
+            gameSpeed.HoldForGameOver();
             ExplodeAllBoxes();
             ExplodeAllBombs();
             RemoveAllExtraBallIcons();
@@ -46,6 +46,7 @@ public sealed partial class MainPlayer
         }
         else
         {
+            gameSpeed.HoldForGameOver();
             // The input handling still to come in this physics step must start no volley.
             bHasShot = true;
             EndGame();
@@ -110,12 +111,19 @@ public sealed partial class MainPlayer
         foreach (var letter in GameOverLetters()) letter.SetActive(false);
     }
 
-    /// <summary>The second chance goes on: the letters go, a new row enters at the top and everything moves down one step.</summary>
+    /// <summary>
+    /// The second chance goes on: the letters go, a new row enters at the top and everything moves down one step,
+    /// the player's balls are back at once (a pause before the next physics step must find a game with balls to
+    /// save) and the game is saved, as at the end of a turn: the game over deleted the saved game.
+    /// </summary>
     public void ContinueGame()
     {
         HideGameOver();
         AddNewBoxRow();
         MoveRow(true);
+        iNumBalls = iNewNumBalls;
+        InstantiateBalls();
+        SaveGame(SaveGameFileName);
     }
 
     /// <summary>The final game over: every block and bomb bursts, the balls and extra balls vanish.</summary>
@@ -129,7 +137,7 @@ public sealed partial class MainPlayer
 
     /// <summary>
     /// Destroys the playfield and sets up a new game, which moves its first row down on its first step. It reads and
-    /// writes no file, and leaves the time scale to its callers.
+    /// writes no file; a game over's hold on the speed ends with it, and a pause is left to its callers.
     /// </summary>
     public void RestartGame()
     {
@@ -138,6 +146,7 @@ public sealed partial class MainPlayer
         iNumBalls = 1;
         iNewNumBalls = 1;
         bDidMoveDownOnStartFrame = false;
+        gameSpeed.ReleaseGameOver();
         SetUpGame();
     }
 

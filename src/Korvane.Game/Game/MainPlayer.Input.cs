@@ -17,10 +17,6 @@ public sealed partial class MainPlayer
 
     private const float SpeedOverlayAlpha = 89f / 255f;
 
-    /// <summary>The bounds of the game speed, for the two-finger drag and the desktop keys alike.</summary>
-    public const float MinTimeScale = 0.5f;
-    public const float MaxTimeScale = 5f;
-
     private const float SpeedKeyStep = 0.5f;
     private const float SpeedWheelStep = 0.25f;
 
@@ -140,21 +136,11 @@ public sealed partial class MainPlayer
     }
 
     /// <summary>Two fingers moving up by one world unit add 1 to the game speed; it stays between 0.5 and 5.</summary>
-    private void ChangeSpeedBy(float d) => ChangeSpeedTo(Runtime.Time.TimeScale + d);
+    private void ChangeSpeedBy(float d) => ChangeSpeedTo(gameSpeed.Speed + d);
 
     private void ChangeSpeedTo(float target)
     {
-        var clock = Runtime.Time;
-        if (target > clock.TimeScale && clock.TimeScale < MaxTimeScale)
-        {
-            ShowSpeedOverlay();
-            clock.TimeScale = MathF.Min(target, MaxTimeScale);
-        }
-        else if (target < clock.TimeScale && clock.TimeScale > MinTimeScale)
-        {
-            ShowSpeedOverlay();
-            clock.TimeScale = MathF.Max(target, MinTimeScale);
-        }
+        if (gameSpeed.TryChange(target)) ShowSpeedOverlay();
     }
 
     /// <summary>
@@ -163,13 +149,13 @@ public sealed partial class MainPlayer
     /// </summary>
     private void HandleSpeedKeys()
     {
-        // A paused game (time scale 0) is resumed by its menu, never by a speed key.
-        if (Runtime.Time.TimeScale == 0) return;
+        // A paused game is resumed by its menu, never by a speed key, and a game over keeps its speed.
+        if (gameSpeed.IsHeld) return;
         var input = Runtime.Input;
-        var target = Runtime.Time.TimeScale + input.WheelDelta * SpeedWheelStep;
+        var target = gameSpeed.Speed + input.WheelDelta * SpeedWheelStep;
         if (input.WasPressed(Key.Plus)) target = NextSpeedStep(target, up: true);
         if (input.WasPressed(Key.Minus)) target = NextSpeedStep(target, up: false);
-        if (target == Runtime.Time.TimeScale) return;
+        if (target == gameSpeed.Speed) return;
         ChangeSpeedTo(target);
         speedOverlayText.Show(simulationSpeedOverlay!, SpeedPercent());
         FadeOutSpeedOverlay();

@@ -4,17 +4,15 @@ namespace Korvane.Game;
 
 public sealed partial class MainPlayer
 {
-    /// <summary>The tag of a bomb pick-up; one that has gone off has left its grid but lives on while its shock wave grows.</summary>
-    private const string BombTag = "Bomb";
-
     /// <summary>
     /// Laser shots, cannon balls and bombs still sending out their shock wave belong to no grid and to no ball list:
     /// without this, those of an old game would fly on into the new one, a cannon ball would hold back its first row
-    /// and a growing shock wave would take numbers off it. The old game's fragments go too.
+    /// and a growing shock wave would take numbers off it (a bomb that has gone off has left its grid but lives on
+    /// while its shock wave grows). The old game's fragments go too.
     /// </summary>
     private void RemoveLeftovers()
     {
-        foreach (var tag in (ReadOnlySpan<string>)[LaserParticle.ShotTag, CannonLauncher.CannonBallTag, BombTag])
+        foreach (var tag in (ReadOnlySpan<string>)[GameTags.LaserParticle, GameTags.CannonBall, GameTags.Bomb])
             foreach (var leftover in Scene.FindAllWithTag(tag)) Scene.Destroy(leftover);
         ExplosionFragments.ClearAll(Scene);
     }

@@ -90,7 +90,7 @@ public sealed partial class MainPlayer
 
         var block = NewBlock(kind, number, moving: true);
         block.rigidBody.AngularVelocity = spin;
-        var column = random.Next(0, 7);
+        var column = random.Next(0, GridPosition.Columns);
         Runtime.Log.Info($"KorvaneLog: Creating moving box at{column}");
         block.SetGridPosition(column, 0);
         var sign = RandomSign();
@@ -127,7 +127,7 @@ public sealed partial class MainPlayer
         var size = PickUpSize();
         clone.Require<SpriteRenderer>().Size = size;
         clone.Require<BoxCollider2D>().Size = size;
-        clone.Tag = "+Ball";
+        clone.Tag = GameTags.ExtraBall;
         return clone.Require<ExtraBallIcon>();
     }
 

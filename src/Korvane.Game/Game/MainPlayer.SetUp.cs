@@ -16,14 +16,15 @@ public sealed partial class MainPlayer
     private static readonly int[] ColorMapKeys = [0, 20, 50, 100, 200, 500, 1000, 5000];
 
     private readonly NumberText ballCountText = new(n => n.ToString());
-    private readonly NumberText speedText = new(p => $"{p}%");
-    private readonly NumberText speedOverlayText = new(p => $"{p} %");
+    // The corner and the overlay write the speed alike.
+    private readonly NumberText speedText = new(SpeedLabel);
+    private readonly NumberText speedOverlayText = new(SpeedLabel);
     private readonly NumberText highScoreText = new(n => $"High Score: {n}");
 
     /// <summary>Creation set-up: finds what lives as long as the scene and measures the screen.</summary>
     protected override void Awake()
     {
-        ballsContainer = Scene.FindWithTag("BallsContainer");
+        ballsContainer = Scene.FindWithTag(GameTags.BallsContainer);
         volumeSlider = Scene.FindWithTag(MenuTags.VolumeSlider)?.GetComponent<UISlider>();
         gfxSlider = Scene.FindWithTag(MenuTags.GfxSlider)?.GetComponent<UISlider>();
         random = Runtime.Seeds.NewGenerator();
@@ -31,6 +32,7 @@ public sealed partial class MainPlayer
         shareButton = Scene.FindWithTag(MenuTags.ShareButton);
         tutorialController = Scene.FindObjectOfType<TutorialController>();
         postProcessVolume = Scene.FindObjectOfType<PostProcessVolume>();
+        gameSpeed = GameSpeed.In(Scene);
 
         bIntendToLoadGame = true;
 
@@ -43,6 +45,8 @@ public sealed partial class MainPlayer
         gameWorldRightEdge = fHalfWidth;
         gameWorldLeftEdge = -fHalfWidth;
         gameWorldLowerEdge = -0.7f * fHalfHeight;
+        // Known from creation on, so that a level given before the first frame is checked against this screen's field.
+        ComputeGeometry();
     }
 
     protected override void Start() => SetUpGame();
@@ -51,10 +55,10 @@ public sealed partial class MainPlayer
     public void SetUpGame()
     {
         RemoveLeftovers();
-        blockContainer = RequireTagged("BlockContainer");
-        extraBallsContainer = RequireTagged("ExtraBallsContainer");
-        ballsContainer = RequireTagged("BallsContainer");
-        bombsContainer = RequireTagged("BombsContainer");
+        blockContainer = RequireTagged(GameTags.BlockContainer);
+        extraBallsContainer = RequireTagged(GameTags.ExtraBallsContainer);
+        ballsContainer = RequireTagged(GameTags.BallsContainer);
+        bombsContainer = RequireTagged(GameTags.BombsContainer);
 
         timesEscapedDeath = 0;
         bPreviousDirectionDown = true;
@@ -79,7 +83,7 @@ public sealed partial class MainPlayer
         bAreBoxesMoving = false;
         bAreBoxesStationary = true;
 
-        audioPlayer = RequireTagged("MainAudioPlayer").Require<AudioPlayer>();
+        audioPlayer = RequireTagged(GameTags.MainAudioPlayer).Require<AudioPlayer>();
         globalRandomNumberGenerator = Runtime.Seeds.NewGenerator();
         startFrame = Runtime.Time.FrameCount;
 
@@ -87,13 +91,13 @@ public sealed partial class MainPlayer
         Runtime.Time.TargetFrameRate = 60;
         lowPassFilterFactor = accelerometerUpdateInterval / lowPassKernelWidthInSeconds;
 
-        Scene.Physics.IgnoreLayerCollision(8, 8);
+        Scene.Physics.IgnoreLayerCollision(PhysicsLayers.Balls, PhysicsLayers.Balls);
 
         ComputeGeometry();
         HidePauseMenus();
         FindHeadsUpTexts();
 
-        tryAgainText = RequireTagged("TryAgainText").Require<TextMesh>();
+        tryAgainText = RequireTagged(GameTags.TryAgainText).Require<TextMesh>();
         tryAgainText.Text = "";
         tryAgainText.Color = new Color(1, 1, 1, 0);
 
@@ -102,6 +106,7 @@ public sealed partial class MainPlayer
         if (bDebugUIActive) SetUpDebugTexts();
 
         if (bIntendToLoadGame) bDidLoadGame = LoadGame(SaveGameFileName);
+        savedThisGame = bDidLoadGame;
         if (!bDidLoadGame)
         {
             boxArray = [];
@@ -131,7 +136,7 @@ public sealed partial class MainPlayer
             var ballObject = Scene.Instantiate(ballTemplate);
             var ball = ballObject.Require<Ball>();
             ballObject.SetParent(ballsContainer);
-            ballObject.Tag = "Ball";
+            ballObject.Tag = GameTags.Ball;
             ballObject.Name = $"Ball #{i}";
 
             ball.ballRigidBody.Position = ballStartPosition;
@@ -160,8 +165,16 @@ public sealed partial class MainPlayer
         speedOverlayText.Show(simulationSpeedOverlay!, p);
     }
 
-    /// <summary>The time scale in percent, halves rounded to the even neighbour (62.5 gives 62).</summary>
-    private int SpeedPercent() => (int)MathF.Round(Runtime.Time.TimeScale * 100f, MidpointRounding.ToEven);
+    /// <summary>The game speed in percent, halves rounded to the even neighbour (62.5 gives 62).</summary>
+    private int SpeedPercent() => (int)MathF.Round(gameSpeed.Speed * 100f, MidpointRounding.ToEven);
+
+    private static string SpeedLabel(int percent) => $"{percent}%";
+
+    /// <summary>
+    /// The corner text on every frame: no physics step runs while the game is paused, and it shows the speed the
+    /// game will resume at.
+    /// </summary>
+    private void ShowSpeedInCorner() => speedText.Show(simulationSpeedTextBox!, SpeedPercent());
 
     private void BuildColorMap()
     {
@@ -200,7 +213,7 @@ public sealed partial class MainPlayer
         endX = w + 0;
         var c = (endX - startX) / fHitBlockSizeDivider;
         fBlockExtraPadding = 0.025f * c;
-        fGridStep = fHitBlockSizeDivider / 7f * c;
+        fGridStep = fHitBlockSizeDivider / GridPosition.Columns * c;
         fBlockSize = 0.95f * c;
         startY = gameWorldUpperEdge - fBlockSize;
         endY = gameWorldLowerEdge + fBlockSize;
@@ -211,15 +224,15 @@ public sealed partial class MainPlayer
 
     private void FindHeadsUpTexts()
     {
-        mainCanvas = RequireTagged("MainCanvas");
+        mainCanvas = RequireTagged(GameTags.MainCanvas);
         foreach (var text in mainCanvas.GetComponentsInChildren<UIText>())
         {
             switch (text.Tag)
             {
-                case "simulationSpeedTextBox": simulationSpeedTextBox = text; break;
-                case "numBallsTextBox": numBallsTextBox = text; break;
-                case "highScoreTextBox": highScoreTextBox = text; break;
-                case "simulationSpeedOverlay": simulationSpeedOverlay = text; break;
+                case GameTags.SimulationSpeedTextBox: simulationSpeedTextBox = text; break;
+                case GameTags.NumBallsTextBox: numBallsTextBox = text; break;
+                case GameTags.HighScoreTextBox: highScoreTextBox = text; break;
+                case GameTags.SimulationSpeedOverlay: simulationSpeedOverlay = text; break;
                 default: FindDebugText(text); break;
             }
         }
@@ -236,11 +249,12 @@ public sealed partial class MainPlayer
     private void SetUpSpeedTexts()
     {
         var p = SpeedPercent();
-        simulationSpeedTextBox!.Text = $"{p}%";
-        simulationSpeedOverlay!.Text = $"{p} %";
+        speedText.Show(simulationSpeedTextBox!, p);
+        var overlay = simulationSpeedOverlay!;
+        speedOverlayText.Show(overlay, p);
         var screen = Runtime.Screen;
-        simulationSpeedOverlay.Transform.Position = new Vector3(screen.Width / 2, screen.Height / 2, 0);
-        simulationSpeedOverlay.Color = simulationSpeedOverlay.Color.WithAlpha(0);
+        overlay.Transform.Position = new Vector3(screen.Width / 2, screen.Height / 2, 0);
+        overlay.Color = overlay.Color.WithAlpha(0);
     }
 
     /// <summary>A re-run of set-up puts the walls and overlays of the first run back in place rather than adding more of them.</summary>
@@ -287,10 +301,22 @@ public sealed partial class MainPlayer
         var p = h + (screen.Height - h) * 0.5f;
         if (pauseButton != null) pauseButton.Transform.Position = pauseButton.Transform.Position with { Y = p };
         numBallsTextBox!.Transform.Position = numBallsTextBox.Transform.Position with { Y = p };
-        simulationSpeedTextBox!.Transform.Position = new Vector3(0.9f * screen.Width, p, 0);
-        if (infoButton != null) infoButton.Transform.Position = new Vector3(0.9f * screen.Width, 0.95f * p, 0);
-        if (shareButton != null) shareButton.Transform.Position = new Vector3(0.9f * screen.Width, 0.88f * p, 0);
+        simulationSpeedTextBox!.Transform.Position = new Vector3(0.8f * screen.Width, p, 0);
+        // Info over share in the band's right corner, never over the field, where a press would aim.
+        var band = screen.Height - h;
+        PlaceInBand(infoButton, new Vector2(0.95f * screen.Width, h + 0.75f * band), band);
+        PlaceInBand(shareButton, new Vector2(0.95f * screen.Width, h + 0.25f * band), band);
         highScoreTextBox!.Transform.Position = new Vector3(0.5f * screen.Width, p, 0);
+    }
+
+    /// <summary>A button of the top band, shrunk where the band is too low for two of them one above the other.</summary>
+    private static void PlaceInBand(SceneObject? button, Vector2 centre, float band)
+    {
+        if (button?.GetComponent<UIButton>() is not { } hit) return;
+        button.Transform.Position = new Vector3(centre, 0);
+        button.Transform.LocalScale = Vector3.One;
+        var height = hit.ScreenRect.Height;
+        if (height > band / 2) button.Transform.LocalScale = new Vector3(band / 2 / height);
     }
 
     private SceneObject RequireTagged(string tag) =>

@@ -14,7 +14,11 @@ public sealed partial class MainPlayer
     public bool bWaitingOnAdDecision;
     public bool bWaitingForPhoneShake;
 
-    protected override void Update() => HandleSpeedKeys();
+    protected override void Update()
+    {
+        HandleSpeedKeys();
+        ShowSpeedInCorner();
+    }
 
     /// <summary>The turn step, on every physics step: high score, the waits of a game over, end of volley, gliding balls home, cleaning the grids, the floor, and last the touches.</summary>
     protected override void FixedUpdate()
@@ -32,7 +36,7 @@ public sealed partial class MainPlayer
 
         MoveFirstRowAfterSetUp();
 
-        Scene.Tags.FindComponents("OffScreen", offScreenBalls);
+        Scene.Tags.FindComponents(GameTags.OffScreen, offScreenBalls);
 
         UpdateUI();
         UpdateDebugUI();
@@ -72,7 +76,7 @@ public sealed partial class MainPlayer
         bDidMoveDownOnStartFrame = true;
     }
 
-    /// <summary>Every ball is down: new ball count, balls back on the launch point, a new row and a move down. False while the last ball of a volley of two or more is not yet counted.</summary>
+    /// <summary>Every ball is down: new ball count, balls back on the launch point, a new row and a move down, and after a shot the game saved. False while the last ball of a volley of two or more is not yet counted.</summary>
     private bool EndVolley()
     {
         CleanBombIconsArray();
@@ -88,7 +92,7 @@ public sealed partial class MainPlayer
         iNumBalls = iNewNumBalls;
         ResetBalls();
 
-        if (bHasShot && Scene.Tags.Count("CannonBall") == 0 && bPreviousDirectionDown)
+        if (bHasShot && Scene.Tags.Count(GameTags.CannonBall) == 0 && bPreviousDirectionDown)
         {
             AddNewBoxRow();
             MoveRow(true);
@@ -96,7 +100,10 @@ public sealed partial class MainPlayer
 
         InstantiateBalls();
         numBallsTextBox!.Text = iNumBalls.ToString();
+        var turnEnded = bHasShot;
         bHasShot = false;
+        // The turn is over and its row in place: a game closed from here on resumes with it, not before the shot.
+        if (turnEnded) SaveGame(SaveGameFileName);
         return true;
     }
 
@@ -121,7 +128,7 @@ public sealed partial class MainPlayer
         for (var i = 0; i < balls.Count; i++)
         {
             var ball = balls[i];
-            ball.Tag = "Ball";
+            ball.Tag = GameTags.Ball;
             ball.ballRigidBody.Velocity = Vector2.Zero;
             ball.ballRigidBody.Position = ballStartPosition;
             ball.Transform.Position = ball.Transform.Position with { Z = BallDepth(i) };

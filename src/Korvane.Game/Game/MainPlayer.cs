@@ -114,10 +114,10 @@ public sealed partial class MainPlayer : Behaviour
     public UISlider? gfxSlider;
     public AudioPlayer? audioPlayer;
     public TutorialController? tutorialController;
+    public GameSpeed gameSpeed = null!;
 
     // Game over and the second chance.
     public bool bRewardGiven;
-    public float fTempTimeScale;
     public SecondChanceManager? secondChanceManager;
     public Sprite? GLetter, ALetter, MLetter, ELetter, OLetter, VLetter, RLetter;
     public SceneObject? G, A, M, E1, O, V, E2, R;

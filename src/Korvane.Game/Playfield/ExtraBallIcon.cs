@@ -42,7 +42,7 @@ public sealed class ExtraBallIcon : GridPickUp
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.Tag != "Ball") return;
+        if (other.Tag != GameTags.Ball) return;
         mainPlayer.iNewNumBalls++;
         var ringHalfWidth = pulsatingCircleSprite?.WorldSize.X / 2 ?? 0;
         var position = Transform.Position;

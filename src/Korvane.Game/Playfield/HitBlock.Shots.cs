@@ -54,5 +54,5 @@ public sealed partial class HitBlock
     }
 
     private LaserParticle? ShotFromAnotherBlock(Collider2D other) =>
-        other.Tag == LaserParticle.ShotTag && other.GetComponent<LaserParticle>() is { } shot && shot.emitterID != Identity ? shot : null;
+        other.Tag == GameTags.LaserParticle && other.GetComponent<LaserParticle>() is { } shot && shot.emitterID != Identity ? shot : null;
 }

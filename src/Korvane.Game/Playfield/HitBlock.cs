@@ -91,8 +91,8 @@ public sealed partial class HitBlock : GridOccupant
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.SceneObject.Tag == LaserParticle.ShotTag) OnLaserParticleContact(collision);
-        if (collision.SceneObject.Tag is not ("Ball" or "CannonBall")) return;
+        if (collision.SceneObject.Tag == GameTags.LaserParticle) OnLaserParticleContact(collision);
+        if (collision.SceneObject.Tag is not (GameTags.Ball or GameTags.CannonBall)) return;
         if (!bIsMovingBox && blockType is not (hitBlockType.star or hitBlockType.plusLaserBlock))
             KeepBallSpeed(collision.SceneObject.Require<Ball>());
         FightBack();

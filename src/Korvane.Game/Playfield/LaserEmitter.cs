@@ -116,7 +116,7 @@ public sealed class LaserEmitter : Behaviour, IFightBack
         var particle = ShotPool.In(Scene).Take(laserParticleTemplate);
         particle.emitterID = block.Identity;
         var shot = particle.SceneObject;
-        shot.Name = LaserParticle.ShotTag;
+        shot.Name = GameTags.LaserParticle;
         shot.Transform.RotationZDegrees = Transform.RotationZDegrees + extraDegrees;
         var centre = Transform.Position;
         var edge = direction * (MainPlayer.fBlockSize * 0.5f);
@@ -130,7 +130,7 @@ public sealed class LaserEmitter : Behaviour, IFightBack
         var centre = new Vector2(Transform.Position.X, Transform.Position.Y);
         foreach (var direction in (ReadOnlySpan<Vector2>)[-right, -up, right, up])
             foreach (var hit in Scene.Physics.RaycastAll(centre, direction, RayLength))
-                if (hit.Collider.Tag == "HitBlock" && hit.Collider.GetComponent<HitBlock>() is { } target)
+                if (hit.Collider.Tag == GameTags.HitBlock && hit.Collider.GetComponent<HitBlock>() is { } target)
                     Tint(target.spriteRenderer);
     }
 

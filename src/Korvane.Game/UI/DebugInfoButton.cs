@@ -1,4 +1,3 @@
-using System.Numerics;
 using Korvane.Engine;
 using Korvane.Engine.UI;
 
@@ -12,9 +11,8 @@ public sealed class DebugInfoButton : Behaviour
 
     protected override void Start()
     {
-        var screen = Runtime.Screen;
-        Transform.Position = new Vector3(0.85f * screen.Width, 0.98f * screen.Height, 0);
-        var canvas = Scene.FindWithTag("MainCanvas") ?? throw new EngineException("the text button found no object tagged \"MainCanvas\"");
+        Transform.Position = DeveloperButtonPlaces.OnScreen(DeveloperButtonPlaces.Texts, Runtime.Screen);
+        var canvas = Scene.FindWithTag(GameTags.MainCanvas) ?? throw new EngineException($"the text button found no object tagged \"{GameTags.MainCanvas}\"");
         textBoxes = canvas.GetComponentsInChildren<UIText>();
     }
 

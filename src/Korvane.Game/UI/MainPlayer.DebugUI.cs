@@ -6,43 +6,51 @@ namespace Korvane.Game;
 
 public sealed partial class MainPlayer
 {
+    /// <summary>The height of one line of the debug texts, as a fraction of the screen's height.</summary>
+    private const float DebugLineFraction = 0.02f;
+
     /// <summary>Takes a text of the main canvas as the debug text its tag names; other tags are not ours.</summary>
     private void FindDebugText(UIText text)
     {
         switch (text.Tag)
         {
-            case "Debug.NumTouchCount": inputTouchCountTextBox = text; break;
-            case "Debug.DragStatus": DebugDragStatusTextBox = text; break;
-            case "Debug.HasShot": DebugHasShotStatusBox = text; break;
-            case "Debug.AreBoxesStationary": DebugAreBoxesStationaryTextBox = text; break;
-            case "Debug.AreBoxesMoving": DebugAreBoxesMovingTextBox = text; break;
-            case "Debug.OffScreenBallsCount": DebugOffScreenBallsCountTextBox = text; break;
-            case "Debug.ShotVectorTextBox": DebugShotVectorTextBox = text; break;
-            case "Debug.BallStartPositionTextBox": DebugBallStartPositionTextBox = text; break;
-            case "Debug.CurrentAimVectorTextBox": DebugCurrentAimVectorTextBox = text; break;
+            case GameTags.Debug.NumTouchCount: inputTouchCountTextBox = text; break;
+            case GameTags.Debug.DragStatus: DebugDragStatusTextBox = text; break;
+            case GameTags.Debug.HasShot: DebugHasShotStatusBox = text; break;
+            case GameTags.Debug.AreBoxesStationary: DebugAreBoxesStationaryTextBox = text; break;
+            case GameTags.Debug.AreBoxesMoving: DebugAreBoxesMovingTextBox = text; break;
+            case GameTags.Debug.OffScreenBallsCount: DebugOffScreenBallsCountTextBox = text; break;
+            case GameTags.Debug.ShotVectorTextBox: DebugShotVectorTextBox = text; break;
+            case GameTags.Debug.BallStartPositionTextBox: DebugBallStartPositionTextBox = text; break;
+            case GameTags.Debug.CurrentAimVectorTextBox: DebugCurrentAimVectorTextBox = text; break;
         }
     }
 
     /// <summary>
-    /// Fills in the debug texts and stacks them down the middle of the screen. Set-up does this only while
+    /// Fills in the debug texts and stacks them down the middle of the screen, from half its height down, each
+    /// taking as many line places as it has lines, so no two overlap. Set-up does this only while
     /// <see cref="bDebugUIActive"/> is on; the desktop's debug switch does it when it turns the overlay on.
     /// Texts the scene leaves out are passed over.
     /// </summary>
     internal void SetUpDebugTexts()
     {
+        WriteDebugTexts();
         var screen = Runtime.Screen;
         var x = screen.Width / 2;
-        float h = screen.Height;
-        PlaceDebugText(inputTouchCountTextBox, x, screen.Height / 2);
-        PlaceDebugText(DebugDragStatusTextBox, x, 0.4f * h);
-        PlaceDebugText(DebugHasShotStatusBox, x, 0.36f * h);
-        PlaceDebugText(DebugAreBoxesStationaryTextBox, x, 0.34f * h);
-        PlaceDebugText(DebugAreBoxesMovingTextBox, x, 0.32f * h);
-        PlaceDebugText(DebugOffScreenBallsCountTextBox, x, 0.3f * h);
-        PlaceDebugText(DebugShotVectorTextBox, x, 0.28f * h);
-        PlaceDebugText(DebugBallStartPositionTextBox, x, 0.24f * h);
-        PlaceDebugText(DebugCurrentAimVectorTextBox, x, 0.2f * h);
-        WriteDebugTexts();
+        var line = DebugLineFraction * screen.Height;
+        var top = screen.Height / 2 + line / 2;
+        UIText?[] stack =
+        [
+            inputTouchCountTextBox, DebugDragStatusTextBox, DebugHasShotStatusBox, DebugAreBoxesStationaryTextBox, DebugAreBoxesMovingTextBox,
+            DebugOffScreenBallsCountTextBox, DebugShotVectorTextBox, DebugBallStartPositionTextBox, DebugCurrentAimVectorTextBox,
+        ];
+        foreach (var text in stack)
+        {
+            if (text == null) continue;
+            var height = line * (text.Text.Count(c => c == '\n') + 1);
+            text.Transform.Position = new Vector3(x, top - height / 2, 0);
+            top -= height;
+        }
     }
 
     /// <summary>Refreshes the debug texts while the overlay is on; the turn step and the input call it many times a step.</summary>
@@ -63,11 +71,6 @@ public sealed partial class MainPlayer
         SetDebugText(DebugShotVectorTextBox, VectorText("lastShotVector", lastShotVector));
         SetDebugText(DebugBallStartPositionTextBox, VectorText("ballStartPosition", ballStartPosition));
         SetDebugText(DebugCurrentAimVectorTextBox, VectorText("currentAimVector", currentAimVector));
-    }
-
-    private static void PlaceDebugText(UIText? text, float x, float y)
-    {
-        if (text != null) text.Transform.Position = new Vector3(x, y, 0);
     }
 
     private static void SetDebugText(UIText? text, string content)

@@ -27,7 +27,7 @@ public sealed class RewardedAdDecisionButton : Behaviour
                 break;
             case RewardTags.No:
                 player.bWaitingOnAdDecision = false;
-                Runtime.Time.TimeScale = player.fTempTimeScale;
+                GameSpeed.In(Scene).ReleaseGameOver();
                 player.pauseButton?.SetActive(true);
                 parentMenu?.SceneObject.SetActive(false);
                 player.RestartGame();

@@ -42,7 +42,7 @@ public sealed class SecondChanceManager : Behaviour
         player.HideGameOver();
         player.timesEscapedDeath++;
         player.rewardsMenu?.SceneObject.SetActive(false);
-        Runtime.Time.TimeScale = player.fTempTimeScale;
+        GameSpeed.In(Scene).ReleaseGameOver();
         player.ExplodeAllBoxes();
         player.ContinueGame();
         player.bWaitingOnAdDecision = false;

@@ -86,6 +86,7 @@ public sealed class TestGame : IDisposable
             Strict = setup.Strict,
             LogFileName = setup.LogFileName,
             ComponentAssemblies = [typeof(TestGame).Assembly],
+            PhysicsLayers = setup.PhysicsLayers,
         });
         runtime.Time.FixedDeltaTime = setup.FixedDeltaTime;
         runtime.Time.TimeScale = setup.TimeScale;
@@ -142,5 +143,8 @@ public sealed class TestGame : IDisposable
 
         /// <summary>A log file in the data folder, as the desktop game keeps; none by default.</summary>
         public string? LogFileName { get; init; }
+
+        /// <summary>The layer names the scene data may use, as a game registers them.</summary>
+        public IReadOnlyDictionary<string, int> PhysicsLayers { get; init; } = new Dictionary<string, int>();
     }
 }

@@ -49,7 +49,7 @@ public class FingerTests
         Assert.False(player.bHasShot, "no finger was dragged down, so nothing should have fired");
         Assert.False(player.bIsDragging);
         Assert.False(player.bIsTwoFingerDragging);
-        Assert.InRange(play.Runtime.Time.TimeScale, MainPlayer.MinTimeScale, MainPlayer.MaxTimeScale);
+        Assert.InRange(play.Runtime.Time.TimeScale, GameSpeed.MinTimeScale, GameSpeed.MaxTimeScale);
         Assert.True(player.simulationSpeedOverlay!.Color.A < 89f / 255f, "the speed overlay should be fading out once the fingers are up");
         play.Runtime.Time.TimeScale = 1;
         play.Volley(new Vector2(0.3f, -1));

@@ -5,10 +5,10 @@ namespace Korvane.Game.Tests.Game;
 public class HeadsUpTests
 {
     [Theory]
-    [InlineData(1f, "100%", "100 %")]
-    [InlineData(2.5f, "250%", "250 %")]
-    [InlineData(0.625f, "62%", "62 %")]
-    [InlineData(0.875f, "88%", "88 %")]
+    [InlineData(1f, "100%", "100%")]
+    [InlineData(2.5f, "250%", "250%")]
+    [InlineData(0.625f, "62%", "62%")]
+    [InlineData(0.875f, "88%", "88%")]
     public void The_speed_texts_show_the_time_scale_in_percent_rounded_half_to_even(float timeScale, string text, string overlay)
     {
         using var play = new PlayScene();

@@ -144,7 +144,7 @@ public class ShootingTests
         }
         var overlay = play.Player.simulationSpeedOverlay!;
         Assert.Equal(expected, play.Runtime.Time.TimeScale);
-        Assert.Equal($"{expected * 100} %", overlay.Text);
+        Assert.Equal($"{expected * 100}%", overlay.Text);
         Assert.Equal(89f / 255f, overlay.Color.A, 0.0001f);
         play.Host.Up(2);
         play.Step(3);

@@ -36,7 +36,7 @@ public class LevelLoadTests
          .. player.balls.Select(b => b.SceneObject.Id)];
 
     [Fact]
-    public void The_load_button_in_the_middle_of_the_screen_builds_the_scenes_example_level()
+    public void The_load_level_button_builds_the_scenes_example_level()
     {
         using var play = new PlayScene();
         play.Settle();
@@ -45,7 +45,7 @@ public class LevelLoadTests
         play.PressF3();
         play.Step();
         var button = play.Named("Load Level Button");
-        Assert.Equal(new Vector3(270, 480, 0), button.Transform.Position);
+        Assert.Equal(new Vector3(432, 110.4f, 0), button.Transform.Position);
 
         play.Click(button);
 
@@ -108,9 +108,9 @@ public class LevelLoadTests
     }
 
     [Theory]
-    [InlineData(3u, 1.5f, -3f)]
+    [InlineData(3u, 1.5f, -3.4f)]
     [InlineData(1u, -2f, -3.4f)]
-    [InlineData(7u, 0f, -2.5f)]
+    [InlineData(7u, 0f, -3.4f)]
     public void After_loading_the_files_balls_stand_at_its_launch_point(uint count, float x, float y)
     {
         using var play = new PlayScene();

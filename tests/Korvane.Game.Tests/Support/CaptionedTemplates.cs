@@ -24,7 +24,7 @@ public sealed class CaptionedTemplates : IDisposable
             texts[1]["Text"] = Caption;
             File.WriteAllText(file, root.ToJsonString());
         }
-        Library = new SceneLibrary(folder, play.Runtime.Scenes.Library.Types);
+        Library = new SceneLibrary(folder, play.Runtime.Scenes.Library.Types) { LayerNames = play.Runtime.Scenes.Library.LayerNames };
     }
 
     public SceneLibrary Library { get; }
