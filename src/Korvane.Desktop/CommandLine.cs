@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
-using Korvane.Engine;
+using Korvane.Engine.Platform;
 
 namespace Korvane.Desktop;
 

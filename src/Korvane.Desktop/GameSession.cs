@@ -1,6 +1,8 @@
 using Korvane.Desktop.Replays;
-using Korvane.Engine;
 using Korvane.Engine.Input;
+using Korvane.Engine.Platform;
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Timing;
 using Korvane.Game;
 using Korvane.Game.AutoPlay;
 using Korvane.Game.Persistence;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Korvane.Engine.Hosting;
-using Korvane.Game;
+using Korvane.Game.Controller;
 
 namespace Korvane.Desktop;
 

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Korvane.Engine;
+using Korvane.Engine.Platform;
 using Korvane.Game;
 
 namespace Korvane.Desktop;

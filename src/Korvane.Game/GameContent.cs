@@ -1,4 +1,6 @@
-using Korvane.Engine;
+using Korvane.Engine.Platform;
+using Korvane.Engine.Timing;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game;
 

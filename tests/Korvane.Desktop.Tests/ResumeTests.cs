@@ -1,4 +1,4 @@
-using Korvane.Engine;
+using Korvane.Engine.Platform;
 using Korvane.Game.Persistence;
 
 namespace Korvane.Desktop.Tests;

@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Platform;
 
 /// <summary>
 /// The app's private data folder: whole-file create, read, existence test and delete. Names are single file

@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Platform;
 
 /// <summary>
 /// The few file operations the data folder is built on. The real disk is <see cref="PhysicalFileSystem"/>; a test

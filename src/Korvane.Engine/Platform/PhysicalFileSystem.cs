@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Platform;
 
 /// <summary>The machine's own disk.</summary>
 public sealed class PhysicalFileSystem : IFileSystem

@@ -1,9 +1,13 @@
 using System.Diagnostics;
 using Korvane.Engine.Audio;
+using Korvane.Engine.Core;
 using Korvane.Engine.Input;
+using Korvane.Engine.Platform;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Routines;
+using Korvane.Engine.Scenes;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Timing;
 
 /// <summary>
 /// One running game: its clock, input, sound output, resources, data folder, scenes and seeds. Nothing in the

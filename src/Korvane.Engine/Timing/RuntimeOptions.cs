@@ -1,4 +1,6 @@
-namespace Korvane.Engine;
+using Korvane.Engine.Platform;
+
+namespace Korvane.Engine.Timing;
 
 /// <summary>What a runtime is made with: where its data lives, its screen, its seed and its logging.</summary>
 public sealed record RuntimeOptions

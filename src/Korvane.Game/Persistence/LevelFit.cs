@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Persistence;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text;
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Persistence;
 

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Xml;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Persistence;
 

@@ -1,4 +1,5 @@
-using Korvane.Engine;
+using Korvane.Engine.Platform;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Persistence;
 

@@ -1,3 +1,5 @@
+using Korvane.Game.Controller;
+
 namespace Korvane.Game.Persistence;
 
 /// <summary>

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
 using Korvane.Engine.UI;
+using Korvane.Game.Controller;
 using Korvane.Game.Playfield;
 
 namespace Korvane.Game.UI;

@@ -1,5 +1,7 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
 using Korvane.Engine.UI;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.UI;
 

@@ -1,3 +1,5 @@
+using Korvane.Engine.Tests.Support;
+
 namespace Korvane.Engine.Tests.Core;
 
 /// <summary>Closing the game tells each started, active behaviour once, in execution order; nothing else hears it.</summary>

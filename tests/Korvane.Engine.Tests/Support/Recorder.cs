@@ -1,6 +1,7 @@
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 
-namespace Korvane.Engine.Tests;
+namespace Korvane.Engine.Tests.Support;
 
 /// <summary>
 /// Writes every hook it receives to its runtime's log as "Name.Hook@frame", and "Name.Hook@frame:step" for the

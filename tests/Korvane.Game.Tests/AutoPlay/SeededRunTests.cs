@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Korvane.Game.AutoPlay;
+using Korvane.Game.Controller;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Korvane.Engine.UI;
+using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
@@ -22,7 +23,7 @@ public class LevelLoadTests
     /// <summary>Every object of the grids and every ball, by id and position, and the counts: what a refused level must leave alone.</summary>
     private static string Field(MainPlayer player)
     {
-        static string Grid(List<List<Korvane.Engine.SceneObject>> grid) =>
+        static string Grid(List<List<Korvane.Engine.Core.SceneObject>> grid) =>
             string.Join(" / ", grid.Select(row => string.Join(" ", row.Select(o => $"{o.Id}:{o.IsAlive}@{o.Transform.Position}"))));
         return string.Create(CultureInfo.InvariantCulture,
             $"blocks {Grid(player.boxArray)} | bombs {Grid(player.bombIconsArray)} | extras {Grid(player.extraBallIconsArray)}"
@@ -53,11 +54,11 @@ public class LevelLoadTests
         var blocks = Blocks(player);
         Assert.Equal([[3, 6, 6, 3], [8, 12, 8], [4, 10, 10, 4], [20]], blocks.Select(row => row.Select(b => b.iNumber).ToList()).ToList());
         Assert.Equal([new GridPosition(0, 4), new GridPosition(2, 4), new GridPosition(4, 4), new GridPosition(6, 4)], blocks[0].Select(b => b.gridPosition));
-        Assert.All(blocks.SelectMany(row => row), b => Assert.Equal((hitBlockType.box, (Korvane.Engine.SceneObject?)null), (b.blockType, b.SceneObject.Parent)));
+        Assert.All(blocks.SelectMany(row => row), b => Assert.Equal((hitBlockType.box, (Korvane.Engine.Core.SceneObject?)null), (b.blockType, b.SceneObject.Parent)));
         Assert.Equal(new GridPosition(3, 2), Assert.Single(Assert.Single(player.bombIconsArray)).Require<BombIcon>().gridPosition);
         var extras = Assert.Single(player.extraBallIconsArray);
         Assert.Equal([new GridPosition(2, 1), new GridPosition(4, 1)], extras.Select(o => o.Require<ExtraBallIcon>().gridPosition));
-        Assert.All(extras, o => Assert.Equal(("+Ball", (Korvane.Engine.SceneObject?)null), (o.Tag, o.Parent)));
+        Assert.All(extras, o => Assert.Equal(("+Ball", (Korvane.Engine.Core.SceneObject?)null), (o.Tag, o.Parent)));
         Assert.Equal((5u, 5u, 5), (player.iNumBalls, player.iNewNumBalls, player.balls.Count));
         Assert.All(player.balls, b => Assert.Equal(new Vector2(0, -3.4f), b.ballRigidBody.Position));
         Assert.All(firstRow, o => Assert.False(o.IsAlive));

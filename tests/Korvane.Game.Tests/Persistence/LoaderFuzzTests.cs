@@ -1,5 +1,6 @@
 using System.Text;
 using CsCheck;
+using Korvane.Game.Controller;
 using Korvane.Game.Playfield;
 
 namespace Korvane.Game.Tests.Persistence;

@@ -1,4 +1,5 @@
-using Korvane.Engine;
+using Korvane.Engine.Platform;
+using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 using Korvane.Game.Playfield;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 using Korvane.Game.Tests.Support;
 using Korvane.Game.UI;

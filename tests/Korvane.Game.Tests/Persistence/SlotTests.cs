@@ -1,3 +1,4 @@
+using Korvane.Game.Controller;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
 using Korvane.Game.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
@@ -204,7 +205,7 @@ public class UnsoundSaveTests
             case "launch x": game.ballStartPositionX = value; break;
         }
         var lines = new List<string>();
-        var saves = new SaveFiles(folder.Data, new Korvane.Engine.Logger { Sink = (_, line) => lines.Add(line) });
+        var saves = new SaveFiles(folder.Data, new Korvane.Engine.Platform.Logger { Sink = (_, line) => lines.Add(line) });
 
         Assert.False(saves.WriteIfSound(SaveFolder.GameFile, game));
 

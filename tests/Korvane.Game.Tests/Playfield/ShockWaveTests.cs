@@ -1,4 +1,4 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;

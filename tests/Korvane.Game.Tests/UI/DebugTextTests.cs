@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.UI;
+using Korvane.Game.Controller;
 using Korvane.Game.Tests.Support;
 
 namespace Korvane.Game.Tests.UI;

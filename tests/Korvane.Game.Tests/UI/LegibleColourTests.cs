@@ -1,4 +1,4 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Game.UI;
 
 namespace Korvane.Game.Tests.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Platform;
+using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 using Korvane.Game.Tests.Persistence;
 using Korvane.Game.Tests.Support;
