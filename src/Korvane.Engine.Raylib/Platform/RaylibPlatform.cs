@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Korvane.Engine.Platform;
 using Korvane.Engine.Raylib.Window;
 using static Raylib_cs.Raylib;
 
@@ -27,7 +28,7 @@ internal sealed class RaylibPlatform(Logger log, bool followsFocus, FocusLatch f
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
-            log.Warning($"KorvaneLog: not opening '{url}': only http and https addresses are opened");
+            log.Warning($"not opening '{url}': only http and https addresses are opened");
             return;
         }
         var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };
@@ -38,7 +39,7 @@ internal sealed class RaylibPlatform(Logger log, bool followsFocus, FocusLatch f
         }
         catch (Win32Exception e)
         {
-            log.Warning($"KorvaneLog: could not open {uri.AbsoluteUri}: {start.FileName}: {e.Message}");
+            log.Warning($"could not open {uri.AbsoluteUri}: {start.FileName}: {e.Message}");
         }
     }
 
