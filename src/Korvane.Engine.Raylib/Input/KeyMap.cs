@@ -22,6 +22,7 @@ internal static class KeyMap
         [KeyboardKey.S] = Key.S,
         [KeyboardKey.F3] = Key.F3,
         [KeyboardKey.F11] = Key.F11,
+        [KeyboardKey.F12] = Key.F12,
     };
 
     public static bool TryGetGameKey(KeyboardKey key, out Key game) => GameKeys.TryGetValue(key, out game);

@@ -14,4 +14,5 @@ public enum Key
     S,
     F3,
     F11,
+    F12,
 }

@@ -10,7 +10,7 @@ public sealed class Logger
 
     public Action<LogLevel, string> Sink { get; set; } = (_, line) => Console.Error.WriteLine(line);
 
-    /// <summary>A file every line also goes to (the game's "korvane.log" in its data folder); null for none.</summary>
+    /// <summary>A file every line also goes to (the game's "korvane.log" in its state folder); null for none.</summary>
     public LogFile? File { get; set; }
 
     public void Debug(string line) => Write(LogLevel.Debug, line);

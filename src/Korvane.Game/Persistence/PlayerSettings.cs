@@ -14,6 +14,9 @@ public sealed class PlayerSettings
     public float gfxSetting = 1f;
     public ShowTutorialSetting showTutorialSetting = ShowTutorialSetting.yes;
 
+    // The window: the desktop's to write, at its close; the game carries it over untouched. Null until a window has closed.
+    public WindowSettings? window;
+
     /// <summary>The settings a saved game carries, which an older release kept there alone.</summary>
     public static PlayerSettings Of(SaveGame saved) => new()
     {
@@ -23,7 +26,7 @@ public sealed class PlayerSettings
         showTutorialSetting = saved.showTutorialSetting,
     };
 
-    /// <summary>The same four values, as the record compares them.</summary>
+    /// <summary>The same four values, as the record compares them (the window is not the game's).</summary>
     public bool SameAs(PlayerSettings other) =>
         (difficultySetting, volumeSetting, gfxSetting, showTutorialSetting) == (other.difficultySetting, other.volumeSetting, other.gfxSetting, other.showTutorialSetting);
 }

@@ -1,0 +1,63 @@
+namespace Korvane.Desktop.Tests.Window;
+
+/// <summary>
+/// The window on a 1280x800 screen (a handheld's): the first one lies whole on it; moved, resized or full screen,
+/// it opens the same way at the next start; one left on a monitor that is gone opens on the one there is.
+/// </summary>
+public sealed class WindowMemoryTests : IDisposable
+{
+    private readonly string folder = WindowedGame.NewFolder();
+
+    [Fact]
+    public void The_window_opens_as_it_last_closed_moved_resized_or_full_screen()
+    {
+        if (!XServer.Installed) return; // no X server to open a window in
+        using var server = XServer.Start("1280x800");
+        using (var first = new WindowedGame(server, "TitleScreen", folder))
+        {
+            var (x, y, width, height) = first.Geometry;
+            Assert.True(x >= 0 && y >= 0 && x + width <= 1280 && y + height <= 800, $"the first window {width}x{height} at {x},{y} is not whole on the screen");
+            Assert.InRange(height, 640, 720); // about nine tenths of the screen's height, no more
+            server.Xdotool("windowmove", "--sync", first.Window, "100", "50");
+            server.Xdotool("windowsize", "--sync", first.Window, "300", "600");
+            Thread.Sleep(500);
+            Assert.True(first.Close(), "the game did not end cleanly");
+        }
+        using (var second = new WindowedGame(server, "TitleScreen", folder))
+        {
+            Assert.Equal((100, 50, 300, 600), second.Geometry);
+            server.Xdotool("windowfocus", "--sync", second.Window, "key", "F11");
+            Thread.Sleep(500);
+            Assert.Equal((0, 0, 1280, 800), second.Geometry);
+            Assert.True(second.Close(), "the game did not end cleanly");
+        }
+        using var third = new WindowedGame(server, "TitleScreen", folder);
+        Assert.Equal((0, 0, 1280, 800), third.Geometry);
+        // Alt+Enter leaves full screen as F11 does, for the place it had before.
+        server.Xdotool("windowfocus", "--sync", third.Window, "key", "alt+Return");
+        Thread.Sleep(500);
+        Assert.Equal((100, 50, 300, 600), third.Geometry);
+    }
+
+    [Fact]
+    public void A_window_left_on_a_monitor_that_is_gone_opens_whole_on_the_one_there_is()
+    {
+        if (!XServer.Installed) return; // no X server to open a window in
+        using (var wide = XServer.Start("2560x800"))
+        using (var game = new WindowedGame(wide, "TitleScreen", folder))
+        {
+            wide.Xdotool("windowmove", "--sync", game.Window, "1800", "60");
+            Thread.Sleep(500);
+            Assert.True(game.Close(), "the game did not end cleanly");
+        }
+        using var narrow = XServer.Start("1280x800");
+        using var again = new WindowedGame(narrow, "TitleScreen", folder);
+        var (x, y, width, height) = again.Geometry;
+        Assert.True(x >= 0 && y >= 0 && x + width <= 1280 && y + height <= 800, $"the window {width}x{height} at {x},{y} is not whole on the screen");
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+}
