@@ -24,6 +24,6 @@ public static class GameContent
         Screen = screen,
         Seed = seed,
         LogLevel = logLevel,
-        ComponentAssemblies = [typeof(MainPlayer).Assembly],
+        Components = GameComponents.All(),
     };
 }

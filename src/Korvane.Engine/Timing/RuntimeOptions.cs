@@ -31,6 +31,6 @@ public sealed record RuntimeOptions
     /// <summary>Execution orders that replace a class's own, so a test can run the same game in another order.</summary>
     public IReadOnlyDictionary<Type, int> ExecutionOrderOverrides { get; init; } = new Dictionary<Type, int>();
 
-    /// <summary>The assemblies whose component classes scene data may name.</summary>
-    public IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; init; } = [];
+    /// <summary>The component classes scene data may name (the engine's own unless more are added).</summary>
+    public ComponentTypes Components { get; init; } = new();
 }

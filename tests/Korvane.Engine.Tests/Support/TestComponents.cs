@@ -1,0 +1,19 @@
+using Korvane.Engine.Tests.Platform;
+using Korvane.Engine.Tests.UI;
+
+namespace Korvane.Engine.Tests;
+
+/// <summary>The test components that test scene data may name, beside the engine's own.</summary>
+public static class TestComponents
+{
+    public static ComponentTypes All() => new ComponentTypes()
+        .Add<Recorder>()
+        .Add<EarlyRecorder>()
+        .Add<Faulty>()
+        .Add<Settings>()
+        .Add<Finder>()
+        .Add<Partner>()
+        .Add<ClickCounter>()
+        .Add<TextHolder>()
+        .Add<WheelReader>();
+}
