@@ -15,6 +15,9 @@ public sealed record RaylibHostOptions
     /// <summary>The window's title bar text.</summary>
     public string Title { get; init; } = "Korvane";
 
+    /// <summary>A PNG (8-bit RGBA) shown as the window's icon in the title bar and task switcher; null leaves the desktop's own.</summary>
+    public string? IconFile { get; init; }
+
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? FrameLimit { get; init; }
 
