@@ -1,7 +1,8 @@
 using Korvane.Desktop;
 using Korvane.Desktop.Replays;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Raylib;
+using Korvane.Engine.Scenes;
 
 string? dataDir = null;
 try

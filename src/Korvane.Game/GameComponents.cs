@@ -1,4 +1,5 @@
-using Korvane.Engine;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 using Korvane.Game.Playfield;
 using Korvane.Game.UI;
@@ -13,6 +14,7 @@ public static class GameComponents
 {
     public static ComponentTypes All() => new ComponentTypes()
         .Add<DottedLine>()
+        .Add<GameSpeed>()
         .Add<MainPlayer>()
         .Add<PostEffectsScript>()
         .Add<LevelLoader>()

@@ -1,4 +1,5 @@
 using Korvane.Engine.Audio;
+using Korvane.Engine.Platform;
 using static Raylib_cs.Raylib;
 
 namespace Korvane.Engine.Raylib.Audio;

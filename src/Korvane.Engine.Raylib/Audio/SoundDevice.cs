@@ -1,5 +1,7 @@
 using Korvane.Engine.Audio;
+using Korvane.Engine.Platform;
 using Korvane.Engine.Raylib.Window;
+using Korvane.Engine.Timing;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

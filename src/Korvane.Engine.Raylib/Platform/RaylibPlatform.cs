@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Korvane.Engine.Platform;
 using static Raylib_cs.Raylib;
 
 namespace Korvane.Engine.Raylib.Platform;

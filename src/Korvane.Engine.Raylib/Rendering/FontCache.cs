@@ -1,3 +1,5 @@
+using Korvane.Engine.Platform;
+
 namespace Korvane.Engine.Raylib.Rendering;
 
 /// <summary>

@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using Korvane.Engine.Platform;
+using Korvane.Engine.Scenes;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Core;
 
 /// <summary>
 /// What the engine does when a component's callback, a routine's stretch or a bound click handler throws.

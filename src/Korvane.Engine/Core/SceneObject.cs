@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Korvane.Engine.Scenes;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Core;
 
 /// <summary>
 /// An object in a scene: a name, a tag, a physics layer, an active flag, a place in the hierarchy, a

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
+using Korvane.Engine.Core;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Scenes;
 
 /// <summary>
 /// The component classes that scene data may name, registered one by one by their simple names. A registered class

@@ -4,7 +4,7 @@ using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Scenes;
 
 /// <summary>The engine's own components that scene data may name; a test keeps the list equal to the public component classes.</summary>
 internal static class EngineComponents

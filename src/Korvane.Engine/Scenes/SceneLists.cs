@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Scenes;
 
 /// <summary>Makes the lists that scene data fills: every list a component's member holds is a <see cref="List{T}"/>.</summary>
 internal static class SceneLists

@@ -1,22 +1,19 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.UI;
 
 /// <summary>
 /// Closes the menu it lies in: the pause menu resumes the game at the remembered speed; the settings menu saves the
 /// game and gives the pause menu, still shown beneath, its buttons back, the game staying paused.
-/// Hooks: Start finds the pause button and the game controller.
+/// Hooks: Start finds the game controller.
 /// </summary>
 public sealed class CloseButton : Behaviour
 {
-    public PauseButton? pauseButton;
     public MainPlayer? mainPlayer;
 
-    protected override void Start()
-    {
-        pauseButton = Scene.FindObjectOfType<PauseButton>();
-        mainPlayer = Scene.FindObjectOfType<MainPlayer>();
-    }
+    protected override void Start() => mainPlayer = Scene.FindObjectOfType<MainPlayer>();
 
     public void OnClick()
     {
@@ -29,7 +26,7 @@ public sealed class CloseButton : Behaviour
         // The menus are named as they are tagged.
         if (menu.Name == MenuTags.PauseMenu)
         {
-            Runtime.Time.TimeScale = pauseButton!.timeScale;
+            GameSpeed.In(Scene).Resume();
         }
         else if (menu.Name == MenuTags.SettingsMenu)
         {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Security.Cryptography;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Physics;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using Korvane.Engine.Physics;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Physics;
 

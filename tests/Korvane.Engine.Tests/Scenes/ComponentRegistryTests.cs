@@ -1,4 +1,6 @@
 using System.Reflection;
+using Korvane.Engine.Core;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Scenes;
 
@@ -8,9 +10,11 @@ public sealed class ComponentRegistryTests
     [Fact]
     public void Every_public_component_class_of_the_engine_and_of_the_tests_is_registered()
     {
-        var expected = PublicComponents(typeof(Component).Assembly).Concat(PublicComponents(typeof(TestGame).Assembly)).Order();
+        var expected = PublicComponents(typeof(Component).Assembly).Concat(PublicComponents(typeof(TestGame).Assembly)).ToList();
+        var registered = TestComponents.All().All.Select(c => c.Type.FullName).ToList();
 
-        Assert.Equal(expected, TestComponents.All().All.Select(c => c.Type.FullName).Order());
+        Assert.Empty(expected.Except(registered));
+        Assert.Empty(registered.Except(expected));
     }
 
     private static IEnumerable<string?> PublicComponents(Assembly assembly) =>

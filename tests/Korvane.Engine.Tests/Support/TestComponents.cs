@@ -1,7 +1,9 @@
+using Korvane.Engine.Scenes;
 using Korvane.Engine.Tests.Platform;
+using Korvane.Engine.Tests.Scenes;
 using Korvane.Engine.Tests.UI;
 
-namespace Korvane.Engine.Tests;
+namespace Korvane.Engine.Tests.Support;
 
 /// <summary>The test components that test scene data may name, beside the engine's own.</summary>
 public static class TestComponents
