@@ -221,7 +221,25 @@ public sealed class PhysicsWorld : IDisposable
         world.Step(seconds);
         sweeper.Sweep(bodies, seconds);
         foreach (var rigidbody in rigidbodies)
-            if (rigidbody.BodyType != BodyType2D.Static && rigidbody.Link is { } link && (link.Body.Enabled || link.Swept is not null)) link.WriteBack();
+            if (rigidbody.BodyType != BodyType2D.Static && rigidbody.Link is { } link && (link.Body.Enabled || link.Swept is { Moved: true })) link.WriteBack();
+    }
+
+    /// <summary>
+    /// Room in the contact lists for what <paramref name="balls"/> balls may record in a step (a contact and a trigger
+    /// each, at the least), made as balls join rather than when a crowded step first needs it.
+    /// </summary>
+    internal void MakeRoomForBalls(int balls)
+    {
+        var contacts = 2 * balls;
+        if (began.Capacity >= contacts) return;
+        began.EnsureCapacity(contacts);
+        beganDispatching.EnsureCapacity(contacts);
+        ended.EnsureCapacity(balls);
+        endedDispatching.EnsureCapacity(balls);
+        staying.EnsureCapacity(balls);
+        touchingTriggers.EnsureCapacity(balls);
+        enteredThisStep.EnsureCapacity(balls);
+        touchingParts.EnsureCapacity(balls);
     }
 
     /// <summary>A contact the ball sweep found, handed out after the step with Aether's.</summary>

@@ -48,7 +48,7 @@ public sealed class AudioPlayer : Behaviour
 
     public void PlayLaserClip()
     {
-        Runtime.Log.Info($"Playing Laser Clip with volume {audioSource!.Volume}");
-        audioSource.PlayOneShot(laserClip);
+        if (Runtime.Log.Keeps(LogLevel.Info)) Runtime.Log.Info($"Playing Laser Clip with volume {audioSource!.Volume}");
+        audioSource!.PlayOneShot(laserClip);
     }
 }

@@ -106,6 +106,10 @@ internal sealed class BallSweeper(PhysicsWorld world)
             region = region.Union(ball.Reach);
         }
         grid.Build(obstacles, region);
+        // Every obstacle may be held off in one step; room made before the balls move, not while they do.
+        heldOff.EnsureCapacity(obstacles.Count);
+        heldOffBefore.EnsureCapacity(obstacles.Count);
+        obstacles.MarkMetBy(new FixtureFilter.Layers(balls[0].Fixture));
         heldOff.Clear();
         foreach (var ball in balls) Move(ball);
         if (heldOff.Count > 0) MakeRoomAfterHoldingOff();
@@ -140,6 +144,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         {
             ball = new SweptBall(body) { Index = balls.Count };
             balls.Add(ball);
+            world.MakeRoomForBalls(balls.Count);
             body.Swept = ball;
             body.RefreshEnabled();
         }
@@ -188,8 +193,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         var velocity = ball.Velocity;
         var contact = ball.Radius + Skin;
         triggersTouched.Clear();
-        PushOut(ball, ref centre, ref velocity, 0, yielding: true);
-        PushOut(ball, ref centre, ref velocity, 0, yielding: false);
+        var pushedOut = PushOut(ball, ref centre, ref velocity, 0, yielding: true) | PushOut(ball, ref centre, ref velocity, 0, yielding: false);
 
         var time = 0f;
         var speed = MathF.Max(ball.Velocity.Length(), velocity.Length());
@@ -228,7 +232,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         }
 
         Place(ball, centre, velocity);
-        HoldOff(ball, centre);
+        HoldOff(ball, centre, stillBodiesToo: pushedOut);
         KeepTouching(ball, centre);
         SettleTriggers(ball);
     }
@@ -238,23 +242,28 @@ internal sealed class BallSweeper(PhysicsWorld world)
     {
         grid.Query(ball.Reach, candidates);
         var reach = ball.Reach;
-        for (var i = candidates.Count - 1; i >= 0; i--)
+        var layers = new FixtureFilter.Layers(ball.Fixture);
+        var usual = layers == obstacles.UsualBallLayers;
+        var kept = 0;
+        for (var i = 0; i < candidates.Count; i++)
         {
             ref readonly var o = ref obstacles[candidates[i]];
-            if (!o.Box.Overlaps(reach) || !FixtureFilter.Collide(ball.Fixture, o.Fixture) || world.IsIgnoringCollision(ball.Collider, o.Collider))
-                candidates.RemoveAt(i);
+            if (o.Box.Overlaps(reach) && (usual ? o.MetByUsualBalls : FixtureFilter.Collide(in layers, in o.Layers)) && !world.IsIgnoringCollision(ball.Collider, o.Collider))
+                candidates[kept++] = candidates[i];
         }
+        candidates.RemoveRange(kept, candidates.Count - kept);
     }
 
     /// <summary>
     /// A ball that starts the step inside a shape (a body was moved onto it, or it was squeezed) is put back on its
     /// outline along the shortest way out, and bounces if it is moving in. Shapes that move or can be pushed go first
     /// and walls and other fixed shapes last, so that a ball caught between them ends up inside the field; a body
-    /// that still overlaps it then makes room (<see cref="HoldOff"/>).
+    /// that still overlaps it then makes room (<see cref="HoldOff"/>). Whether the ball had to be moved.
     /// </summary>
-    private void PushOut(SweptBall ball, ref Vector2 centre, ref Vector2 velocity, float time, bool yielding)
+    private bool PushOut(SweptBall ball, ref Vector2 centre, ref Vector2 velocity, float time, bool yielding)
     {
         var contact = ball.Radius + Skin;
+        var pushed = false;
         foreach (var index in candidates)
         {
             ref readonly var o = ref obstacles[index];
@@ -262,11 +271,13 @@ internal sealed class BallSweeper(PhysicsWorld world)
             var nearest = obstacles.Measure(index, time, centre);
             var depth = contact - nearest.Distance;
             if (depth <= ContactSearch.Tolerance) continue;
+            pushed = true;
             centre += nearest.Normal * depth;
             var moved = nearest with { Distance = contact };
             if (ContactSearch.Approaches(in o, new BallPath(centre, time, velocity), time, in moved)) Bounce(ball, index, in moved, time, ref velocity);
             else Touch(ball, index, in moved, velocity);
         }
+        return pushed;
     }
 
     /// <summary>The bounce off obstacle <paramref name="index"/> at the touching point, as Aether's contact solver makes it for one point.</summary>
@@ -335,14 +346,16 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// <summary>
     /// A ball that a body still overlaps at the end of the step (it was held between that body and another, or the
     /// body was put down over it) pushes the body back off itself and turns it round, if the body can be pushed at all.
+    /// A body that stood still through the step cannot have come over a ball that the sweep kept off it, unless the
+    /// ball had to be pushed out of something first (<paramref name="stillBodiesToo"/>).
     /// </summary>
-    private void HoldOff(SweptBall ball, Vector2 centre)
+    private void HoldOff(SweptBall ball, Vector2 centre, bool stillBodiesToo)
     {
         var contact = ball.Radius + Skin;
         foreach (var index in candidates)
         {
             ref readonly var o = ref obstacles[index];
-            if (o.IsTrigger || o.InverseMass == 0) continue;
+            if (o.IsTrigger || o.InverseMass == 0 || !(o.Moves || stillBodiesToo)) continue;
             var near = obstacles.Measure(index, step, centre);
             var depth = contact - near.Distance;
             if (depth <= ContactSearch.Tolerance) continue;
@@ -377,7 +390,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
                 PushOut(ball, ref centre, ref velocity, step, yielding: true);
                 PushOut(ball, ref centre, ref velocity, step, yielding: false);
                 Place(ball, centre, velocity, again: true);
-                HoldOff(ball, centre);
+                HoldOff(ball, centre, stillBodiesToo: true);
             }
         }
     }
@@ -428,7 +441,8 @@ internal sealed class BallSweeper(PhysicsWorld world)
         var angle = again ? aether.Rotation : aether.Rotation + ball.AngularVelocity * step;
         var (sin, cos) = MathF.SinCos(angle);
         var origin = (centre - new Pose(Vector2.Zero, cos, sin).Rotate(ball.Offset)).ToAether();
-        if (again || centre != ball.Centre || ball.AngularVelocity != 0) aether.SetTransformIgnoreContacts(ref origin, angle);
+        ball.Moved = again || centre != ball.Centre || ball.AngularVelocity != 0;
+        if (ball.Moved) aether.SetTransformIgnoreContacts(ref origin, angle);
         aether.LinearVelocity = velocity.ToAether();
         aether.AngularVelocity = ball.AngularVelocity;
     }

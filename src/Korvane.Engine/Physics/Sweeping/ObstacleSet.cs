@@ -11,6 +11,10 @@ namespace Korvane.Engine.Physics.Sweeping;
 internal sealed class ObstacleSet
 {
     private Obstacle[] items = new Obstacle[64];
+
+    /// <summary>Each obstacle's pose at the time it was last measured at: the passes of a step measure at a few times over and over.</summary>
+    private Pose[] poses = new Pose[64];
+    private float[] poseTimes = new float[64];
     private Vector2[] vertices = new Vector2[256];
     private Vector2[] normals = new Vector2[256];
     private int vertexCount;
@@ -37,7 +41,12 @@ internal sealed class ObstacleSet
     /// <summary>Adds a fixture of an enabled body that the sweep does not move itself, with the body's motion over the step.</summary>
     public void Add(PhysicsBody owner, Collider2D collider, Fixture fixture, in BodyMotion motion, float step)
     {
-        if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref poses, items.Length);
+            Array.Resize(ref poseTimes, items.Length);
+        }
         var body = owner.Body;
         ref var o = ref items[Count];
         o = new Obstacle
@@ -47,6 +56,7 @@ internal sealed class ObstacleSet
             Body = owner,
             Motion = motion,
             IsTrigger = fixture.IsSensor,
+            Layers = new FixtureFilter.Layers(fixture),
             Moves = motion.Turns || motion.Velocity != Vector2.Zero,
             Restitution = fixture.Restitution,
             Friction = fixture.Friction,
@@ -62,9 +72,20 @@ internal sealed class ObstacleSet
         else if (fixture.Shape is PolygonShape polygon) AddPolygon(ref o, polygon, body.LocalCenter.ToNumerics());
         else return;
         o.Box = SweptBox(in o, step);
+        poseTimes[Count] = float.NaN;
         if (!o.IsTrigger) FastestSolid = MathF.Max(FastestSolid, motion.Velocity.Length() + MathF.Abs(motion.AngularVelocity) * o.Reach);
         Count++;
     }
+
+    /// <summary>Notes for each obstacle whether balls on <paramref name="layers"/> may meet it.</summary>
+    public void MarkMetBy(in FixtureFilter.Layers layers)
+    {
+        UsualBallLayers = layers;
+        for (var i = 0; i < Count; i++) items[i].MetByUsualBalls = FixtureFilter.Collide(in layers, in items[i].Layers);
+    }
+
+    /// <summary>The layers <see cref="MarkMetBy"/> last looked at.</summary>
+    public FixtureFilter.Layers UsualBallLayers { get; private set; }
 
     /// <summary>Every part of <paramref name="body"/> now ends the step <paramref name="shift"/> further on.</summary>
     public void Shift(PhysicsBody body, Vector2 shift, float step)
@@ -73,7 +94,9 @@ internal sealed class ObstacleSet
             if (items[i].Body == body)
             {
                 items[i].Motion = items[i].Motion.EndingFurther(shift, step);
+                items[i].Moves = true;
                 items[i].Box = SweptBox(in items[i], step);
+                poseTimes[i] = float.NaN;
             }
     }
 
@@ -81,7 +104,7 @@ internal sealed class ObstacleSet
     public Nearest Measure(int index, float time, Vector2 point)
     {
         ref readonly var o = ref items[index];
-        var pose = o.Motion.At(time);
+        var pose = PoseAt(index, time);
         var local = pose.ToLocal(point);
         if (o.IsCircle)
         {
@@ -91,6 +114,16 @@ internal sealed class ObstacleSet
             return new Nearest(length - o.CircleRadius, pose.Rotate(outward), pose.ToWorld(o.CircleCentre + outward * o.CircleRadius));
         }
         return MeasurePolygon(in o, pose, local);
+    }
+
+    private Pose PoseAt(int index, float time)
+    {
+        if (poseTimes[index] != time)
+        {
+            poses[index] = items[index].Motion.At(time);
+            poseTimes[index] = time;
+        }
+        return poses[index];
     }
 
     /// <summary>
