@@ -45,12 +45,14 @@ internal sealed class PhysicsBody
 
     public void Attach(Rigidbody2D rigidbody)
     {
+        NoteChange();
         Rigidbody = rigidbody;
         rigidbody.ApplyTo(Body);
     }
 
     public void Attach(Collider2D collider)
     {
+        NoteChange();
         colliders.Add(collider);
         collider.Rebuild();
         Rigidbody?.ApplyMass();
@@ -58,14 +60,19 @@ internal sealed class PhysicsBody
 
     public void Detach(Component part)
     {
+        NoteChange();
         if (part == Rigidbody) Rigidbody = null;
         if (part is Collider2D collider && colliders.Remove(collider)) collider.RemoveFixtures();
         if (Rigidbody == null && colliders.Count == 0) world.Remove(this);
         else if (Rigidbody == null) Body.BodyType = BodyType.Static;
     }
 
+    /// <summary>Something that may make the body a ball or stop it being one has changed.</summary>
+    public void NoteChange() => world.NoteBodyChange();
+
     public void RefreshEnabled()
     {
+        NoteChange();
         var enabled = Swept is null && IsActive;
         if (Body.Enabled != enabled) Body.Enabled = enabled;
     }

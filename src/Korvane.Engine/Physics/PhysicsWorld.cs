@@ -30,6 +30,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly HashSet<(Collider2D Trigger, Collider2D Other)> enteredThisStep = [];
     private readonly Dictionary<(Collider2D, Collider2D), int> touchingParts = [];
     private readonly BallSweeper sweeper;
+    private int bodyChanges;
 
     static PhysicsWorld()
     {
@@ -56,6 +57,11 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     public int BodyCount => bodies.Count;
+
+    /// <summary>Counts the changes that can make a body a ball or stop it being one (parts, layers, settings, activity); the sweep sorts the bodies again only after one.</summary>
+    internal int BodyChanges => bodyChanges;
+
+    internal void NoteBodyChange() => bodyChanges++;
 
     /// <summary>The Aether world itself, for the bench's baseline of the same bodies in a bare world.</summary>
     internal World AetherWorld => world;
@@ -191,6 +197,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Remove(PhysicsBody body)
     {
+        NoteBodyChange();
         sweeper.Release(body);
         bodies.Remove(body.Owner);
         body.Owner.Transform.Moved = null;
@@ -199,6 +206,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void ApplyLayer(Fixture fixture, int layer)
     {
+        NoteBodyChange();
         fixture.CollisionCategories = (Category)(1 << layer);
         fixture.CollidesWith = (Category)collidesWith[layer];
     }
@@ -219,7 +227,7 @@ public sealed class PhysicsWorld : IDisposable
         var gravity = Gravity;
         foreach (var rigidbody in rigidbodies) rigidbody.ApplyForces(gravity);
         world.Step(seconds);
-        sweeper.Sweep(bodies, seconds);
+        sweeper.Sweep(seconds);
         foreach (var rigidbody in rigidbodies)
             if (rigidbody.BodyType != BodyType2D.Static && rigidbody.Link is { } link && (link.Body.Enabled || link.Swept is { Moved: true })) link.WriteBack();
     }

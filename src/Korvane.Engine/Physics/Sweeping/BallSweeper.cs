@@ -45,6 +45,10 @@ internal sealed class BallSweeper(PhysicsWorld world)
 
     private readonly List<SweptBall> balls = [];
     private readonly List<(PhysicsBody Body, Fixture Fixture)> ballShaped = [];
+
+    /// <summary>The bodies Aether moves, in the world's order, as last sorted.</summary>
+    private readonly List<PhysicsBody> others = [];
+    private int sortedAtChange = -1;
     private readonly ObstacleSet obstacles = new();
     private readonly ObstacleGrid grid = new();
     private readonly List<int> candidates = [];
@@ -58,10 +62,16 @@ internal sealed class BallSweeper(PhysicsWorld world)
 
     /// <summary>
     /// Before Aether's step: decides which bodies are balls (those that stop or start being one leave or join Aether's
-    /// world here, where it is not locked) and notes where every other enabled body starts the step.
+    /// world here, where it is not locked) and notes where every other body starts the step. The bodies are sorted
+    /// again only after a change that can make a ball of one or unmake one; most steps have none.
     /// </summary>
     public void Prepare(Dictionary<SceneObject, PhysicsBody> bodies)
     {
+        if (world.BodyChanges == sortedAtChange)
+        {
+            foreach (var body in others) body.NoteStart();
+            return;
+        }
         ballShaped.Clear();
         var ballLayers = Category.None;
         foreach (var body in bodies.Values)
@@ -78,17 +88,22 @@ internal sealed class BallSweeper(PhysicsWorld world)
             if ((fixture.CollidesWith & ballLayers) == Category.None && fixture.CollisionGroup <= 0) Keep(body, fixture);
             else LeaveToAether(body);
         }
+        others.Clear();
+        foreach (var body in bodies.Values)
+            if (body.Swept is null) others.Add(body);
+        // The sorting's own changes (bodies switched off as they become balls) need no sorting again.
+        sortedAtChange = world.BodyChanges;
     }
 
     /// <summary>After Aether's step: every ball through the whole step.</summary>
-    public void Sweep(Dictionary<SceneObject, PhysicsBody> bodies, float step)
+    public void Sweep(float step)
     {
         if (balls.Count == 0) return;
         this.step = step;
         obstacles.Clear();
-        foreach (var body in bodies.Values)
+        foreach (var body in others)
         {
-            if (body.Swept is not null || !body.Body.Enabled) continue;
+            if (!body.Body.Enabled) continue;
             var aether = body.Body;
             var motion = new BodyMotion(body.StartCentre, body.StartAngle, aether.WorldCenter.ToNumerics(), aether.Rotation, aether.LocalCenter.ToNumerics(), step);
             // Indexed, not enumerated: these are interfaces, whose enumerators would be allocated every step.
@@ -438,11 +453,14 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private void Place(SweptBall ball, Vector2 centre, Vector2 velocity, bool again = false)
     {
         var aether = ball.Body.Body;
-        var angle = again ? aether.Rotation : aether.Rotation + ball.AngularVelocity * step;
-        var (sin, cos) = MathF.SinCos(angle);
-        var origin = (centre - new Pose(Vector2.Zero, cos, sin).Rotate(ball.Offset)).ToAether();
         ball.Moved = again || centre != ball.Centre || ball.AngularVelocity != 0;
-        if (ball.Moved) aether.SetTransformIgnoreContacts(ref origin, angle);
+        if (ball.Moved)
+        {
+            var angle = again ? aether.Rotation : aether.Rotation + ball.AngularVelocity * step;
+            var (sin, cos) = MathF.SinCos(angle);
+            var origin = (centre - new Pose(Vector2.Zero, cos, sin).Rotate(ball.Offset)).ToAether();
+            aether.SetTransformIgnoreContacts(ref origin, angle);
+        }
         aether.LinearVelocity = velocity.ToAether();
         aether.AngularVelocity = ball.AngularVelocity;
     }
