@@ -284,8 +284,10 @@ public sealed class PhysicsWorld : IDisposable
         }
         beganDispatching.Clear();
 
+        // Most steps enter nothing: no pair of the many inside a trigger need be looked up then.
+        var entered = enteredThisStep.Count > 0;
         foreach (var pair in touchingTriggers)
-            if (!enteredThisStep.Contains(pair)) staying.Add(pair);
+            if (!entered || !enteredThisStep.Contains(pair)) staying.Add(pair);
         enteredThisStep.Clear();
         foreach (var (trigger, other) in staying)
         {

@@ -219,10 +219,16 @@ internal sealed class BallSweeper(PhysicsWorld world)
             var hit = -1;
             var end = step;
             var nearest = default(Nearest);
+            // What the ball can touch on this stretch lies within its box; an obstacle whose own box for the step is
+            // elsewhere needs no search.
+            var stretch = SweepBox.Around(centre, 0).Union(SweepBox.Around(path.At(step), 0)).Grown(contact + ContactSearch.Tolerance);
             foreach (var index in candidates)
-                if (!obstacles[index].IsTrigger && ContactSearch.FirstTouch(obstacles, index, in path, time, end, contact, out var when, out var at))
+            {
+                ref readonly var o = ref obstacles[index];
+                if (!o.IsTrigger && o.Box.Overlaps(stretch) && ContactSearch.FirstTouch(obstacles, index, in path, time, end, contact, out var when, out var at))
                     (hit, end, nearest) = (index, when, at);
-            TouchTriggers(ball, in path, time, end);
+            }
+            TouchTriggers(ball, in path, time, end, in stretch);
             centre = path.At(end);
             time = end;
             if (hit < 0) break;
@@ -438,13 +444,13 @@ internal sealed class BallSweeper(PhysicsWorld world)
         world.RecordSweptBegin(new ContactEvent(ball.Collider, o.Collider, at.Point, -at.Normal, ballVelocity, otherVelocity));
     }
 
-    /// <summary>Triggers the path touches in this stretch of the step.</summary>
-    private void TouchTriggers(SweptBall ball, in BallPath path, float from, float to)
+    /// <summary>Triggers the path touches in this stretch of the step, which lies within <paramref name="stretch"/>.</summary>
+    private void TouchTriggers(SweptBall ball, in BallPath path, float from, float to, in SweepBox stretch)
     {
         foreach (var index in candidates)
         {
             ref readonly var o = ref obstacles[index];
-            if (!o.IsTrigger || triggersTouched.Contains(o.Collider)) continue;
+            if (!o.IsTrigger || !o.Box.Overlaps(stretch) || triggersTouched.Contains(o.Collider)) continue;
             if (ContactSearch.FirstTouch(obstacles, index, in path, from, to, ball.Radius, out _, out _)) triggersTouched.Add(o.Collider);
         }
     }
