@@ -93,5 +93,6 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Writes the body's result back to the object after a step.</summary>
-    public void WriteBack() => Owner.Transform.SetFromPhysics(Body.Position.ToNumerics(), Body.Rotation);
+    /// <param name="parent">The frame of the object's parent as it stands now, null for a root.</param>
+    public void WriteBack(in Transform.Frame? parent) => Owner.Transform.SetFromPhysics(Body.Position.ToNumerics(), Body.Rotation, in parent);
 }

@@ -228,8 +228,26 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var rigidbody in rigidbodies) rigidbody.ApplyForces(gravity);
         world.Step(seconds);
         sweeper.Sweep(seconds);
+        WriteBack();
+    }
+
+    /// <summary>
+    /// Every body that moved, written back to its object. The balls share one parent, whose frame is worked out once
+    /// for all of them rather than walked up again for each; a body with children of its own may move that frame.
+    /// </summary>
+    private void WriteBack()
+    {
+        Transform? parent = null;
+        Transform.Frame? frame = null;
         foreach (var rigidbody in rigidbodies)
-            if (rigidbody.BodyType != BodyType2D.Static && rigidbody.Link is { } link && (link.Body.Enabled || link.Swept is { Moved: true })) link.WriteBack();
+        {
+            if (rigidbody.BodyType == BodyType2D.Static || rigidbody.Link is not { } link || !(link.Body.Enabled || link.Swept is { Moved: true })) continue;
+            var owner = link.Owner;
+            var ownParent = owner.Transform.Parent;
+            if (ownParent != parent || ownParent is null) (parent, frame) = (ownParent, ownParent?.WorldFrame());
+            link.WriteBack(in frame);
+            if (owner.Children.Count > 0) parent = null;
+        }
     }
 
     /// <summary>
