@@ -31,7 +31,10 @@ internal static class PhysicsFigures
         if (File.Exists(korvane))
             foreach (var seed in new[] { 1, 2, 3 })
             {
-                var run = ChildRuns.Measure(korvane, "--headless", "--autoplay", "--turns", $"{AutoplayTurns}", "--seed", $"{seed}", "--data-dir", Path.Combine(Path.GetTempPath(), "korvane-bench-autoplay"));
+                // A data folder of its own: a game saved by an earlier run would be resumed instead of a new one begun.
+                var data = Path.Combine(Path.GetTempPath(), "korvane-bench-autoplay", Guid.NewGuid().ToString("N"));
+                var run = ChildRuns.Measure(korvane, "--headless", "--autoplay", "--turns", $"{AutoplayTurns}", "--seed", $"{seed}", "--data-dir", data);
+                if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
                 print($"headless autoplay, turns a second, seed {seed}", AutoplayTurns / run.Seconds, "", $"{AutoplayTurns} turns in {run.Seconds:F1} s, start-up included");
             }
     }

@@ -100,6 +100,9 @@ public sealed class PhysicsWorld : IDisposable
 
     public bool IsIgnoringCollision(Collider2D a, Collider2D b) => ignoredPairs.Count > 0 && ignoredPairs.Contains((a, b));
 
+    /// <summary>Some pair of colliders passes through each other.</summary>
+    internal bool HasIgnoredPairs => ignoredPairs.Count > 0;
+
     /// <summary>Every enabled collider on an active object of the mask's layers that overlaps the circle, oldest object first.</summary>
     public List<Collider2D> OverlapCircleAll(Vector2 centre, float radius, int layerMask = -1)
     {

@@ -93,6 +93,22 @@ public sealed class SweptMotionTests
     /// A ball held against a wall by a block sliding at 2 units a second turns the block back, as a rigid ball would, and
     /// is never pressed into either.
     /// </summary>
+    /// <summary>
+    /// Balls waiting at one spot, as they wait at the launch point, and a block sliding in over them at 2 units a
+    /// second: every one of them is pushed ahead of it, none is left in the block.
+    /// </summary>
+    [Fact]
+    public void Balls_at_rest_in_one_spot_each_make_way_for_a_block()
+    {
+        using var game = TestGame.Create(new TestGame.Setup { FrameSeconds = 0.01 });
+        var balls = Enumerable.Range(0, 5).Select(i => Balls.Ball(game.Scene, $"Ball{i}", new Vector2(1, 0), Vector2.Zero)).ToList();
+        var block = Balls.Block(game.Scene, "Block", new Vector2(0, 0), new Vector2(1, 1), new Vector2(2, 0));
+        game.Step(60);
+
+        foreach (var ball in balls)
+            Assert.True(ball.Position.X - block.Position.X >= 0.5f + 0.09f - 0.001f, $"{ball.Name} at {ball.Position}, the block at {block.Position}");
+    }
+
     [Fact]
     public void A_ball_caught_between_a_sliding_block_and_a_wall_turns_the_block_back()
     {

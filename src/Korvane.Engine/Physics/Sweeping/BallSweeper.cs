@@ -57,6 +57,13 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private readonly List<PhysicsBody> heldOffBefore = [];
     private float step;
 
+    /// <summary>
+    /// Where a ball at rest found nothing to meet in this step, on which layers, and how many times bodies had been
+    /// shifted by then: another ball at rest there, on those layers, finds nothing either (the balls waiting at the
+    /// launch point).
+    /// </summary>
+    private (SweepBox Reach, FixtureFilter.Layers Layers, int Shifts)? quiet;
+
     /// <summary>The balls the sweep moves now.</summary>
     public IReadOnlyList<SweptBall> Balls => balls;
 
@@ -126,7 +133,9 @@ internal sealed class BallSweeper(PhysicsWorld world)
         heldOffBefore.EnsureCapacity(obstacles.Count);
         obstacles.MarkMetBy(new FixtureFilter.Layers(balls[0].Fixture));
         heldOff.Clear();
-        foreach (var ball in balls) Move(ball);
+        quiet = null;
+        foreach (var ball in balls)
+            if (!StaysAtRest(ball)) Move(ball);
         if (heldOff.Count > 0) MakeRoomAfterHoldingOff();
     }
 
@@ -199,6 +208,27 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// </summary>
     private SweepBox ReachOf(Vector2 centre, float speed, float timeLeft, float radius) =>
         SweepBox.Around(centre, (speed + 2 * obstacles.FastestSolid) * timeLeft + radius + 2 * Skin + ContactSearch.Tolerance);
+
+    /// <summary>
+    /// A ball at rest, touching nothing and in no trigger, with nothing within its reach, stays as it is: it costs a
+    /// look in the grid, or nothing at all when a ball at rest in the same place has just looked.
+    /// </summary>
+    private bool StaysAtRest(SweptBall ball)
+    {
+        if (ball.Velocity != Vector2.Zero || ball.AngularVelocity != 0 || ball.Touching.Count > 0 || ball.Triggers.Count > 0) return false;
+        var here = (ball.Reach, new FixtureFilter.Layers(ball.Fixture), obstacles.Shifts);
+        if (quiet != here || world.HasIgnoredPairs)
+        {
+            Gather(ball);
+            if (candidates.Count > 0) return false;
+            quiet = here;
+        }
+        ball.Moved = false;
+        var aether = ball.Body.Body;
+        aether.LinearVelocity = default;
+        aether.AngularVelocity = 0;
+        return true;
+    }
 
     /// <summary>One ball through the step: out of anything it was pushed into, then from bounce to bounce.</summary>
     private void Move(SweptBall ball)

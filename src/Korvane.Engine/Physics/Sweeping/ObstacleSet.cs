@@ -21,6 +21,9 @@ internal sealed class ObstacleSet
 
     public int Count { get; private set; }
 
+    /// <summary>How many times a body was shifted since the set was cleared.</summary>
+    public int Shifts { get; private set; }
+
     /// <summary>
     /// The fastest any point of a solid obstacle moves over the step, as it was added: a bounce off it may add twice
     /// this to a ball's speed.
@@ -34,6 +37,7 @@ internal sealed class ObstacleSet
         // Drop the references too, so that removed bodies are not kept alive by a buffer.
         Array.Clear(items, 0, Count);
         Count = 0;
+        Shifts = 0;
         vertexCount = 0;
         FastestSolid = 0;
     }
@@ -90,6 +94,7 @@ internal sealed class ObstacleSet
     /// <summary>Every part of <paramref name="body"/> now ends the step <paramref name="shift"/> further on.</summary>
     public void Shift(PhysicsBody body, Vector2 shift, float step)
     {
+        Shifts++;
         for (var i = 0; i < Count; i++)
             if (items[i].Body == body)
             {
