@@ -4,6 +4,7 @@ using Korvane.Engine.Raylib.Input;
 using Korvane.Engine.Raylib.Platform;
 using Korvane.Engine.Raylib.Rendering;
 using Korvane.Engine.Raylib.Window;
+using Korvane.Engine.Timing;
 using static Raylib_cs.Raylib;
 
 namespace Korvane.Engine.Raylib;

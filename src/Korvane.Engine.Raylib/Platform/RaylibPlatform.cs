@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Korvane.Engine.Platform;
 using static Raylib_cs.Raylib;
 
 namespace Korvane.Engine.Raylib.Platform;
@@ -23,7 +24,7 @@ internal sealed class RaylibPlatform(Logger log, bool followsFocus) : IPlatformS
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
-            log.Warning($"KorvaneLog: not opening '{url}': only http and https addresses are opened");
+            log.Warning($"not opening '{url}': only http and https addresses are opened");
             return;
         }
         var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };
@@ -34,7 +35,7 @@ internal sealed class RaylibPlatform(Logger log, bool followsFocus) : IPlatformS
         }
         catch (Win32Exception e)
         {
-            log.Warning($"KorvaneLog: could not open {uri.AbsoluteUri}: {start.FileName}: {e.Message}");
+            log.Warning($"could not open {uri.AbsoluteUri}: {start.FileName}: {e.Message}");
         }
     }
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Scenes;
 
 /// <summary>
 /// The scene data on disk: scenes in <c>*.scene.json</c> and object templates in
@@ -33,6 +33,9 @@ public sealed class SceneLibrary
     public string Folder { get; }
 
     public ComponentTypes Types { get; }
+
+    /// <summary>The physics layers by name, for scene data that names a layer rather than giving its number.</summary>
+    public IReadOnlyDictionary<string, int> LayerNames { get; init; } = new Dictionary<string, int>();
 
     public IEnumerable<string> SceneNames => scenes.Keys;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using Korvane.Engine.Core;
+using Korvane.Engine.Platform;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Scenes;
 
 /// <summary>
 /// Reads scene data into <see cref="ObjectPlan"/>s: names, tags, layers, transforms, components with their
@@ -20,17 +22,16 @@ internal sealed class ScenePlanner(Resources resources, SceneLibrary library, st
         return JsonShape.List(list, $"{file}: \"objects\"").Select((definition, i) => PlanObject(definition, "", i)).ToList();
     }
 
-    /// <summary>The scene's physics settings: pairs of layers whose collisions are off, as <c>"ignoreLayerCollisions": [[9, 9]]</c>.</summary>
+    /// <summary>The scene's physics settings: pairs of layers whose collisions are off, as <c>"ignoreLayerCollisions": [["Blocks", "Blocks"]]</c>.</summary>
     public IReadOnlyList<(int, int)> PlanIgnoredLayers(JsonElement sceneRoot)
     {
         if (!sceneRoot.TryGetProperty("ignoreLayerCollisions", out var pairs)) return [];
         var where = $"{file}: ignoreLayerCollisions";
         return JsonShape.List(pairs, where).Select(pair =>
         {
-            var layers = Read<Vector2>(pair, where);
-            if (layers.X is < 0 or > 31 || layers.Y is < 0 or > 31 || layers.X != MathF.Floor(layers.X) || layers.Y != MathF.Floor(layers.Y))
-                throw new SceneDataException($"{where}: {pair.GetRawText()} is not a pair of layers from 0 to 31");
-            return ((int)layers.X, (int)layers.Y);
+            var layers = JsonShape.List(pair, where).ToList();
+            if (layers.Count != 2) throw new SceneDataException($"{where}: {pair.GetRawText()} is not a pair of layers");
+            return (ReadLayer(layers[0], where), ReadLayer(layers[1], where));
         }).ToList();
     }
 
@@ -124,11 +125,17 @@ internal sealed class ScenePlanner(Resources resources, SceneLibrary library, st
         if (n > range.Max) throw new SceneDataException($"{where}: {value} is above {range.Max}, the most it can be");
     }
 
+    /// <summary>A layer by its number or by a name the game registered.</summary>
     private int ReadLayer(JsonElement value, string where)
     {
-        var layer = Read<int>(value, where);
+        var layer = value.ValueKind == JsonValueKind.String ? NamedLayer(value.GetString()!, where) : Read<int>(value, where);
         return layer is >= 0 and <= 31 ? layer : throw new SceneDataException($"{where}: {layer} is not a layer from 0 to 31");
     }
+
+    private int NamedLayer(string name, string where) =>
+        library.LayerNames.TryGetValue(name, out var layer)
+            ? layer
+            : throw new SceneDataException($"{where}: no layer named '{name}' (known: {string.Join(", ", library.LayerNames.Keys)})");
 
     internal static bool IsReference(Type type) =>
         type == typeof(SceneObject) || typeof(Component).IsAssignableFrom(type) || type == typeof(ActionBinding)

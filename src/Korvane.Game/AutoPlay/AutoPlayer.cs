@@ -1,6 +1,7 @@
 using System.Numerics;
-using Korvane.Engine;
 using Korvane.Engine.Input;
+using Korvane.Engine.Timing;
+using Korvane.Game.Controller;
 using Korvane.Game.Playfield;
 
 namespace Korvane.Game.AutoPlay;

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Routines;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
 
@@ -74,11 +77,11 @@ public sealed class Ball : Behaviour
         var launchPoint = mainPlayer.ballStartPosition;
         var below = position.Y < launchPoint.Y - LandingMargin;
 
-        if (Tag == "CannonBall" && below) Scene.Destroy(SceneObject);
+        if (Tag == GameTags.CannonBall && below) Scene.Destroy(SceneObject);
 
-        if (Tag == "Ball" && below && Vector2.DistanceSquared(position, launchPoint) >= AtRestSquared)
+        if (Tag == GameTags.Ball && below && Vector2.DistanceSquared(position, launchPoint) >= AtRestSquared)
             Land(position, launchPoint);
-        else if (Tag == "OffScreen" && !bHasBeenCountedBackAtOrigin)
+        else if (Tag == GameTags.OffScreen && !bHasBeenCountedBackAtOrigin)
         {
             mainPlayer.iBallsBackAtOrigin++;
             bHasBeenCountedBackAtOrigin = true;
@@ -93,7 +96,7 @@ public sealed class Ball : Behaviour
             iNoYVelocityCounter = 0;
         }
 
-        if (Tag == "Ball" && !below && MathF.Abs(velocity.X) < 0.05f && MathF.Abs(velocity.Y) >= StallSpeed) plumbSteps++;
+        if (Tag == GameTags.Ball && !below && MathF.Abs(velocity.X) < 0.05f && MathF.Abs(velocity.Y) >= StallSpeed) plumbSteps++;
         if (plumbSteps >= PlumbStepsBeforeNudge)
         {
             ballRigidBody.Velocity = TippedAside(ballRigidBody.Velocity, position);
@@ -106,7 +109,7 @@ public sealed class Ball : Behaviour
     /// <summary>Balls pass through each other from their first touch on.</summary>
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.SceneObject.Tag == "Ball")
+        if (collision.SceneObject.Tag == GameTags.Ball)
             Scene.Physics.IgnoreCollision(collision.Collider, collision.OtherCollider);
     }
 
@@ -129,7 +132,7 @@ public sealed class Ball : Behaviour
     private void Land(Vector2 position, Vector2 launchPoint)
     {
         ballRigidBody.Velocity = Vector2.Zero;
-        var landedBefore = Scene.Tags.Count("OffScreen");
+        var landedBefore = Scene.Tags.Count(GameTags.OffScreen);
         if (landedBefore == 0)
             mainPlayer.ballStartPosition = launchPoint with { X = position.X };
         else if (landedBefore >= 2)
@@ -137,7 +140,7 @@ public sealed class Ball : Behaviour
             ballRigidBody.Position = MainPlayer.StepToward(position, launchPoint, 0.1f);
             Transform.Position = Transform.Position with { Z = 0 };
         }
-        Tag = "OffScreen";
+        Tag = GameTags.OffScreen;
         plumbSteps = 0;
     }
 
@@ -162,5 +165,5 @@ public sealed class Ball : Behaviour
 
     /// <summary>A ball in flight, above the floor line (so neither landed nor waiting on the launch point for its push), too slow to bounce.</summary>
     private bool IsStalledInField(Vector2 position, Vector2 launchPoint, Vector2 velocity) =>
-        Tag is "Ball" or "CannonBall" && position.Y > launchPoint.Y + LandingMargin && velocity.Length() < StallSpeed;
+        Tag is GameTags.Ball or GameTags.CannonBall && position.Y > launchPoint.Y + LandingMargin && velocity.Length() < StallSpeed;
 }

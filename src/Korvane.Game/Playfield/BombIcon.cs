@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
 
@@ -13,8 +15,6 @@ namespace Korvane.Game.Playfield;
 /// </summary>
 public sealed class BombIcon : GridPickUp
 {
-    private const int BlockLayer = 9;
-    private const int BombLayer = 10;
     private const float ShockWaveReach = 10f;
 
     public float amplitude;
@@ -63,7 +63,7 @@ public sealed class BombIcon : GridPickUp
 
     private void Explode(Collider2D? other)
     {
-        if (other != null && other.Tag != "Ball") return;
+        if (other != null && other.Tag != GameTags.Ball) return;
         Collider.Enabled = false;
         bHasExploded = true;
         if (mainPlayer.audioPlayer!.HasAudioSource) mainPlayer.audioPlayer.PlayQuakeClip();
@@ -78,11 +78,11 @@ public sealed class BombIcon : GridPickUp
         Material.SetFloat("_CenterX", screen.X / Runtime.Screen.Width);
         Material.SetFloat("_CenterY", screen.Y / Runtime.Screen.Height);
         Material.SetFloat("_DisplacementAmount", 0.3f);
-        var mask = 1 << BlockLayer;
-        if (mainPlayer.bBombsTriggerOtherBombs) mask |= 1 << BombLayer;
+        var mask = 1 << PhysicsLayers.Blocks;
+        if (mainPlayer.bBombsTriggerOtherBombs) mask |= 1 << PhysicsLayers.Bombs;
         var chromaticAberration = (Scene.FindObjectOfType<PostProcessVolume>() ?? throw new EngineException("the play scene has no post-processing volume")).ChromaticAberration;
         chromaticAberration.Enabled = true;
-        var damaged = new HashSet<long>();
+        var damaged = new Dictionary<long, HitBlock>();
         var damage = (int)MathF.Ceiling(iNumBallsFromMainPlayer * 0.5f);
 
         while (t < 1f)
@@ -95,9 +95,9 @@ public sealed class BombIcon : GridPickUp
             icon.Color = icon.Color.WithAlpha(1f - t);
             foreach (var collider in found)
             {
-                if (collider.Tag == "HitBlock" && collider.GetComponent<HitBlock>() is { } block)
+                if (collider.Tag == GameTags.HitBlock && collider.GetComponent<HitBlock>() is { } block)
                 {
-                    if (!damaged.Add(block.SceneObject.Id))
+                    if (!damaged.TryAdd(block.SceneObject.Id, block))
                     {
                         block.setColorToFitNumber(true);
                         continue;
@@ -105,7 +105,7 @@ public sealed class BombIcon : GridPickUp
                     block.spriteRenderer.Color = Color.Red;
                     block.SetNumber(block.iNumber - damage);
                 }
-                else if (collider.Tag == "Bomb" && collider.GetComponent<BombIcon>() is { } bomb)
+                else if (collider.Tag == GameTags.Bomb && collider.GetComponent<BombIcon>() is { } bomb)
                 {
                     bomb.TriggerExplosion();
                 }
@@ -113,6 +113,10 @@ public sealed class BombIcon : GridPickUp
             Material.SetFloat("_Radius", r);
             yield return null;
         }
+
+        // A block the last ring reached first has had no later frame to lose its red.
+        foreach (var block in damaged.Values)
+            if (block.IsAlive) block.setColorToFitNumber(true);
 
         mainPlayer.FadeChromaticAberrationToZero(MathF.Max(MathF.Pow(Runtime.Time.TimeScale, 3), 1f), chromaticAberration, 0);
         Material.SetFloat("_DisplacementAmount", 0f);

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
 
@@ -11,9 +13,6 @@ namespace Korvane.Game.Playfield;
 /// </summary>
 public sealed class CannonLauncher : Behaviour, IFightBack
 {
-    /// <summary>The tag and the name of every cannon ball.</summary>
-    public const string CannonBallTag = "CannonBall";
-
     private const float MuzzleDistance = 0.6f;
 
     /// <summary>
@@ -53,8 +52,8 @@ public sealed class CannonLauncher : Behaviour, IFightBack
     {
         var player = block.mainPlayer;
         var ball = Scene.Instantiate(player.ballTemplate);
-        ball.Tag = CannonBallTag;
-        ball.Name = CannonBallTag;
+        ball.Tag = GameTags.CannonBall;
+        ball.Name = GameTags.CannonBall;
         var centre = Transform.Position;
         var muzzle = direction * (MuzzleDistance * player.fBlockSize);
         ball.Transform.Position = new Vector3(centre.X + muzzle.X, centre.Y + muzzle.Y, centre.Z);

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
 
@@ -42,7 +44,7 @@ public sealed class ExtraBallIcon : GridPickUp
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        if (other.Tag != "Ball") return;
+        if (other.Tag != GameTags.Ball) return;
         mainPlayer.iNewNumBalls++;
         var ringHalfWidth = pulsatingCircleSprite?.WorldSize.X / 2 ?? 0;
         var position = Transform.Position;

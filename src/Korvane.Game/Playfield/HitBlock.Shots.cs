@@ -1,6 +1,7 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
 
@@ -54,5 +55,5 @@ public sealed partial class HitBlock
     }
 
     private LaserParticle? ShotFromAnotherBlock(Collider2D other) =>
-        other.Tag == LaserParticle.ShotTag && other.GetComponent<LaserParticle>() is { } shot && shot.emitterID != Identity ? shot : null;
+        other.Tag == GameTags.LaserParticle && other.GetComponent<LaserParticle>() is { } shot && shot.emitterID != Identity ? shot : null;
 }

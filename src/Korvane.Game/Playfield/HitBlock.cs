@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Routines;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
 
@@ -91,8 +94,8 @@ public sealed partial class HitBlock : GridOccupant
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
-        if (collision.SceneObject.Tag == LaserParticle.ShotTag) OnLaserParticleContact(collision);
-        if (collision.SceneObject.Tag is not ("Ball" or "CannonBall")) return;
+        if (collision.SceneObject.Tag == GameTags.LaserParticle) OnLaserParticleContact(collision);
+        if (collision.SceneObject.Tag is not (GameTags.Ball or GameTags.CannonBall)) return;
         if (!bIsMovingBox && blockType is not (hitBlockType.star or hitBlockType.plusLaserBlock))
             KeepBallSpeed(collision.SceneObject.Require<Ball>());
         FightBack();

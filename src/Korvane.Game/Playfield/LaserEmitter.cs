@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Routines;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
 
@@ -116,7 +119,7 @@ public sealed class LaserEmitter : Behaviour, IFightBack
         var particle = ShotPool.In(Scene).Take(laserParticleTemplate);
         particle.emitterID = block.Identity;
         var shot = particle.SceneObject;
-        shot.Name = LaserParticle.ShotTag;
+        shot.Name = GameTags.LaserParticle;
         shot.Transform.RotationZDegrees = Transform.RotationZDegrees + extraDegrees;
         var centre = Transform.Position;
         var edge = direction * (MainPlayer.fBlockSize * 0.5f);
@@ -130,7 +133,7 @@ public sealed class LaserEmitter : Behaviour, IFightBack
         var centre = new Vector2(Transform.Position.X, Transform.Position.Y);
         foreach (var direction in (ReadOnlySpan<Vector2>)[-right, -up, right, up])
             foreach (var hit in Scene.Physics.RaycastAll(centre, direction, RayLength))
-                if (hit.Collider.Tag == "HitBlock" && hit.Collider.GetComponent<HitBlock>() is { } target)
+                if (hit.Collider.Tag == GameTags.HitBlock && hit.Collider.GetComponent<HitBlock>() is { } target)
                     Tint(target.spriteRenderer);
     }
 

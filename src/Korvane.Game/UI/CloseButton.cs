@@ -1,35 +1,32 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.UI;
 
 /// <summary>
 /// Closes the menu it lies in: the pause menu resumes the game at the remembered speed; the settings menu saves the
 /// game and gives the pause menu, still shown beneath, its buttons back, the game staying paused.
-/// Hooks: Start finds the pause button and the game controller.
+/// Hooks: Start finds the game controller.
 /// </summary>
 public sealed class CloseButton : Behaviour
 {
-    public PauseButton? pauseButton;
     public MainPlayer? mainPlayer;
 
-    protected override void Start()
-    {
-        pauseButton = Scene.FindObjectOfType<PauseButton>();
-        mainPlayer = Scene.FindObjectOfType<MainPlayer>();
-    }
+    protected override void Start() => mainPlayer = Scene.FindObjectOfType<MainPlayer>();
 
     public void OnClick()
     {
         if (SceneObject.GetComponentInParent<Menu>() is not { } menu)
         {
-            Runtime.Log.Warning($"KorvaneLog: close button '{Name}' lies in no menu");
+            Runtime.Log.Warning($"close button '{Name}' lies in no menu");
             return;
         }
         menu.SceneObject.SetActive(false);
         // The menus are named as they are tagged.
         if (menu.Name == MenuTags.PauseMenu)
         {
-            Runtime.Time.TimeScale = pauseButton!.timeScale;
+            GameSpeed.In(Scene).Resume();
         }
         else if (menu.Name == MenuTags.SettingsMenu)
         {

@@ -1,6 +1,8 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Input;
+using Korvane.Engine.Scenes;
 using Korvane.Engine.UI;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.UI;
 
@@ -11,7 +13,6 @@ namespace Korvane.Game.UI;
 /// </summary>
 public sealed class DebugOverlaySwitch : Behaviour
 {
-    private const string DebugTagPrefix = "Debug.";
 
     /// <summary>The developer's buttons, editor-set: shown only while the overlay is on.</summary>
     public SceneObject? developerButtons;
@@ -36,8 +37,8 @@ public sealed class DebugOverlaySwitch : Behaviour
     private void Show(bool on)
     {
         developerButtons?.SetActive(on);
-        var canvas = Scene.FindWithTag("MainCanvas") ?? throw new EngineException("the debug switch found no object tagged \"MainCanvas\"");
+        var canvas = Scene.FindWithTag(GameTags.MainCanvas) ?? throw new EngineException($"the debug switch found no object tagged \"{GameTags.MainCanvas}\"");
         foreach (var text in canvas.GetComponentsInChildren<UIText>(includeInactive: true))
-            if (text.Tag.StartsWith(DebugTagPrefix, StringComparison.Ordinal)) text.Enabled = on;
+            if (text.Tag.StartsWith(GameTags.Debug.Prefix, StringComparison.Ordinal)) text.Enabled = on;
     }
 }

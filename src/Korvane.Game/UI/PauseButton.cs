@@ -1,11 +1,13 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.UI;
 
 /// <summary>
-/// Pauses and resumes the game through the time scale, remembering the game speed in force when it paused. From the
-/// settings (opened over the pause menu) it saves the game, closes both menus and resumes at once.
-/// Hooks: Awake finds the pause menu; Start finds the game controller.
+/// Pauses and resumes the game through its speed owner, which remembers the game speed in force when it paused.
+/// From the settings (opened over the pause menu) it saves the game, closes both menus and resumes at once.
+/// Hooks: Awake finds the pause menu and the speed owner; Start finds the game controller.
 /// </summary>
 public sealed class PauseButton : Behaviour
 {
@@ -14,13 +16,19 @@ public sealed class PauseButton : Behaviour
     /// <summary>The pause menu; the tutorial reads it to learn whether the game is paused.</summary>
     public SceneObject? pauseMenu;
 
-    /// <summary>The time scale in force when the game was last paused; the close and restart buttons give it back.</summary>
-    public float timeScale;
+    public GameSpeed gameSpeed = null!;
+
+    /// <summary>The time scale in force when the game was last paused, as the speed owner keeps it.</summary>
+    public float timeScale => gameSpeed.Remembered;
 
     /// <summary>The pause menu is shown, with or without the settings over it.</summary>
     public bool IsPaused => pauseMenu is { ActiveSelf: true };
 
-    protected override void Awake() => pauseMenu = Scene.FindWithTag(MenuTags.PauseMenu);
+    protected override void Awake()
+    {
+        pauseMenu = Scene.FindWithTag(MenuTags.PauseMenu);
+        gameSpeed = GameSpeed.In(Scene);
+    }
 
     protected override void Start() => mainPlayer = Scene.FindObjectOfType<MainPlayer>();
 
@@ -28,25 +36,17 @@ public sealed class PauseButton : Behaviour
     {
         Runtime.Log.Info("KorvaneLog: PauseButton clicked");
         var menu = pauseMenu ?? throw new EngineException("the pause button found no pause menu");
-        var clock = Runtime.Time;
         if (Scene.FindWithTag(MenuTags.SettingsMenu) is { } settings)
         {
             mainPlayer!.SaveGame(MainPlayer.SaveGameFileName);
             settings.SetActive(false);
             menu.SetActive(false);
             menu.GetComponent<Menu>()?.ShowButtonGroup();
-            clock.TimeScale = timeScale;
+            gameSpeed.Resume();
             return;
         }
-        if (menu.ActiveSelf)
-        {
-            clock.TimeScale = timeScale;
-        }
-        else
-        {
-            timeScale = clock.TimeScale;
-            clock.TimeScale = 0;
-        }
+        if (menu.ActiveSelf) gameSpeed.Resume();
+        else gameSpeed.Pause();
         menu.SetActive(!menu.ActiveSelf);
     }
 }

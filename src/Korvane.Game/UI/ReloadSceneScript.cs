@@ -1,4 +1,4 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
 
 namespace Korvane.Game.UI;
 
@@ -6,12 +6,8 @@ namespace Korvane.Game.UI;
 public sealed class ReloadSceneScript : Behaviour
 {
     /// <summary>
-    /// Pressed in the pause menu, it gives back the speed the pause took away first: the time scale outlives the
-    /// scene, and the new scene starts playing with its menus hidden, so it would otherwise stand still for good.
+    /// Pressed in the pause menu: the new scene starts playing with its menus hidden, at the speed the pause put
+    /// aside, which the speed owner hands on as its scene goes.
     /// </summary>
-    public void OnClick()
-    {
-        if (Scene.FindObjectOfType<PauseButton>() is { IsPaused: true } pause) Runtime.Time.TimeScale = pause.timeScale;
-        Runtime.Scenes.Load(GameContent.PlayScene);
-    }
+    public void OnClick() => Runtime.Scenes.Load(GameContent.PlayScene);
 }

@@ -1,4 +1,6 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.UI;
 
@@ -27,7 +29,7 @@ public sealed class RewardedAdDecisionButton : Behaviour
                 break;
             case RewardTags.No:
                 player.bWaitingOnAdDecision = false;
-                Runtime.Time.TimeScale = player.fTempTimeScale;
+                GameSpeed.In(Scene).ReleaseGameOver();
                 player.pauseButton?.SetActive(true);
                 parentMenu?.SceneObject.SetActive(false);
                 player.RestartGame();

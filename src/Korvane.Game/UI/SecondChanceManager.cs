@@ -1,4 +1,6 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.UI;
 
@@ -42,7 +44,7 @@ public sealed class SecondChanceManager : Behaviour
         player.HideGameOver();
         player.timesEscapedDeath++;
         player.rewardsMenu?.SceneObject.SetActive(false);
-        Runtime.Time.TimeScale = player.fTempTimeScale;
+        GameSpeed.In(Scene).ReleaseGameOver();
         player.ExplodeAllBoxes();
         player.ContinueGame();
         player.bWaitingOnAdDecision = false;

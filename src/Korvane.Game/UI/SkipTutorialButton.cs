@@ -1,4 +1,5 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Timing;
 
 namespace Korvane.Game.UI;
 
@@ -7,13 +8,6 @@ public sealed class SkipTutorialButton : Behaviour
 {
     public void onClick() => LeaveTutorial(Runtime);
 
-    /// <summary>
-    /// Loads the play scene at normal speed: the tap prompt held the game still, and the time scale outlives the
-    /// scene, so the game would otherwise open frozen.
-    /// </summary>
-    public static void LeaveTutorial(GameRuntime runtime)
-    {
-        runtime.Time.TimeScale = 1f;
-        runtime.Scenes.Load(GameContent.PlayScene);
-    }
+    /// <summary>Loads the play scene, which opens at the tutorial's normal speed though the tap prompt held the game still.</summary>
+    public static void LeaveTutorial(GameRuntime runtime) => runtime.Scenes.Load(GameContent.PlayScene);
 }

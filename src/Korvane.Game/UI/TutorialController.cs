@@ -1,8 +1,10 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Input;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
 using Korvane.Engine.UI;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.UI;
 
@@ -35,13 +37,13 @@ public sealed class TutorialController : Behaviour
     public float timePassed;
     public float fLerpStep;
     public UIButton? skipTutorialButton;
-    public PauseButton? pauseButton;
+    public GameSpeed gameSpeed = null!;
 
     private bool IconExists => tapIcon is { IsAlive: true, IsDestroyPending: false };
 
     protected override void Awake()
     {
-        pauseButton = Scene.FindObjectOfType<PauseButton>();
+        gameSpeed = GameSpeed.In(Scene);
         tapIcon = Scene.Instantiate(tapIconTemplate ?? throw new EngineException($"the tap prompt on '{Name}' has no tapIconTemplate"), SceneObject);
         tutorialText = tapIcon.GetComponentInChildren<UIText>() ?? throw new EngineException($"the tap icon of '{Name}' has no caption");
         var start = tutorialText.Transform.Position;
@@ -56,10 +58,9 @@ public sealed class TutorialController : Behaviour
     protected override void Update()
     {
         timePassed += AnimationStep;
-        var clock = Runtime.Time;
         if (!IconExists)
         {
-            if (pauseButton is not { IsPaused: true }) clock.TimeScale = 1f;
+            gameSpeed.KeepNormal();
             return;
         }
         if (Runtime.Input.WasPressed(Key.Escape))
@@ -67,7 +68,7 @@ public sealed class TutorialController : Behaviour
             onButtonTap();
             return;
         }
-        clock.TimeScale = 0f;
+        gameSpeed.HoldForPrompt();
 
         var elapsed = timePassed - startTime;
         if (elapsed < 0.5f) return;
@@ -97,12 +98,6 @@ public sealed class TutorialController : Behaviour
         }
         if (startTime2 != -1f && timePassed - startTime2 > 0.5f) StartAnimation();
     }
-
-    /// <summary>
-    /// Leaving the scene gives the game its speed back: the time scale outlives the scene, and a skip clicked before
-    /// this frame's update would otherwise carry the prompt's 0 into the game.
-    /// </summary>
-    protected override void OnDestroy() => Runtime.Time.TimeScale = 1f;
 
     /// <summary>Ends the prompt: hides its skip button and removes the finger, so the game takes the fingers again from the next frame.</summary>
     public void onButtonTap()

@@ -1,4 +1,5 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.UI;
 
@@ -8,7 +9,7 @@ public sealed class speedUpButton : Behaviour
     /// <summary>Below 1.5 the game goes to double speed; at 1.5 or more, back to normal.</summary>
     public void makeFast()
     {
-        var clock = Runtime.Time;
-        clock.TimeScale = clock.TimeScale < 1.5f ? 2f : 1f;
+        var speed = GameSpeed.In(Scene);
+        speed.Choose(speed.Speed < 1.5f ? 2f : 1f);
     }
 }

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Korvane.Desktop.Replays;
-using Korvane.Engine;
 using Korvane.Engine.Hosting;
 using Korvane.Engine.Input;
-using Korvane.Game;
+using Korvane.Engine.Platform;
+using Korvane.Engine.Timing;
+using Korvane.Game.Controller;
 
 namespace Korvane.Desktop.Tests.Replays;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Scenes;
 
@@ -43,6 +45,23 @@ public sealed class SceneLoadTests
         Assert.Null(s.Optional);
         Assert.Equal(0.125, s.Precise);
         Assert.Equal(2f, s.Curve!.Evaluate(1), 1e-5f);
+    }
+
+    /// <summary>The names a game registers stand for their numbers, in an object's layer and in the ignored pairs alike.</summary>
+    [Fact]
+    public void A_layer_may_be_given_by_a_name_the_game_registered()
+    {
+        using var game = TestGame.Create(new TestGame.Setup
+        {
+            SceneJson = $$"""{"ignoreLayerCollisions":[["Walls", 4]],"objects":[{{TestGame.Camera}},{"name":"Wall","layer":"Walls"},{"name":"Floor","layer":3}]}""",
+            PhysicsLayers = new Dictionary<string, int> { ["Walls"] = 11, ["Roofs"] = 12 },
+        });
+        var physics = game.Runtime.Scene.Physics;
+
+        Assert.Equal((11, 3), (game.Object("Wall").Layer, game.Object("Floor").Layer));
+        Assert.True(physics.GetIgnoreLayerCollision(11, 4));
+        Assert.False(physics.GetIgnoreLayerCollision(11, 11));
+        Assert.False(physics.GetIgnoreLayerCollision(12, 4));
     }
 
     [Fact]

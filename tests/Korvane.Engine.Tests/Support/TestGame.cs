@@ -1,8 +1,12 @@
 using System.Runtime.CompilerServices;
+using Korvane.Engine.Core;
 using Korvane.Engine.Hosting;
 using Korvane.Engine.Input;
+using Korvane.Engine.Platform;
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Timing;
 
-namespace Korvane.Engine.Tests;
+namespace Korvane.Engine.Tests.Support;
 
 /// <summary>
 /// A runtime over a temporary scene folder holding one scene, "Test", and any templates; a headless host with a
@@ -86,6 +90,7 @@ public sealed class TestGame : IDisposable
             Strict = setup.Strict,
             LogFileName = setup.LogFileName,
             ComponentAssemblies = [typeof(TestGame).Assembly],
+            PhysicsLayers = setup.PhysicsLayers,
         });
         runtime.Time.FixedDeltaTime = setup.FixedDeltaTime;
         runtime.Time.TimeScale = setup.TimeScale;
@@ -142,5 +147,8 @@ public sealed class TestGame : IDisposable
 
         /// <summary>A log file in the data folder, as the desktop game keeps; none by default.</summary>
         public string? LogFileName { get; init; }
+
+        /// <summary>The layer names the scene data may use, as a game registers them.</summary>
+        public IReadOnlyDictionary<string, int> PhysicsLayers { get; init; } = new Dictionary<string, int>();
     }
 }

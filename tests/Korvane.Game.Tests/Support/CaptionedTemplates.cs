@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
-using Korvane.Engine;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Tests.Support;
 
@@ -24,7 +25,7 @@ public sealed class CaptionedTemplates : IDisposable
             texts[1]["Text"] = Caption;
             File.WriteAllText(file, root.ToJsonString());
         }
-        Library = new SceneLibrary(folder, play.Runtime.Scenes.Library.Types);
+        Library = new SceneLibrary(folder, play.Runtime.Scenes.Library.Types) { LayerNames = play.Runtime.Scenes.Library.LayerNames };
     }
 
     public SceneLibrary Library { get; }

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Korvane.Engine;
 using Korvane.Engine.Hosting;
+using Korvane.Engine.Platform;
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Timing;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Tests.Support;
 

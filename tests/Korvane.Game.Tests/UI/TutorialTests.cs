@@ -81,7 +81,8 @@ public class TutorialTests
         // 5.625 by 10, its lower edge at y = -5, so the button's centre is at y = -4.25: 72 pixels up, 270 across.
         var quad = tutorial.Scene.Objects.Single(o => o.Name == "Quad");
         Assert.Equal(5.625f, quad.Transform.LocalScale.X, 4);
-        Assert.Equal(-5f, quad.Transform.Position.Y - quad.Require<SpriteRenderer>().WorldSize.Y / 2f, 4);
+        var drawn = quad.Require<SpriteRenderer>().WorldSize;
+        Assert.Equal((0f, 5.625f, 10f), (quad.Transform.Position.Y, MathF.Round(drawn.X, 4), MathF.Round(drawn.Y, 4)));
         var button = tutorial.Scene.FindObjectOfType<ColoredClickableLetters>()!.thisButton!;
         Assert.Equal(270f, button.Transform.Position.X, 2);
         Assert.Equal(72f, button.Transform.Position.Y, 2);
