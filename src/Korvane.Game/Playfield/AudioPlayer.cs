@@ -1,5 +1,6 @@
 using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
+using Korvane.Engine.Platform;
 using Korvane.Engine.Scenes;
 using Korvane.Game.Controller;
 

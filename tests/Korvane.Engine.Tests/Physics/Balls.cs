@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Scenes;
 using Korvane.Engine.Tests.Support;

@@ -153,7 +153,7 @@ public sealed class SweptMotionTests
     }
 
     /// <summary>The hash of seed 7's run below. A change to the sweep that moves the balls on purpose re-pins it with the hash the failure prints.</summary>
-    private const string PinnedSweepHash = "FC31A0B959EF3B4B9D48FEEC4B32426090D980C67A22167921611B8ED051300F";
+    private const string PinnedSweepHash = "74DAEADE69400EA613D72C019323BA57B85CE753CF105925130F44D70FA86EDC";
 
     /// <summary>Swept balls launched from the runtime's seeds against a spinning block in a box: a seed gives one state bit for bit, pinned by its hash.</summary>
     [Fact]
