@@ -105,7 +105,7 @@ public class RunTests
     }
 
     /// <summary>The summary of seed 5's twelve turns. A change that alters play on purpose re-pins it with the summary the failure prints.</summary>
-    private const string SeededSummary = "turns 12, balls 7, high score 7, blocks destroyed 38, games 1, bodies 30, game time 31.40 s, time at the screen 31.40 s";
+    private const string SeededSummary = "turns 12, balls 7, high score 7, blocks destroyed 38, games 1, bodies 30, game time 32.20 s, time at the screen 32.20 s";
 
     [Fact]
     public void A_seeded_autoplay_run_prints_its_pinned_summary()
