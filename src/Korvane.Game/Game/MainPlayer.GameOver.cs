@@ -97,12 +97,14 @@ public sealed partial class MainPlayer
         foreach (var renderer in renderers) gameOverFades.Add(StartCoroutine(FadeSpriteToAlpha(t, renderer, 1)));
         text.Transform.Position = TryAgainPlace;
         gameOverFades.Add(StartCoroutine(FadeTextMeshToAlpha(t, text, 1)));
+        gameOverSummary?.Show(ballCountHistory, iNewNumBalls, Math.Max(highScore, (int)iNewNumBalls), firstBallColor);
     }
 
-    /// <summary>Hides the eight letters; they stay for the next game over. Only reached after a game over made them.</summary>
+    /// <summary>Hides the eight letters, which stay for the next game over, and the summary. Only reached after a game over made them.</summary>
     public void HideGameOver()
     {
         foreach (var letter in GameOverLetters()) letter.SetActive(false);
+        gameOverSummary?.Hide();
     }
 
     /// <summary>The second chance goes on: the letters go, a new row enters at the top and everything moves down one step.</summary>

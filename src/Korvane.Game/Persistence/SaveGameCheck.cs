@@ -19,7 +19,8 @@ internal static class SaveGameCheck
         ?? GridProblem("bomb", saved.bombIconsGridPositions)
         ?? BlockProblem(saved)
         ?? SettingsProblem(saved)
-        ?? BallsProblem(saved);
+        ?? BallsProblem(saved)
+        ?? HistoryProblem(saved);
 
     private static string? GridProblem(string what, List<List<GridPosition>>? grid)
     {
@@ -62,6 +63,16 @@ internal static class SaveGameCheck
         if (!float.IsFinite(saved.ballStartPositionX) || Math.Abs(saved.ballStartPositionX) > MaxLaunchX) return $"launch point x {saved.ballStartPositionX}";
         // A new-game record keeps the default of no balls: the next start makes its own.
         if (!saved.bStartNewGame && saved.iNumBalls is < 1 or > LevelReader.MaxBalls) return $"ball count {saved.iNumBalls}";
+        return null;
+    }
+
+    private static string? HistoryProblem(SaveGame saved)
+    {
+        if (saved.ballCountByTurn is not { } points) return "the ball count by turn is missing";
+        if (!BallCountHistory.Fits(points.Count, saved.iTurnsPlayed, saved.iTurnsPerPoint))
+            return $"{points.Count} ball counts for {saved.iTurnsPlayed} turns at {saved.iTurnsPerPoint} a count";
+        foreach (var balls in points)
+            if (balls < 0 || balls > LevelReader.MaxBalls) return $"ball count {balls} in the ball count by turn";
         return null;
     }
 }
