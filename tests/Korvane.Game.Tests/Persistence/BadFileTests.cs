@@ -24,6 +24,10 @@ public class BadFileTests
         { "no balls", "ball count 0" },
         { "absurd balls", "ball count 4000000000" },
         { "spent block", "block number 0" },
+        { "history out of step", "3 ball counts for 5 turns at 1 a count" },
+        { "history spacing", "3 ball counts for 6 turns at 3 a count" },
+        { "history count", "ball count -2 in the ball count by turn" },
+        { "history missing", "the ball count by turn is missing" },
     };
 
     [Theory]
@@ -32,7 +36,7 @@ public class BadFileTests
     {
         using var play = new PlayScene();
         var bytes = Damaged(damage);
-        File.WriteAllBytes(EnsureFolder(play, "gamesave.save"), bytes);
+        File.WriteAllBytes(play.EnsureFolder("gamesave.save"), bytes);
 
         play.Step();
 
@@ -50,7 +54,7 @@ public class BadFileTests
     public void An_unreadable_saved_game_gives_way_to_its_backup_which_takes_its_name_again()
     {
         using var play = new PlayScene();
-        File.WriteAllBytes(EnsureFolder(play, "gamesave.save"), Damaged("checksum"));
+        File.WriteAllBytes(play.EnsureFolder("gamesave.save"), Damaged("checksum"));
         play.Saves().Write("gamesave.save.bak", SaveFolder.Game(5));
 
         play.Step();
@@ -65,7 +69,7 @@ public class BadFileTests
     public void A_second_bad_file_is_kept_aside_under_the_next_name()
     {
         using var play = new PlayScene();
-        var folder = EnsureFolder(play, "gamesave.save.unreadable-1");
+        var folder = play.EnsureFolder("gamesave.save.unreadable-1");
         File.WriteAllText(folder, "the first");
         File.WriteAllBytes(play.FileIn("gamesave.save"), Damaged("random"));
 
@@ -100,12 +104,6 @@ public class BadFileTests
         Assert.Equal(3, play.Player.turnCounter);
     }
 
-    private static string EnsureFolder(PlayScene play, string name)
-    {
-        Directory.CreateDirectory(play.Runtime.Data.Path);
-        return play.FileIn(name);
-    }
-
     /// <summary>A file damaged in the named way: in its frame, or a well-framed record the game never writes.</summary>
     private static byte[] Damaged(string damage)
     {
@@ -124,6 +122,10 @@ public class BadFileTests
             case "no balls": game.iNumBalls = 0; break;
             case "absurd balls": game.iNumBalls = 4_000_000_000; break;
             case "spent block": game.hitBlockNumbers[2] = 0; break;
+            case "history out of step": (game.ballCountByTurn, game.iTurnsPlayed) = ([1, 2, 3], 5); break;
+            case "history spacing": (game.ballCountByTurn, game.iTurnsPlayed, game.iTurnsPerPoint) = ([1, 2, 3], 6, 3); break;
+            case "history count": (game.ballCountByTurn, game.iTurnsPlayed) = ([1, -2], 1); break;
+            case "history missing": game.ballCountByTurn = null!; break;
         }
         return SaveFolder.Bytes(game);
     }
