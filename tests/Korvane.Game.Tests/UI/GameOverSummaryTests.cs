@@ -75,6 +75,18 @@ public class GameOverSummaryTests
         Assert.Equal(play.Player.firstBallColor.WithAlpha(1), summary.chart.line!.StartColor.WithAlpha(1));
     }
 
+    [Theory]
+    [InlineData(540, -2.2f, 4.4f)]
+    [InlineData(720, -2.2f, 4.4f)]
+    [InlineData(450, -1.875f, 3.75f)]
+    public void The_chart_is_4_4_units_wide_on_a_screen_that_has_room_and_else_takes_0_8_of_the_field(int width, float left, float chartWidth)
+    {
+        using var play = new PlayScene(screen: new Screen(width, 960));
+        play.Step();
+
+        Assert.Equal((left, -4.65f, chartWidth, 0.7f), play.Summary().chart!.Box);
+    }
+
     [Fact]
     public void A_second_chance_hides_the_summary_and_continues_the_chart_which_the_final_game_over_shows()
     {
