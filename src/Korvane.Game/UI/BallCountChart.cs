@@ -40,6 +40,8 @@ public sealed class BallCountChart : Behaviour
     {
         var (left, bottom, width, height) = Box;
         var byTurn = history.ByTurn().ToList();
+        // A history nobody began has nothing to draw.
+        if (byTurn.Count == 0) return;
         var peak = Math.Max(1, byTurn.Max(p => p.Balls));
         var lastTurn = Math.Max(1, history.TurnsPlayed);
 
