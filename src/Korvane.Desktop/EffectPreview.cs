@@ -1,5 +1,6 @@
-using Korvane.Engine;
-using Korvane.Game;
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Desktop;
 

@@ -1,4 +1,4 @@
-using Korvane.Engine;
+using Korvane.Engine.Platform;
 
 namespace Korvane.Desktop;
 
@@ -13,9 +13,13 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>Where the player's settings live; null for the platform's config folder (or a fresh one for a recording or replay).</summary>
+    public string? ConfigDir { get; init; }
     public int? Seed { get; init; }
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
     public bool AutoPlay { get; init; }
     public int? Turns { get; init; }
     public string? ShowEffect { get; init; }

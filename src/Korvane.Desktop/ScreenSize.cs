@@ -1,5 +1,5 @@
 using System.Globalization;
-using Korvane.Engine;
+using Korvane.Engine.Platform;
 
 namespace Korvane.Desktop;
 

@@ -1,3 +1,5 @@
+using Korvane.Engine.Platform;
+
 namespace Korvane.Engine.Raylib;
 
 /// <summary>How <see cref="RaylibHost"/> opens its window and when it stops.</summary>

@@ -1,3 +1,5 @@
+using Korvane.Engine.Scenes;
+
 namespace Korvane.Engine.Raylib.Tests;
 
 /// <summary>Start-up work on a worker thread fails as it would have on the main thread: its own exception, its own message.</summary>

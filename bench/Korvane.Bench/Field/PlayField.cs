@@ -1,9 +1,13 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Hosting;
 using Korvane.Engine.Input;
 using Korvane.Engine.Physics;
+using Korvane.Engine.Platform;
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Timing;
 using Korvane.Game;
+using Korvane.Game.Controller;
 using Korvane.Game.Playfield;
 using nkast.Aether.Physics2D.Dynamics;
 

@@ -74,6 +74,6 @@ internal sealed class BareSprites : IDisposable
 
     private static Rectangle AreaOf(Sprite sprite) => new(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
 
-    private static Raylib_cs.Color Tint(Korvane.Engine.Color c) =>
+    private static Raylib_cs.Color Tint(Korvane.Engine.Core.Color c) =>
         new((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
 }

@@ -1,5 +1,5 @@
-using Korvane.Engine;
 using Korvane.Engine.Input;
+using Korvane.Engine.Timing;
 
 namespace Korvane.Desktop.Replays;
 

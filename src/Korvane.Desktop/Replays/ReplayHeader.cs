@@ -1,4 +1,4 @@
-using Korvane.Engine;
+using Korvane.Engine.Platform;
 
 namespace Korvane.Desktop.Replays;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Platform;
 
 namespace Korvane.Desktop.Replays;
 

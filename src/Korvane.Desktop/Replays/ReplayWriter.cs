@@ -1,6 +1,6 @@
 using System.Globalization;
-using Korvane.Engine;
 using Korvane.Engine.Input;
+using Korvane.Engine.Platform;
 using static Korvane.Desktop.Replays.ReplaySyntax;
 
 namespace Korvane.Desktop.Replays;

@@ -1,5 +1,7 @@
 using Korvane.Engine.Audio;
+using Korvane.Engine.Platform;
 using Korvane.Engine.Raylib.Window;
+using Korvane.Engine.Timing;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -43,7 +45,7 @@ internal sealed class SoundDevice : IDisposable
         }
         else
         {
-            runtime.Log.Warning("KorvaneLog: no sound device; playing silent");
+            runtime.Log.Warning("no sound device; playing silent");
             output.Sink = new SilentSink();
         }
     }

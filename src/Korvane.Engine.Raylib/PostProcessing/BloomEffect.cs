@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Platform;
 using Korvane.Engine.Raylib.Rendering;
 using Korvane.Engine.Rendering;
 using Raylib_cs;

@@ -1,3 +1,4 @@
+using Korvane.Engine.Platform;
 using Korvane.Engine.Raylib.Rendering;
 using Korvane.Engine.Rendering;
 using Raylib_cs;

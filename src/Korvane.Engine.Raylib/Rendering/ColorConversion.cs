@@ -1,3 +1,5 @@
+using Korvane.Engine.Core;
+
 namespace Korvane.Engine.Raylib.Rendering;
 
 /// <summary>The engine's float colours (which may stray outside 0..1) as Raylib's bytes.</summary>

@@ -1,6 +1,9 @@
+using Korvane.Engine.Platform;
 using Korvane.Engine.Raylib.PostProcessing;
 using Korvane.Engine.Raylib.Window;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Timing;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

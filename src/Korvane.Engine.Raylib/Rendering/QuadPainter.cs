@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Platform;
 using Raylib_cs;
 
 namespace Korvane.Engine.Raylib.Rendering;

@@ -1,3 +1,4 @@
+using Korvane.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

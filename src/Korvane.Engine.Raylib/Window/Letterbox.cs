@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Platform;
 
 namespace Korvane.Engine.Raylib.Window;
 

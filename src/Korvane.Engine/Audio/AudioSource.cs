@@ -1,3 +1,5 @@
+using Korvane.Engine.Core;
+
 namespace Korvane.Engine.Audio;
 
 /// <summary>Plays one-shot clips at its pitch and volume; one-shots overlap freely.</summary>

@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Core;
 
 /// <summary>An RGBA colour with float channels in [0, 1] (values outside are kept, never clamped).</summary>
 public readonly record struct Color(float R, float G, float B, float A)

@@ -1,4 +1,7 @@
-namespace Korvane.Engine;
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Timing;
+
+namespace Korvane.Engine.Core;
 
 /// <summary>
 /// A piece of a scene object. Engine components (renderers, colliders, bodies) are plain data the host or

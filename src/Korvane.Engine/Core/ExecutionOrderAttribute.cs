@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Core;
 
 /// <summary>
 /// Places every behaviour of the class at a fixed point of each update pass: lower orders run first,

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Core;
 
 /// <summary>The fixed order of behaviours within a pass: the class's <see cref="ExecutionOrderAttribute"/>, then creation.</summary>
 internal static class ExecutionOrders

@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Core;
 
 /// <summary>Where a component stands in its life; every hook checks it, so a call out of order is reported.</summary>
 public enum LifecycleState

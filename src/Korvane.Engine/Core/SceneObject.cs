@@ -1,4 +1,6 @@
-namespace Korvane.Engine;
+using Korvane.Engine.Scenes;
+
+namespace Korvane.Engine.Core;
 
 /// <summary>
 /// An object in a scene: a name, a tag, a physics layer, an active flag, a place in the hierarchy, a

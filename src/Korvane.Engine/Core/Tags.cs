@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Core;
 
 /// <summary>The index of scene objects by tag, so that finding or counting by tag costs the tag's objects, not the scene's.</summary>
 public sealed class Tags

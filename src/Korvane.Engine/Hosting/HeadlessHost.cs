@@ -1,6 +1,8 @@
 using System.Numerics;
 using Korvane.Engine.Input;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Timing;
 
 namespace Korvane.Engine.Hosting;
 

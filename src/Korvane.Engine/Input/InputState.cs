@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Timing;
 
 namespace Korvane.Engine.Input;
 

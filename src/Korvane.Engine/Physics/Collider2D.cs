@@ -1,3 +1,5 @@
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics.Sweeping;
 using nkast.Aether.Physics2D.Dynamics;
 

@@ -1,9 +1,11 @@
+using Korvane.Engine.Core;
+using Korvane.Engine.Physics.Sweeping;
+using Korvane.Engine.Timing;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
-using Korvane.Engine.Physics.Sweeping;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Korvane.Engine.Physics;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Korvane.Engine.Physics;

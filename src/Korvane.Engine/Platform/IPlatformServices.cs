@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Platform;
 
 /// <summary>What the game asks of the system outside the window: sharing, the browser, whether the player is looking at the game, and whether the device can be shaken.</summary>
 public interface IPlatformServices

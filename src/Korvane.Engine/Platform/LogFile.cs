@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Platform;
 
 /// <summary>
 /// A log kept on disk: lines are appended, each stamped with the UTC time and its level, and flushed at once, so

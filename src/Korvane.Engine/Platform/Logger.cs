@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Platform;
 
 /// <summary>
 /// Plain diagnostic lines; lines below <see cref="Level"/> are dropped. Each line goes to <see cref="Sink"/> (the

@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
 using Korvane.Engine.Audio;
+using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Platform;
 
 /// <summary>
 /// Sprites, textures, sounds, fonts, materials and text files by resource path ("Sprites/ball" is assets/Sprites/ball.png),

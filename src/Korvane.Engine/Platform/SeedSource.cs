@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Platform;
 
 /// <summary>
 /// Where every pseudo-random generator of the game gets its seed: from one master seed for reproducible runs,

@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Platform;
 
 /// <summary>An editor-set text file under the assets folder, read once when scene data first names it; its bytes never change.</summary>
 public sealed class TextAsset(string path, byte[] bytes)

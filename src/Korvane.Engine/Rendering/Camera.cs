@@ -1,4 +1,6 @@
 using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
 
 namespace Korvane.Engine.Rendering;
 

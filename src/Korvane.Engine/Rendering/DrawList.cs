@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvane.Engine.Scenes;
 using Korvane.Engine.UI;
 
 namespace Korvane.Engine.Rendering;

@@ -1,3 +1,5 @@
+using Korvane.Engine.Core;
+
 namespace Korvane.Engine.Rendering;
 
 /// <summary>The scene's post-processing settings; the window host applies them after drawing the world.</summary>

@@ -1,3 +1,6 @@
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
+
 namespace Korvane.Engine.Rendering;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using System.Collections;
+using Korvane.Engine.Core;
+using Korvane.Engine.Timing;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Routines;
 
 /// <summary>
 /// A timed routine: an iterator that yields waits (null or <see cref="WaitForNextFrame"/>, <see cref="WaitForSeconds"/>,

@@ -1,4 +1,7 @@
-namespace Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Timing;
+
+namespace Korvane.Engine.Routines;
 
 /// <summary>Keeps the running routines and resumes the due ones once per frame, after every Update, oldest first.</summary>
 public sealed class RoutineScheduler(Clock clock, ComponentFaults faults)

@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Routines;
 
 /// <summary>Resume at the next frame (the same as yielding null).</summary>
 public sealed class WaitForNextFrame

@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Scenes;
 
 /// <summary>A click or change event bound in scene data to a public operation without arguments of a component.</summary>
 public sealed class ActionBinding(string description, Action invoke)

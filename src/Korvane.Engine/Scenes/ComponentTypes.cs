@@ -1,6 +1,7 @@
 using System.Reflection;
+using Korvane.Engine.Core;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Scenes;
 
 /// <summary>The component classes that scene data may name, found by their simple names in the given assemblies.</summary>
 public sealed class ComponentTypes

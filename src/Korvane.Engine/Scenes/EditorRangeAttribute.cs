@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Scenes;
 
 /// <summary>
 /// The values scene data may give a number field or property; the loader refuses others with the file, object and

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Scenes;
 
 /// <summary>Reads the structure of scene data (lists, objects, texts), so a value of the wrong kind is an error that says where, not a crash.</summary>
 internal static class JsonShape

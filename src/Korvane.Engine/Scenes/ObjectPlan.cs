@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Text.Json;
+using Korvane.Engine.Core;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Scenes;
 
 /// <summary>
 /// An object definition read once from scene data, so that a template is cloned again and again without reading

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Scenes;
 
 /// <summary>
 /// The scene data on disk: scenes in <c>*.scene.json</c> and object templates in

@@ -1,4 +1,6 @@
-namespace Korvane.Engine;
+using Korvane.Engine.Timing;
+
+namespace Korvane.Engine.Scenes;
 
 /// <summary>Loads scenes by name from the scene data; a load asked during a frame replaces the scene at the end of that frame.</summary>
 public sealed class SceneManager(GameRuntime runtime, SceneLibrary library)
@@ -26,6 +28,7 @@ public sealed class SceneManager(GameRuntime runtime, SceneLibrary library)
         foreach (var (a, b) in ignoredLayers) scene.Physics.IgnoreLayerCollision(a, b);
         Active = scene;
         scene.Build(() => { new PlanBuilder(scene).BuildScene(plans); return scene; });
+        runtime.Log.Debug($"KorvaneLog: opened the scene {name}");
         return scene;
     }
 

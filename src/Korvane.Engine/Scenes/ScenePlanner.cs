@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using Korvane.Engine.Core;
+using Korvane.Engine.Platform;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Scenes;
 
 /// <summary>
 /// Reads scene data into <see cref="ObjectPlan"/>s: names, tags, layers, transforms, components with their

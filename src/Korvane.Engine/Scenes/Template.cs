@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Korvane.Engine.Core;
+using Korvane.Engine.Platform;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Scenes;
 
 /// <summary>An object template from the scene data, read into a plan on its first clone and cloned from the plan ever after.</summary>
 public sealed class Template

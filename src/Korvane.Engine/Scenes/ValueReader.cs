@@ -1,9 +1,11 @@
 using System.Numerics;
 using System.Text.Json;
 using Korvane.Engine.Audio;
+using Korvane.Engine.Core;
+using Korvane.Engine.Platform;
 using Korvane.Engine.Rendering;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Scenes;
 
 /// <summary>Turns an editor-set JSON value into the field's type: numbers, switches, texts, enumerations, vectors, colours, curves, resources (text files too) and templates.</summary>
 internal static class ValueReader

@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Timing;
 
 /// <summary>
 /// Game time, real time and the fixed physics step. Game time advances by each frame's real duration

@@ -1,4 +1,4 @@
-namespace Korvane.Engine;
+namespace Korvane.Engine.Timing;
 
 /// <summary>
 /// How long the last finished frame took on this machine, measured by the loop: the whole frame (input, starts,

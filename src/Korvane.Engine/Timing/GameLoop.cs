@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Input;
+using Korvane.Engine.Scenes;
 using Korvane.Engine.UI;
 
-namespace Korvane.Engine;
+namespace Korvane.Engine.Timing;
 
 /// <summary>
 /// The frame, in this order:

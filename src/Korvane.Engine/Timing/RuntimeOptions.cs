@@ -1,4 +1,6 @@
-namespace Korvane.Engine;
+using Korvane.Engine.Platform;
+
+namespace Korvane.Engine.Timing;
 
 /// <summary>What a runtime is made with: where its data lives, its screen, its seed and its logging.</summary>
 public sealed record RuntimeOptions
@@ -8,6 +10,9 @@ public sealed record RuntimeOptions
     public required string SceneFolder { get; init; }
 
     public required string DataFolder { get; init; }
+
+    /// <summary>Where the player's settings live; null for the data folder itself.</summary>
+    public string? ConfigFolder { get; init; }
 
     /// <summary>The disk under the data folder; null for the machine's own. Tests put a failing one here.</summary>
     public IFileSystem? DataFiles { get; init; }

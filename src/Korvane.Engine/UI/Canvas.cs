@@ -1,3 +1,5 @@
+using Korvane.Engine.Core;
+
 namespace Korvane.Engine.UI;
 
 /// <summary>The root of interface elements drawn over the world in screen pixels; children place themselves by their transform's position in pixels.</summary>

@@ -1,4 +1,6 @@
+using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
 
 namespace Korvane.Engine.UI;
 

@@ -1,3 +1,5 @@
+using Korvane.Engine.Scenes;
+
 namespace Korvane.Engine.UI;
 
 /// <summary>A clickable rectangle: a press that begins and ends inside it calls <see cref="OnClick"/>. It draws nothing itself.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 
 namespace Korvane.Engine.UI;

@@ -1,3 +1,6 @@
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
+
 namespace Korvane.Engine.UI;
 
 /// <summary>A horizontal slider between <see cref="MinValue"/> and <see cref="MaxValue"/>; dragging inside it sets the value and calls <see cref="OnValueChanged"/>.</summary>

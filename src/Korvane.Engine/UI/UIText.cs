@@ -1,3 +1,4 @@
+using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 
 namespace Korvane.Engine.UI;

@@ -1,3 +1,5 @@
+using Korvane.Game.Controller;
+
 namespace Korvane.Game.Persistence;
 
 /// <summary>One block of a level file: its number (0 when the file gives none, so it bursts at once) and its cell.</summary>

@@ -1,4 +1,5 @@
-using Korvane.Engine;
+using Korvane.Engine.Platform;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Persistence;
 
@@ -13,7 +14,7 @@ public sealed class SaveFiles(DataFolder folder, Logger log)
     /// <summary>Whether the file is there, saying so in the diagnostic log as every look at a save file does.</summary>
     public bool Exists(string fileName)
     {
-        log.Info($"KorvaneLog: Checking if file {folder.FileFor(fileName)}exists.");
+        log.Info($"KorvaneLog: Checking if file {folder.FileFor(fileName)} exists.");
         return folder.Exists(fileName);
     }
 
@@ -23,19 +24,41 @@ public sealed class SaveFiles(DataFolder folder, Logger log)
     /// <summary>The high score, or null when there is none that reads.</summary>
     public HighScore? ReadHighScore(string fileName) => Read(fileName, SaveFormats.HighScore);
 
-    /// <summary>The title scene's look at the saved game: only its tutorial choice, <c>yes</c> without one.</summary>
+    /// <summary>The player's settings, or null when there are none that read.</summary>
+    public PlayerSettings? ReadSettings(string fileName) => Read(fileName, SaveFormats.Settings);
+
+    /// <summary>The title scene's look at a saved game: only its tutorial choice, <c>yes</c> without one.</summary>
     public ShowTutorialSetting ReadTutorialChoice(string fileName) =>
         Exists(fileName) && ReadGame(fileName) is { } saved ? saved.showTutorialSetting : ShowTutorialSetting.yes;
 
-    public void Write(string fileName, SaveGame record) => folder.Write(fileName, SaveFormats.SavedGame.Encode(record));
+    /// <summary>Writes the game; without <paramref name="keepBackup"/> (a new game's first save) the game it replaces is not kept as the backup.</summary>
+    public void Write(string fileName, SaveGame record, bool keepBackup = true) => folder.Write(fileName, SaveFormats.SavedGame.Encode(record), keepBackup);
+
+    /// <summary>Writes the game unless the loader would refuse it; then says why in one line and leaves the file as it is.</summary>
+    public bool WriteIfSound(string fileName, SaveGame record, bool keepBackup = true)
+    {
+        if (SaveGameCheck.ProblemWith(record) is { } problem)
+        {
+            log.Info($"KorvaneLog: the game was not saved to {folder.FileFor(fileName)}: {problem}");
+            return false;
+        }
+        Write(fileName, record, keepBackup);
+        return true;
+    }
 
     public void Write(string fileName, HighScore record) => folder.Write(fileName, SaveFormats.HighScore.Encode(record));
 
-    /// <summary>Marks that the next start begins a new game with the default settings.</summary>
-    public void WriteNewGameRecord(string fileName) => Write(fileName, SaveGame.NewGameRecord());
+    public void Write(string fileName, PlayerSettings record) => folder.Write(fileName, SaveFormats.Settings.Encode(record));
 
-    /// <summary>Deletes the file and its backup: a lost game never comes back.</summary>
-    public void Delete(string fileName) => folder.Delete(fileName);
+    /// <summary>Marks that the next start begins a new game; the game it replaces is not kept.</summary>
+    public void WriteNewGameRecord(string fileName) => Write(fileName, SaveGame.NewGameRecord(), keepBackup: false);
+
+    /// <summary>Deletes the file and its backup, the backup even when the file is gone already: a lost game never comes back.</summary>
+    public void Delete(string fileName)
+    {
+        Exists(fileName);
+        folder.Delete(fileName);
+    }
 
     private T? Read<T>(string fileName, SaveFileFormat<T> format) where T : class
     {
@@ -54,9 +77,9 @@ public sealed class SaveFiles(DataFolder folder, Logger log)
             if (aside is not null) folder.Write(fileName, backupBytes);
         }
         var outcome = restored is not null ? "its backup takes its place" : "read as missing";
-        log.Warning($"KorvaneLog: the save file {folder.FileFor(fileName)} is unreadable ({problem}); {Kept(aside)}; {outcome}");
+        log.Warning($"the save file {folder.FileFor(fileName)} is unreadable ({problem}); {Kept(aside)}; {outcome}");
         if (backupProblem.Length > 0)
-            log.Warning($"KorvaneLog: its backup {folder.FileFor(backup)} is unreadable too ({backupProblem}); {Kept(folder.KeepAside(backup))}");
+            log.Warning($"its backup {folder.FileFor(backup)} is unreadable too ({backupProblem}); {Kept(folder.KeepAside(backup))}");
         return restored;
     }
 

@@ -1,3 +1,4 @@
+using Korvane.Game.Controller;
 using Korvane.Game.Playfield;
 
 namespace Korvane.Game.Persistence;

@@ -1,5 +1,7 @@
-using Korvane.Engine;
 using Korvane.Engine.Audio;
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
 

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
 
@@ -80,7 +82,7 @@ public sealed class BombIcon : GridPickUp
         if (mainPlayer.bBombsTriggerOtherBombs) mask |= 1 << PhysicsLayers.Bombs;
         var chromaticAberration = (Scene.FindObjectOfType<PostProcessVolume>() ?? throw new EngineException("the play scene has no post-processing volume")).ChromaticAberration;
         chromaticAberration.Enabled = true;
-        var damaged = new HashSet<long>();
+        var damaged = new Dictionary<long, HitBlock>();
         var damage = (int)MathF.Ceiling(iNumBallsFromMainPlayer * 0.5f);
 
         while (t < 1f)
@@ -95,7 +97,7 @@ public sealed class BombIcon : GridPickUp
             {
                 if (collider.Tag == GameTags.HitBlock && collider.GetComponent<HitBlock>() is { } block)
                 {
-                    if (!damaged.Add(block.SceneObject.Id))
+                    if (!damaged.TryAdd(block.SceneObject.Id, block))
                     {
                         block.setColorToFitNumber(true);
                         continue;
@@ -111,6 +113,10 @@ public sealed class BombIcon : GridPickUp
             Material.SetFloat("_Radius", r);
             yield return null;
         }
+
+        // A block the last ring reached first has had no later frame to lose its red.
+        foreach (var block in damaged.Values)
+            if (block.IsAlive) block.setColorToFitNumber(true);
 
         mainPlayer.FadeChromaticAberrationToZero(MathF.Max(MathF.Pow(Runtime.Time.TimeScale, 3), 1f), chromaticAberration, 0);
         Material.SetFloat("_DisplacementAmount", 0f);

@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Particles;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Timing;
 
 namespace Korvane.Game.Playfield;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
 
 namespace Korvane.Game.Playfield;
 

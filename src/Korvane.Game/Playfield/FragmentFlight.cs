@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
 

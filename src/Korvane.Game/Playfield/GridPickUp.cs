@@ -1,4 +1,6 @@
 using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
 
 namespace Korvane.Game.Playfield;
 

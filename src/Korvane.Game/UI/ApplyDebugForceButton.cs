@@ -1,5 +1,7 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.UI;
 
@@ -17,8 +19,7 @@ public sealed class ApplyDebugForceButton : Behaviour
 
     protected override void Start()
     {
-        var screen = Runtime.Screen;
-        Transform.Position = new Vector3(0.55f * screen.Width, 0.94f * screen.Height, 0);
+        Transform.Position = DeveloperButtonPlaces.OnScreen(DeveloperButtonPlaces.Force, Runtime.Screen);
         mainPlayer = Scene.FindObjectOfType<MainPlayer>() ?? throw new EngineException("the force button found no MainPlayer in the scene");
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
 using Korvane.Engine.UI;
+using Korvane.Game.Controller;
 using Korvane.Game.Playfield;
 
 namespace Korvane.Game.UI;
@@ -13,7 +15,8 @@ namespace Korvane.Game.UI;
 /// colours are decoration, drawn outside every seeded sequence, so a caption never shifts the game's rows.
 /// Hooks: Awake clones the button, places the caption and builds its letters; Update re-centres the lines on the
 /// button when it has moved, and makes the letters hop while <see cref="bAnimate"/> is set. The hop runs on real
-/// time, so the selected option of the settings keeps hopping while the game is paused.
+/// time, so the selected option of the settings keeps hopping while the game is paused. Every conversion between
+/// screen and world ignores the camera's shake, so a caption laid out mid-shake still sits on its button.
 /// </summary>
 public sealed class ColoredClickableLetters : Behaviour
 {
@@ -104,7 +107,7 @@ public sealed class ColoredClickableLetters : Behaviour
     public void SetCenter(Vector3 centerPosition)
     {
         if (thisButton != null) thisButton.Transform.Position = centerPosition;
-        var world = camera.ScreenToWorldPoint(centerPosition);
+        var world = UnshakenView.ScreenToWorld(camera, centerPosition);
         screenCenterPosition = new Vector2(world.X, world.Y);
     }
 
@@ -132,8 +135,9 @@ public sealed class ColoredClickableLetters : Behaviour
         for (var k = 0; k < textLines.Count; k++) letterSprites.Add(MakeLine(textLines[k], k, xSpacing, letterScale));
 
         if (thisButton != null) FitButton(scaleFactor, letterScale);
+        var backdrop = Backdrop();
         foreach (var (_, letters) in letterSprites)
-            foreach (var letter in letters) letter.Color = Helper.GenerateRandomColour(Runtime.Seeds);
+            foreach (var letter in letters) letter.Color = LegibleColour.Against(Helper.GenerateRandomColour(Runtime.Seeds), backdrop);
     }
 
     /// <summary>Puts every letter back on its line's baseline, ending a hop cleanly.</summary>
@@ -153,7 +157,8 @@ public sealed class ColoredClickableLetters : Behaviour
             if (!spritePaths.TryGetValue(line[i], out var path)) continue;
             var letter = Scene.CreateObject(line[i].ToString());
             var renderer = letter.AddComponent<SpriteRenderer>();
-            renderer.Sprite = Runtime.Resources.Sprite(path, LetterPixelsPerUnit);
+            // A missing picture leaves the letter invisible, still holding its slot and its share of the button.
+            renderer.Sprite = Runtime.Resources.TrySprite(path, LetterPixelsPerUnit);
             renderer.SortingLayer = SortingLayers.Foreground;
             letter.Transform.Position = new Vector3(screenCenterPosition.X + firstSlot + xSpacing * i, y, 0);
             letter.SetParent(SceneObject, keepWorldPosition: true);
@@ -163,6 +168,14 @@ public sealed class ColoredClickableLetters : Behaviour
             letters.Add(renderer);
         }
         return (letters.Count > 0 ? letters[0].Transform.Position.Y : y, letters);
+    }
+
+    /// <summary>What the letters are seen on: the enclosing menu's backdrop over the camera's background, or the background.</summary>
+    private Color Backdrop()
+    {
+        var background = camera.BackgroundColor;
+        var panel = SceneObject.GetComponentInParent<Menu>()?.MenuBackground?.GetComponent<SpriteRenderer>();
+        return panel == null ? background : LegibleColour.Over(panel.Color, background);
     }
 
     /// <summary>The button covers the letters: moved down to the middle of a block of lines, sized between the outermost letters.</summary>
@@ -204,10 +217,10 @@ public sealed class ColoredClickableLetters : Behaviour
             }
         }
         if (!any) return false;
-        left = camera.WorldToScreenPoint(new Vector3(minX, 0, 0)).X;
-        right = camera.WorldToScreenPoint(new Vector3(maxX, 0, 0)).X;
-        top = camera.WorldToScreenPoint(new Vector3(0, maxY, 0)).Y;
-        bottom = camera.WorldToScreenPoint(new Vector3(0, minY, 0)).Y;
+        left = UnshakenView.WorldToScreen(camera, new Vector3(minX, 0, 0)).X;
+        right = UnshakenView.WorldToScreen(camera, new Vector3(maxX, 0, 0)).X;
+        top = UnshakenView.WorldToScreen(camera, new Vector3(0, maxY, 0)).Y;
+        bottom = UnshakenView.WorldToScreen(camera, new Vector3(0, minY, 0)).Y;
         return true;
     }
 
@@ -246,7 +259,7 @@ public sealed class ColoredClickableLetters : Behaviour
         var m = letterSprites.Count;
         if (m == 0) return;
         var step = MathF.Abs(letterSprites[0].Baseline - letterSprites[^1].Baseline) / Math.Max(1, m - 1);
-        var buttonY = camera.ScreenToWorldPoint(new Vector3(0, thisButton!.Transform.Position.Y, 0)).Y;
+        var buttonY = UnshakenView.ScreenToWorld(camera, new Vector3(0, thisButton!.Transform.Position.Y, 0)).Y;
         var h = m / 2;
         var top = m % 2 == 1 ? buttonY + h * step : buttonY + (h - 0.5f) * step;
         for (var k = 0; k < m; k++)

@@ -1,6 +1,7 @@
-using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
 using Korvane.Engine.UI;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.UI;
 
@@ -12,8 +13,7 @@ public sealed class DebugInfoButton : Behaviour
 
     protected override void Start()
     {
-        var screen = Runtime.Screen;
-        Transform.Position = new Vector3(0.85f * screen.Width, 0.98f * screen.Height, 0);
+        Transform.Position = DeveloperButtonPlaces.OnScreen(DeveloperButtonPlaces.Texts, Runtime.Screen);
         var canvas = Scene.FindWithTag(GameTags.MainCanvas) ?? throw new EngineException($"the text button found no object tagged \"{GameTags.MainCanvas}\"");
         textBoxes = canvas.GetComponentsInChildren<UIText>();
     }

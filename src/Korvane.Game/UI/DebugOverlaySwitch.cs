@@ -1,6 +1,8 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Input;
+using Korvane.Engine.Scenes;
 using Korvane.Engine.UI;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.UI;
 

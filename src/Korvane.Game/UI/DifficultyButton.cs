@@ -1,3 +1,5 @@
+using Korvane.Game.Controller;
+
 namespace Korvane.Game.UI;
 
 /// <summary>A difficulty option: "DifficultySetting.easy", "DifficultySetting.medium", and any other tag for hard.</summary>

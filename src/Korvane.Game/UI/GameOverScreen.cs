@@ -1,5 +1,6 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 
 namespace Korvane.Game.UI;

@@ -1,4 +1,5 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Game.Controller;
 using Korvane.Engine.Rendering;
 
 namespace Korvane.Game.UI;

@@ -1,10 +1,11 @@
-using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Platform;
+using Korvane.Engine.Scenes;
 using Korvane.Game.Persistence;
 
 namespace Korvane.Game.UI;
 
-/// <summary>A developer's button in the middle of the screen that replaces the playfield with the scene's level text.</summary>
+/// <summary>A developer's button that replaces the playfield with the scene's level text.</summary>
 public sealed class LoadFromXMLButton : Behaviour
 {
     /// <summary>The level text, editor-set.</summary>
@@ -15,8 +16,7 @@ public sealed class LoadFromXMLButton : Behaviour
 
     protected override void Start()
     {
-        var screen = Runtime.Screen;
-        Transform.Position = new Vector3(screen.Width / 2, screen.Height * 0.5f, 0);
+        Transform.Position = DeveloperButtonPlaces.OnScreen(DeveloperButtonPlaces.LoadLevel, Runtime.Screen);
         levelLoader = Scene.FindObjectOfType<LevelLoader>() ?? throw new EngineException("the level button found no LevelLoader in the scene");
     }
 

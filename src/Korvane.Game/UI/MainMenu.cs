@@ -1,13 +1,15 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Input;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 
 namespace Korvane.Game.UI;
 
 /// <summary>
-/// The title: builds KORVANE in coloured letter sprites and PLAY on a white band in code, and leaves for the
+/// The title: builds KORVANE as one word in coloured letter sprites and PLAY on a white band in code, and leaves for the
 /// tutorial (or, once the player has turned it off, for the game) when a single finger reaches PLAY.
 /// Hooks: Start reads the tutorial choice and builds the picture; Update watches the fingers (and, on the
 /// desktop, Enter and Space).
@@ -19,8 +21,12 @@ public sealed class MainMenu : Behaviour
     private const float PlayLeftX = -1.2f;
     private const float PlayRightX = 1.2f;
 
+    /// <summary>The name reads as one word: seven letters in one row, centred above PLAY.</summary>
     private static readonly Vector2[] TitlePlaces =
-        [new(-1.7f, 1.7f), new(-0.85f, 1.7f), new(0f, 1.7f), new(0.85f, 1.7f), new(1.7f, 1.7f), new(-0.4f, 0f), new(0.4f, 0f)];
+        [new(-1.86f, 1.2f), new(-1.24f, 1.2f), new(-0.62f, 1.2f), new(0f, 1.2f), new(0.62f, 1.2f), new(1.24f, 1.2f), new(1.86f, 1.2f)];
+
+    /// <summary>Small enough for the seven letters to fit across a 9:16 screen with a margin each side.</summary>
+    private const float TitleLetterScale = 0.75f;
 
     public Sprite? letterK;
     public Sprite? letterO;
@@ -53,9 +59,13 @@ public sealed class MainMenu : Behaviour
 
     public ShowTutorialSetting showTutorialSetting = ShowTutorialSetting.yes;
 
-    /// <summary>Reads the tutorial choice from a saved game; <c>yes</c> when there is none that reads.</summary>
+    /// <summary>
+    /// Reads the tutorial choice from the settings file; without one (an older release kept it in the saved game
+    /// alone) from the saved game; <c>yes</c> when neither reads.
+    /// </summary>
     public void LoadGame(string fileName) =>
-        showTutorialSetting = new SaveFiles(Runtime.Data, Runtime.Log).ReadTutorialChoice(fileName);
+        showTutorialSetting = new SettingsFile(Runtime.Config, Runtime.Log).Read()?.showTutorialSetting
+                              ?? new SaveFiles(Runtime.Data, Runtime.Log).ReadTutorialChoice(fileName);
 
     /// <summary>A random opaque colour from the title's own generator, no channel below 50/255.</summary>
     public Color GenerateRandomColour() => RandomColour.From(random);
@@ -90,7 +100,9 @@ public sealed class MainMenu : Behaviour
         Sprite?[] titleSprites = [letterK, letterO, letterR, letterV, letterA, letterN, letterE];
         for (var i = 0; i < titleRenderers.Count; i++) titleRenderers[i].Sprite = titleSprites[i];
 
-        foreach (var renderer in titleRenderers) renderer.Color = GenerateRandomColour();
+        // Drawn as always, then lifted where a dark one would not read on the camera's dark background.
+        var background = Scene.MainCamera?.BackgroundColor ?? Color.Black;
+        foreach (var renderer in titleRenderers) renderer.Color = LegibleColour.Against(GenerateRandomColour(), background);
         spritePlayP.Color = GenerateRandomColour();
         spritePlayL.Color = GenerateRandomColour();
         spritePlayA.Color = GenerateRandomColour();
@@ -103,7 +115,11 @@ public sealed class MainMenu : Behaviour
 
         foreach (var letter in PlayLetters()) letter.Transform.LocalScale *= 0.5f;
 
-        for (var i = 0; i < titleLetters.Count; i++) titleLetters[i].Transform.Position = new Vector3(TitlePlaces[i], 0f);
+        for (var i = 0; i < titleLetters.Count; i++)
+        {
+            titleLetters[i].Transform.LocalScale *= TitleLetterScale;
+            titleLetters[i].Transform.Position = new Vector3(TitlePlaces[i], 0f);
+        }
         playP.Transform.Position = new Vector3(PlayLeftX, PlayY, 0f);
         playL.Transform.Position = new Vector3(-0.4f, PlayY, 0f);
         playA.Transform.Position = new Vector3(0.4f, PlayY, 0f);

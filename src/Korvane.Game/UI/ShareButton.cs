@@ -1,5 +1,7 @@
 using System.Collections;
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Platform;
+using Korvane.Engine.Routines;
 using Korvane.Engine.UI;
 
 namespace Korvane.Game.UI;

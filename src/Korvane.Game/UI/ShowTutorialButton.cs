@@ -1,3 +1,5 @@
+using Korvane.Game.Controller;
+
 namespace Korvane.Game.UI;
 
 /// <summary>A tutorial option: "ShowTutorialSetting.yes", and any other tag for no.</summary>

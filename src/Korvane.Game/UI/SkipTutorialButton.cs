@@ -1,4 +1,5 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Timing;
 
 namespace Korvane.Game.UI;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
 using Korvane.Engine.UI;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.UI;
 
@@ -9,12 +11,15 @@ namespace Korvane.Game.UI;
 /// A settings slider: the master volume, the bloom strength (the graphics level) or nothing, with an icon that shows
 /// whether it stands at zero. Its references are taken when it is created, because the controller calls
 /// <see cref="OnValueChanged"/> after loading a saved game, before the hidden settings menu has ever been shown;
-/// before its first update it lays itself out across half the screen.
+/// before its first update it lays itself out across half the screen, its icon just left of the knob's reach.
 /// </summary>
 public sealed class VolumeSlider : Behaviour
 {
     /// <summary>The bloom intensity at the top of the graphics slider.</summary>
     private const float FullBloom = 24.01f;
+
+    /// <summary>Canvas units between the icon and the knob at zero.</summary>
+    private const float IconGap = 6f;
 
     public Sprite? volumeOnSprite;
     public Sprite? volumeOffSprite;
@@ -39,15 +44,28 @@ public sealed class VolumeSlider : Behaviour
         var screen = Runtime.Screen;
         Transform.Position = new Vector3(0.5f * screen.Width, 0.1f * screen.Height, Transform.Position.Z);
         var scaleFactor = slider!.Canvas?.ScaleFactor ?? 1f;
-        if (volumeIcon != null && image != null)
-        {
-            ShowIcon();
-            var icon = volumeIcon.Transform;
-            icon.Position = icon.Position with { X = 0.2f * screen.Width * scaleFactor };
-        }
         slider.HandleScale *= 2;
         slider.Size = slider.Size with { X = 0.5f * screen.Width / scaleFactor };
         Transform.Position = new Vector3(xPos * screen.Width, yPos * screen.Height, Transform.Position.Z);
+        if (volumeIcon != null && image != null)
+        {
+            ShowIcon();
+            PlaceIconLeftOfKnob(scaleFactor);
+        }
+    }
+
+    /// <summary>
+    /// The icon stands on the track's line, a small gap left of where the knob reaches at zero, so neither the track
+    /// nor the knob ever covers it, whatever the screen's size.
+    /// </summary>
+    private void PlaceIconLeftOfKnob(float scaleFactor)
+    {
+        var track = slider!.ScreenRect;
+        var knobRadius = track.Height / 2 * slider.HandleScale;
+        var iconHalfWidth = image!.ScreenRect.Width / 2;
+        var icon = volumeIcon!.Transform;
+        var x = track.X - knobRadius - IconGap * scaleFactor - iconHalfWidth;
+        icon.Position = new Vector3(x, track.Y + track.Height / 2, icon.Position.Z);
     }
 
     /// <summary>Applies the value at once: bloom strength or master volume; the icon shows whether it is zero.</summary>

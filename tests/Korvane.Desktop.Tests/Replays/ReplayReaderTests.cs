@@ -1,7 +1,7 @@
 using System.Numerics;
 using Korvane.Desktop.Replays;
-using Korvane.Engine;
 using Korvane.Engine.Input;
+using Korvane.Engine.Platform;
 
 namespace Korvane.Desktop.Tests.Replays;
 

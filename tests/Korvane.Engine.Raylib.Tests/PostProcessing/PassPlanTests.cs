@@ -1,3 +1,4 @@
+using Korvane.Engine.Platform;
 using Korvane.Engine.Raylib.PostProcessing;
 using Korvane.Engine.Rendering;
 

@@ -1,3 +1,5 @@
+using Korvane.Engine.Tests.Support;
+
 namespace Korvane.Engine.Tests.Core;
 
 /// <summary>Destruction asked during a frame takes place at its end: until then the object lives, though tag searches no longer find it.</summary>

@@ -1,3 +1,6 @@
+using Korvane.Engine.Core;
+using Korvane.Engine.Tests.Support;
+
 namespace Korvane.Engine.Tests.Core;
 
 /// <summary>Within a pass: the class's execution order first, then creation order, the same on every frame.</summary>

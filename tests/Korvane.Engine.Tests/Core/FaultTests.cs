@@ -1,4 +1,6 @@
 using System.Numerics;
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Tests.Support;
 using Korvane.Engine.UI;
 
 namespace Korvane.Engine.Tests.Core;
@@ -69,7 +71,7 @@ public sealed class FaultTests
         Assert.Equal(120, Count(game, "Faulty", "Update"));
         var full = Assert.Single(game.Warnings, w => w.Contains(Failure));
         Assert.Contains($"{hook} fails on purpose", full);
-        Assert.Contains("at Korvane.Engine.Tests.Faulty.FailWhen(String hook)", full);
+        Assert.Contains("at Korvane.Engine.Tests.Support.Faulty.FailWhen(String hook)", full);
         Assert.All(game.Warnings.Where(w => w != full), w => Assert.Contains(" again (", w));
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Core;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Core;
 

@@ -1,3 +1,6 @@
+using Korvane.Engine.Core;
+using Korvane.Engine.Tests.Support;
+
 namespace Korvane.Engine.Tests.Core;
 
 /// <summary>Finding by tag into a list the caller keeps: oldest first, active objects only, nothing allocated once warm.</summary>

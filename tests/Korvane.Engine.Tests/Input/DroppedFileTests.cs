@@ -1,3 +1,5 @@
+using Korvane.Engine.Tests.Support;
+
 namespace Korvane.Engine.Tests.Input;
 
 /// <summary>Files dropped on the window reach the game in the next frame, and in that frame only.</summary>

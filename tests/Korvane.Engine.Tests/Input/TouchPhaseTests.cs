@@ -1,5 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Input;
+using Korvane.Engine.Tests.Scenes;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Input;
 

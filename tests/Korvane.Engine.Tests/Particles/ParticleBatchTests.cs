@@ -1,6 +1,8 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Particles;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Particles;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using CsCheck;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Physics;
 

@@ -1,4 +1,5 @@
 using Korvane.Engine.Physics;
+using Korvane.Engine.Tests.Support;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CsCheck;
 using Korvane.Engine.Physics.Sweeping;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Physics;
 

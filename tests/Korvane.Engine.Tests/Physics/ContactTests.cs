@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Physics;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Physics;
 

@@ -1,3 +1,5 @@
+using Korvane.Engine.Platform;
+
 namespace Korvane.Engine.Tests.Platform;
 
 public class DataFolderTests

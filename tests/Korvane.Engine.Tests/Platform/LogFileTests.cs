@@ -1,3 +1,6 @@
+using Korvane.Engine.Platform;
+using Korvane.Engine.Tests.Support;
+
 namespace Korvane.Engine.Tests.Platform;
 
 /// <summary>The log on disk: appended across runs, capped so it never grows without bound, and fed by the runtime's log.</summary>
@@ -64,8 +67,8 @@ public sealed class LogFileTests : IDisposable
         game.Step(3);
 
         var text = File.ReadAllText(Path.Combine(game.Runtime.Data.Path, "korvane.log"));
-        Assert.Contains("warning: KorvaneLog: Faulty.Update on 'Faulty' threw System.InvalidOperationException: Update fails on purpose", text);
-        Assert.Contains("at Korvane.Engine.Tests.Faulty.FailWhen(String hook)", text);
+        Assert.Contains("warning: Faulty.Update on 'Faulty' threw System.InvalidOperationException: Update fails on purpose", text);
+        Assert.Contains("at Korvane.Engine.Tests.Support.Faulty.FailWhen(String hook)", text);
         Assert.Single(game.Warnings);
     }
 }

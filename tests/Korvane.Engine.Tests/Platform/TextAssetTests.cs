@@ -1,3 +1,8 @@
+using Korvane.Engine.Core;
+using Korvane.Engine.Platform;
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Tests.Support;
+
 namespace Korvane.Engine.Tests.Platform;
 
 /// <summary>A component with an editor-set text file.</summary>

@@ -1,4 +1,6 @@
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Tests.Scenes;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Rendering;
 

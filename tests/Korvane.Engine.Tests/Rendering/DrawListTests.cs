@@ -1,5 +1,7 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Rendering;
 

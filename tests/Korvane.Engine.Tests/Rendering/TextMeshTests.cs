@@ -1,4 +1,5 @@
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Rendering;
 

@@ -1,4 +1,6 @@
 using System.Collections;
+using Korvane.Engine.Routines;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Routines;
 

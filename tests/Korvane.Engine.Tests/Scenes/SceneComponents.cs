@@ -1,8 +1,11 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Tests.Support;
 
-namespace Korvane.Engine.Tests;
+namespace Korvane.Engine.Tests.Scenes;
 
 public enum Flavour
 {

@@ -1,3 +1,6 @@
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Tests.Support;
+
 namespace Korvane.Engine.Tests.Scenes;
 
 /// <summary>Bad scene data fails the load with one <see cref="SceneDataException"/> naming the file, the object and the field.</summary>

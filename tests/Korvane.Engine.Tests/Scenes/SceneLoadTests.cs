@@ -1,5 +1,7 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Scenes;
 

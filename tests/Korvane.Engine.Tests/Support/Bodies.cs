@@ -1,7 +1,9 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
+using Korvane.Engine.Scenes;
 
-namespace Korvane.Engine.Tests;
+namespace Korvane.Engine.Tests.Support;
 
 /// <summary>Physics objects made in code: balls, boxes and walls in world units.</summary>
 public static class Bodies

@@ -1,7 +1,7 @@
 using System.Collections;
 using Korvane.Engine.Physics;
 
-namespace Korvane.Engine.Tests;
+namespace Korvane.Engine.Tests.Support;
 
 /// <summary>
 /// A <see cref="Recorder"/> whose hook named by <see cref="FailIn"/> throws (after recording itself) every time it

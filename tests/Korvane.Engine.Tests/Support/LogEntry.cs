@@ -1,4 +1,4 @@
-namespace Korvane.Engine.Tests;
+namespace Korvane.Engine.Tests.Support;
 
 /// <summary>One line of a <see cref="Recorder"/>'s log: "Name.Hook@frame" or "Name.Hook@frame:step".</summary>
 public readonly record struct LogEntry(string Name, string Hook, int Frame, int? Step)

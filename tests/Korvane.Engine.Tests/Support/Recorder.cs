@@ -1,6 +1,7 @@
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 
-namespace Korvane.Engine.Tests;
+namespace Korvane.Engine.Tests.Support;
 
 /// <summary>
 /// Writes every hook it receives to its runtime's log as "Name.Hook@frame", and "Name.Hook@frame:step" for the
@@ -63,6 +64,8 @@ public class Recorder : Behaviour
     protected internal override void OnDisable() => Write(nameof(OnDisable));
 
     protected internal override void OnDestroy() => Write(nameof(OnDestroy));
+
+    protected internal override void OnApplicationQuit() => Write(nameof(OnApplicationQuit));
 }
 
 /// <summary>A recorder whose class runs before the default order in every pass.</summary>

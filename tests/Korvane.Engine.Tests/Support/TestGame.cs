@@ -1,8 +1,12 @@
 using System.Runtime.CompilerServices;
+using Korvane.Engine.Core;
 using Korvane.Engine.Hosting;
 using Korvane.Engine.Input;
+using Korvane.Engine.Platform;
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Timing;
 
-namespace Korvane.Engine.Tests;
+namespace Korvane.Engine.Tests.Support;
 
 /// <summary>
 /// A runtime over a temporary scene folder holding one scene, "Test", and any templates; a headless host with a

@@ -1,3 +1,5 @@
+using Korvane.Engine.Tests.Support;
+
 namespace Korvane.Engine.Tests.Timing;
 
 /// <summary>The loop measures each frame and its physics steps, and publishes both once the frame is over.</summary>

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
+using Korvane.Engine.Tests.Support;
+using Korvane.Engine.Timing;
 
 namespace Korvane.Engine.Tests.Timing;
 

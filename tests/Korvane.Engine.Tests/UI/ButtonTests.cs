@@ -1,4 +1,7 @@
 using System.Numerics;
+using Korvane.Engine.Scenes;
+using Korvane.Engine.Tests.Scenes;
+using Korvane.Engine.Tests.Support;
 using Korvane.Engine.UI;
 
 namespace Korvane.Engine.Tests.UI;

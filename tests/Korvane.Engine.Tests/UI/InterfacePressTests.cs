@@ -1,4 +1,7 @@
 using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Tests.Scenes;
+using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.UI;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Tests.Support;
 using Korvane.Engine.UI;
 
 namespace Korvane.Engine.Tests.UI;

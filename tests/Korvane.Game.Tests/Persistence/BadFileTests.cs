@@ -1,5 +1,6 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Platform;
+using Korvane.Game.Controller;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
 
@@ -24,6 +25,11 @@ public class BadFileTests
         { "no balls", "ball count 0" },
         { "absurd balls", "ball count 4000000000" },
         { "spent block", "block number 0" },
+        { "eight in a row", "8 entries in a row of the extra-ball grid, more than 7" },
+        { "two in a cell", "two entries of the bomb grid in cell (0, 2)" },
+        { "launch x", "launch point x 1000.5" },
+        { "negative second chances", "-1 second chances" },
+        { "33 rows", "33 rows in the block grid, more than 32" },
         { "history out of step", "3 ball counts for 5 turns at 1 a count" },
         { "history spacing", "3 ball counts for 6 turns at 3 a count" },
         { "history count", "ball count -2 in the ball count by turn" },
@@ -43,7 +49,7 @@ public class BadFileTests
         Assert.False(play.Player.bDidLoadGame);
         Assert.Equal(1u, play.Player.iNumBalls);
         var line = Assert.Single(play.Log, l => l.Contains("unreadable"));
-        Assert.StartsWith($"KorvaneLog: the save file {play.FileIn("gamesave.save")} is unreadable (", line);
+        Assert.StartsWith($"the save file {play.FileIn("gamesave.save")} is unreadable (", line);
         Assert.Contains(reason, line);
         Assert.EndsWith("; kept as gamesave.save.unreadable-1; read as missing", line);
         Assert.Equal(bytes, File.ReadAllBytes(play.FileIn("gamesave.save.unreadable-1")));
@@ -99,7 +105,7 @@ public class BadFileTests
         play.Volley(new Vector2(-0.3f, -1));
 
         var line = Assert.Single(play.Log, l => l.Contains("cannot be written"));
-        Assert.StartsWith($"KorvaneLog: the data folder {play.Runtime.Data.Path} cannot be written (", line);
+        Assert.StartsWith($"the data folder {play.Runtime.Data.Path} cannot be written (", line);
         Assert.EndsWith("); the game plays on without saving", line);
         Assert.Equal(3, play.Player.turnCounter);
     }
@@ -122,6 +128,11 @@ public class BadFileTests
             case "no balls": game.iNumBalls = 0; break;
             case "absurd balls": game.iNumBalls = 4_000_000_000; break;
             case "spent block": game.hitBlockNumbers[2] = 0; break;
+            case "eight in a row": game.extraBallIconsGridPositions = [[.. Enumerable.Range(0, 7).Select(x => new GridPosition(x, 3)), new GridPosition(0, 4)]]; break;
+            case "two in a cell": game.bombIconsGridPositions = [[new GridPosition(0, 2)], [new GridPosition(0, 2)]]; break;
+            case "launch x": game.ballStartPositionX = 1000.5f; break;
+            case "negative second chances": game.timesEscapedDeath = -1; break;
+            case "33 rows": game.hitBlocksGridPositions.AddRange(Enumerable.Range(0, 30).Select(_ => new List<GridPosition>())); break;
             case "history out of step": (game.ballCountByTurn, game.iTurnsPlayed) = ([1, 2, 3], 5); break;
             case "history spacing": (game.ballCountByTurn, game.iTurnsPlayed, game.iTurnsPerPoint) = ([1, 2, 3], 6, 3); break;
             case "history count": (game.ballCountByTurn, game.iTurnsPlayed) = ([1, -2], 1); break;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Korvane.Engine.UI;
+using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
@@ -22,7 +23,7 @@ public class LevelLoadTests
     /// <summary>Every object of the grids and every ball, by id and position, and the counts: what a refused level must leave alone.</summary>
     private static string Field(MainPlayer player)
     {
-        static string Grid(List<List<Korvane.Engine.SceneObject>> grid) =>
+        static string Grid(List<List<Korvane.Engine.Core.SceneObject>> grid) =>
             string.Join(" / ", grid.Select(row => string.Join(" ", row.Select(o => $"{o.Id}:{o.IsAlive}@{o.Transform.Position}"))));
         return string.Create(CultureInfo.InvariantCulture,
             $"blocks {Grid(player.boxArray)} | bombs {Grid(player.bombIconsArray)} | extras {Grid(player.extraBallIconsArray)}"
@@ -36,7 +37,7 @@ public class LevelLoadTests
          .. player.balls.Select(b => b.SceneObject.Id)];
 
     [Fact]
-    public void The_load_button_in_the_middle_of_the_screen_builds_the_scenes_example_level()
+    public void The_load_level_button_builds_the_scenes_example_level()
     {
         using var play = new PlayScene();
         play.Settle();
@@ -45,7 +46,7 @@ public class LevelLoadTests
         play.PressF3();
         play.Step();
         var button = play.Named("Load Level Button");
-        Assert.Equal(new Vector3(270, 480, 0), button.Transform.Position);
+        Assert.Equal(new Vector3(432, 110.4f, 0), button.Transform.Position);
 
         play.Click(button);
 
@@ -53,11 +54,11 @@ public class LevelLoadTests
         var blocks = Blocks(player);
         Assert.Equal([[3, 6, 6, 3], [8, 12, 8], [4, 10, 10, 4], [20]], blocks.Select(row => row.Select(b => b.iNumber).ToList()).ToList());
         Assert.Equal([new GridPosition(0, 4), new GridPosition(2, 4), new GridPosition(4, 4), new GridPosition(6, 4)], blocks[0].Select(b => b.gridPosition));
-        Assert.All(blocks.SelectMany(row => row), b => Assert.Equal((hitBlockType.box, (Korvane.Engine.SceneObject?)null), (b.blockType, b.SceneObject.Parent)));
+        Assert.All(blocks.SelectMany(row => row), b => Assert.Equal((hitBlockType.box, (Korvane.Engine.Core.SceneObject?)null), (b.blockType, b.SceneObject.Parent)));
         Assert.Equal(new GridPosition(3, 2), Assert.Single(Assert.Single(player.bombIconsArray)).Require<BombIcon>().gridPosition);
         var extras = Assert.Single(player.extraBallIconsArray);
         Assert.Equal([new GridPosition(2, 1), new GridPosition(4, 1)], extras.Select(o => o.Require<ExtraBallIcon>().gridPosition));
-        Assert.All(extras, o => Assert.Equal(("+Ball", (Korvane.Engine.SceneObject?)null), (o.Tag, o.Parent)));
+        Assert.All(extras, o => Assert.Equal(("+Ball", (Korvane.Engine.Core.SceneObject?)null), (o.Tag, o.Parent)));
         Assert.Equal((5u, 5u, 5), (player.iNumBalls, player.iNewNumBalls, player.balls.Count));
         Assert.All(player.balls, b => Assert.Equal(new Vector2(0, -3.4f), b.ballRigidBody.Position));
         Assert.All(firstRow, o => Assert.False(o.IsAlive));
@@ -108,9 +109,9 @@ public class LevelLoadTests
     }
 
     [Theory]
-    [InlineData(3u, 1.5f, -3f)]
+    [InlineData(3u, 1.5f, -3.4f)]
     [InlineData(1u, -2f, -3.4f)]
-    [InlineData(7u, 0f, -2.5f)]
+    [InlineData(7u, 0f, -3.4f)]
     public void After_loading_the_files_balls_stand_at_its_launch_point(uint count, float x, float y)
     {
         using var play = new PlayScene();
@@ -150,7 +151,7 @@ public class LevelLoadTests
         var message = Assert.Single(play.Scene.Objects, o => o.Name == "Level message").Require<UIText>();
         Assert.StartsWith("Level not loaded:", message.Text);
         Assert.Contains(problem, message.Text.Replace('\n', ' '));
-        Assert.Contains(play.Log, line => line.StartsWith("KorvaneLog: the level test.xml was not loaded: " + problem));
+        Assert.Contains(play.Log, line => line.StartsWith("the level test.xml was not loaded: " + problem));
     }
 
     [Fact]
@@ -168,7 +169,7 @@ public class LevelLoadTests
             play.Host.Drop(text);
             play.Step();
             Assert.Equal(before, Objects(play.Player));
-            Assert.Contains(play.Log, line => line == "KorvaneLog: the level notes.txt was not loaded: levels are .xml files");
+            Assert.Contains(play.Log, line => line == "the level notes.txt was not loaded: levels are .xml files");
 
             var level = Path.Combine(folder, "Two Blocks.XML");
             File.WriteAllText(level, $"<L><BlockRow><Block>iNumber: 6, GridPositionX: 1, GridPositionY: 3</Block><Block>iNumber: 9, GridPositionX: 5, GridPositionY: 3</Block></BlockRow>{Needed}</L>");

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
 using System.Text.Json.Nodes;
+using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 using Korvane.Game.Tests.Support;
 

@@ -1,3 +1,4 @@
+using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 using Korvane.Game.Tests.Support;
 

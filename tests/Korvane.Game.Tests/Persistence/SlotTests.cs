@@ -1,3 +1,4 @@
+using Korvane.Game.Controller;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
 using Korvane.Game.UI;
@@ -45,12 +46,12 @@ public class SlotTests
     }
 
     [Fact]
-    public void The_buttons_stand_in_the_middle_of_the_screen_the_save_above_the_load()
+    public void The_buttons_stand_side_by_side_below_the_floor_line()
     {
         using var play = Blocks.EmptyField();
         var (save, load) = Buttons(play);
-        Assert.Equal(new System.Numerics.Vector3(270, 576, 0), save.Transform.Position);
-        Assert.Equal(new System.Numerics.Vector3(270, 528, 0), load.Transform.Position);
+        Assert.Equal(new System.Numerics.Vector3(108, 110.4f, 0), save.Transform.Position);
+        Assert.Equal(new System.Numerics.Vector3(270, 110.4f, 0), load.Transform.Position);
     }
 
     private static (SaveSlotAButton Save, LoadSlotAButton Load) Buttons(PlayScene play)

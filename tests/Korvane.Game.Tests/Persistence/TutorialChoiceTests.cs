@@ -1,3 +1,5 @@
+using Korvane.Game.Controller;
+
 namespace Korvane.Game.Tests.Persistence;
 
 /// <summary>The title scene reads only the tutorial choice from the saved game, without a controller.</summary>

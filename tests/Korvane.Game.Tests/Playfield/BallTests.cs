@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Physics;
+using Korvane.Game.Controller;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
 

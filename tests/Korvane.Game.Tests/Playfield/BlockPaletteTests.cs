@@ -1,4 +1,4 @@
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Game.Playfield;
 
 namespace Korvane.Game.Tests.Playfield;

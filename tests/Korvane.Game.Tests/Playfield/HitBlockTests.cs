@@ -155,7 +155,7 @@ public class HitBlockTests
         AssertNear(new Vector2(-0.78348f, 3.56908f), block.movementTarget);
         block.SetGridPosition(1, 3);
         block.MoveDownwardOneGridPosition(5, 4);
-        Assert.Equal(new Korvane.Game.GridPosition(1, 4), block.gridPosition);
+        Assert.Equal(new Korvane.Game.Controller.GridPosition(1, 4), block.gridPosition);
         AssertNear(new Vector2(-1.56696f, 0.43516f), block.movementTarget);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
+using Korvane.Engine.Rendering;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
 
@@ -86,14 +87,14 @@ public class LaserShotTests
         var pool = ShotPool.In(play.Scene);
         var shot = pool.Take(template);
         play.Step();
-        Assert.Contains(play.Host.Drawn.World.ToArray(), item => item.Source?.SceneObject == shot.SceneObject);
+        Assert.Contains(play.Host.Drawn.World.ToArray(), item => item.Source?.SceneObject.Parent == shot.SceneObject);
 
         shot.Remove();
         shot.Remove();
         play.Step();
 
         Assert.True(Gone(shot.SceneObject));
-        Assert.DoesNotContain(play.Host.Drawn.World.ToArray(), item => item.Source?.SceneObject == shot.SceneObject);
+        Assert.DoesNotContain(play.Host.Drawn.World.ToArray(), item => item.Source?.SceneObject.Parent == shot.SceneObject);
         var (first, second) = (pool.Take(template), pool.Take(template));
         Assert.Equal((true, false), (first == shot, second == shot));
     }
@@ -135,16 +136,44 @@ public class LaserShotTests
         }
     }
 
+    /// <summary>
+    /// Fired down from 0.3 above the floor line (−3.5): its head, 0.2 ahead of the middle of its 0.4 collider, is
+    /// 0.1 from the line and reaches it after 0.04 s; the shot goes then, never reaching into the floor band.
+    /// </summary>
     [Fact]
-    public void A_shot_that_falls_below_the_playfield_goes()
+    public void A_shot_goes_when_its_head_reaches_the_floor_line()
     {
         using var play = Strikes.FieldInSteps();
-        var lowerEdge = play.Player.gameWorldLowerEdge;
-        var shot = Fire(play, new Vector2(0, lowerEdge + 0.1f), new Vector2(0, -2.5f), emitterID: 0);
+        var shot = Fire(play, new Vector2(0, -3.2f), new Vector2(0, -2.5f), emitterID: 0);
         play.Step(3);
         Assert.True(shot.IsAlive);
-        Assert.True(play.Host.StepUntil(() => !shot.IsAlive, 10));
-        Assert.True(shot.Transform.Position.Y < lowerEdge);
+        Assert.True(play.Host.StepUntil(() => !shot.IsAlive, 3), "the shot flew on past the floor line");
+        Assert.InRange(shot.Transform.Position.Y, -3.32f, -3.28f);
+    }
+
+    /// <summary>
+    /// Fired right from x = −1 the beam grows out of where the shot left, its tail fixed at x = −1.2 (the back of the
+    /// 0.4 head) until it is a full unit long, then follows its head at that length.
+    /// </summary>
+    [Fact]
+    public void A_shot_is_drawn_as_a_beam_that_grows_from_where_it_left_to_one_unit_long()
+    {
+        using var play = Strikes.FieldInSteps();
+        var shot = Fire(play, new Vector2(-1, 0), new Vector2(2.5f, 0), emitterID: 0);
+        var beam = shot.SceneObject.FindChild("Beam")!.Require<SpriteRenderer>();
+
+        play.Step(20);
+        var head = shot.Transform.Position.X + 0.2f;
+        Assert.InRange(head, -0.35f, -0.25f);
+        Assert.Equal(-1.2f, beam.Transform.Position.X - beam.Size.X / 2, 0.02f);
+        Assert.Equal(head, beam.Transform.Position.X + beam.Size.X / 2, 0.001f);
+        Assert.Equal(0f, beam.Transform.Position.Y, 0.001f);
+
+        play.Step(40);
+        head = shot.Transform.Position.X + 0.2f;
+        Assert.Equal(1f, beam.Size.X, 0.001f);
+        Assert.Equal(head, beam.Transform.Position.X + 0.5f, 0.001f);
+        Assert.Equal(0.16f, beam.Size.Y, 0.001f);
     }
 
     /// <summary>

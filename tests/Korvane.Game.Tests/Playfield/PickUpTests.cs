@@ -1,7 +1,8 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.UI;
+using Korvane.Game.Controller;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
 

@@ -1,3 +1,4 @@
+using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
@@ -54,5 +55,27 @@ public class ShockWaveTests
         Assert.InRange(aberration.Intensity, 0.4f, 0.6f);
         play.Step(31);
         Assert.False(aberration.Enabled);
+    }
+
+    /// <summary>
+    /// At half a second a frame the ring is 5 units wide after one frame and 10 after the second, its last: the block
+    /// six columns and six rows from the bomb (near corner 6.12 away) is first reached by the last ring and must not
+    /// stay red.
+    /// </summary>
+    [Fact]
+    public void A_block_first_reached_by_the_last_ring_fades_back_from_red()
+    {
+        using var play = Blocks.EmptyField();
+        var bomb = play.PlaceBomb(0, 0);
+        play.Step();
+        var block = play.PlaceBlock(hitBlockType.box, 50, 6, 6);
+        play.Step();
+        play.Runtime.Time.TimeScale = 30;
+
+        bomb.TriggerExplosion();
+        Assert.True(play.Host.StepUntil(() => !bomb.IsAlive, 10), "the wave never ended");
+
+        Assert.True(block.iNumber < 50, "the last ring should have reached the block");
+        Assert.NotEqual(Color.Red, block.spriteRenderer.Color);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
-using Korvane.Engine;
+using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Tests.Support;
 

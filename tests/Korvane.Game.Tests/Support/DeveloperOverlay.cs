@@ -1,5 +1,5 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Input;
 
 namespace Korvane.Game.Tests.Support;

@@ -1,4 +1,4 @@
-using Korvane.Engine;
+using Korvane.Engine.Platform;
 
 namespace Korvane.Game.Tests.Support;
 

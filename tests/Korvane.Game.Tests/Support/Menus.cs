@@ -1,6 +1,7 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.UI;
+using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 using Korvane.Game.UI;
 

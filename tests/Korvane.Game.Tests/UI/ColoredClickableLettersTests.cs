@@ -1,6 +1,8 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.UI;
+using Korvane.Game.Controller;
 using Korvane.Game.Tests.Support;
 using Korvane.Game.UI;
 
@@ -51,6 +53,19 @@ public sealed class ColoredClickableLettersTests
         Assert.Equal(lines, caption.textLines);
     }
 
+    /// <summary>A word longer than the 10-slot line has nowhere to break: it is cut at the capacity, as many times as it takes.</summary>
+    [Theory]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXY", new[] { "ABCDEFGHIJ", "KLMNOPQRST", "UVWXY" }, 25)]
+    [InlineData("GO ABCDEFGHIJKL", new[] { "GO", "ABCDEFGHIJ", "KL" }, 14)]
+    [InlineData("ABCDEFGHIJ", new[] { "ABCDEFGHIJ" }, 10)]
+    public void A_word_longer_than_a_line_is_cut_at_the_capacity(string text, string[] lines, int letters)
+    {
+        using var play = StartedPlay();
+        var caption = Caption(play, text, 480f);
+        Assert.Equal(lines, caption.textLines);
+        Assert.Equal(letters, caption.letterSprites.Sum(l => l.Letters.Count));
+    }
+
     /// <summary>Odd lines put their middle slot on the centre, even lines straddle it; a space is an empty slot.</summary>
     [Theory]
     [InlineData("YES", new[] { "YES" }, new[] { -0.43f, 0f, 0.43f }, new[] { 0f, 0f, 0f })]
@@ -75,6 +90,29 @@ public sealed class ColoredClickableLettersTests
             Assert.Equal(SortingLayers.Foreground, letters[i].SortingLayer);
             Assert.Equal($"Sprites/Letters/{letters[i].SceneObject.Name}-160x160", letters[i].Sprite!.Texture.Path);
         }
+    }
+
+    /// <summary>
+    /// A caption a quarter of the way up the screen (world y −2.5) laid out and re-centred while the camera is turned
+    /// 3 degrees, as a bomb's shake turns it: the letters take their places on the still view, where they stay when
+    /// the shake ends.
+    /// </summary>
+    [Fact]
+    public void A_caption_laid_out_while_the_camera_shakes_takes_the_places_of_the_still_view()
+    {
+        using var play = StartedPlay();
+        var camera = play.Scene.MainCamera!.Transform;
+        camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 3f * MathF.PI / 180f);
+        var caption = Caption(play, "YES", 480f, setUp: c => c.yPosition = 0.25f);
+        play.Step();
+        camera.Rotation = Quaternion.Identity;
+
+        Assert.Equal(240f, caption.thisButton!.Transform.Position.Y, Tolerance);
+        var letters = caption.letterSprites.Single().Letters;
+        Assert.Equal([-0.43f, 0f, 0.43f], letters.Select(l => MathF.Round(l.Transform.Position.X, 3)));
+        Assert.All(letters, l => Assert.Equal(-2.5f, l.Transform.Position.Y, Tolerance));
+        // 0.9 of the 0.86 units between Y and S, 96 pixels a unit.
+        Assert.Equal(74.30f, caption.thisButton.ScreenRect.Width, 0.01f);
     }
 
     /// <summary>
@@ -223,6 +261,42 @@ public sealed class ColoredClickableLettersTests
         var colours = caption.letterSprites.SelectMany(l => l.Letters).Select(l => l.Color).ToList();
         Assert.Equal(colours.Count, colours.Distinct().Count());
         Assert.All(colours, c => Assert.True(c.R >= 50f / 255 && c.G >= 50f / 255 && c.B >= 50f / 255 && c.A == 1f));
+    }
+
+    /// <summary>
+    /// The second-chance captions lie on a panel the colour of the background (#10121A), the settings' on #2A3050 at
+    /// 250/255 over it: (0.1627, 0.1859, 0.3096). Seeds 1 to 6 draw letters that would read at under 3 to 1 on them.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Every_caption_letter_reads_on_its_menu_at_three_to_one_or_more(int seed)
+    {
+        using var play = new PlayScene(seed);
+        play.Step();
+        var reward = new Color(0x10 / 255f, 0x12 / 255f, 0x1A / 255f, 1f);
+        var settings = new Color(0.1627f, 0.1859f, 0.3096f, 1f);
+        foreach (var (path, backdrop) in new[] { ("RewardMenu/Yes", reward), ("RewardMenu/No", reward), ("SettingsMenu/Easy", settings), ("SettingsMenu/Medium", settings), ("SettingsMenu/Hard", settings), ("SettingsMenu/Yes", settings), ("SettingsMenu/No", settings) })
+        {
+            var caption = play.Object($"Menu Canvas/{path}").Require<ColoredClickableLetters>();
+            Assert.All(caption.letterSprites.SelectMany(l => l.Letters), letter =>
+                Assert.InRange(LegibleColour.ContrastRatio(letter.Color, backdrop), 2.999f, 21f));
+        }
+    }
+
+    [Fact]
+    public void A_letter_without_its_picture_is_invisible_but_keeps_its_slot()
+    {
+        using var play = StartedPlay();
+        var caption = Caption(play, "A#B", 480f, setUp: c => c.alphabet = "AB#");
+        var letters = Assert.Single(caption.letterSprites).Letters;
+        Assert.Equal(["A", "#", "B"], letters.Select(l => l.SceneObject.Name));
+        Assert.Null(letters[1].Sprite);
+        Assert.Equal([-0.43f, 0f, 0.43f], letters.Select(l => MathF.Round(l.Transform.Position.X, 3)));
     }
 
     [Fact]

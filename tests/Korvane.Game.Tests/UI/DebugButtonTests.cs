@@ -15,11 +15,15 @@ public class DebugButtonTests
         return play;
     }
 
+    /// <summary>Two rows of three below the floor line (at 144 px): at 0.115 and 0.07 of the height, 0.2, 0.5 and 0.8 of the width.</summary>
     [Theory]
-    [InlineData("Load Level Button", 270f, 480f)]
-    [InlineData("Texts Button", 459f, 940.8f)]
-    [InlineData("Force Button", 297f, 902.4f)]
-    public void Each_button_places_itself_before_its_first_update(string name, float x, float y)
+    [InlineData("Save Slot Button", 108f, 110.4f)]
+    [InlineData("Load Slot Button", 270f, 110.4f)]
+    [InlineData("Load Level Button", 432f, 110.4f)]
+    [InlineData("Force Button", 108f, 67.2f)]
+    [InlineData("Speed Button", 270f, 67.2f)]
+    [InlineData("Texts Button", 432f, 67.2f)]
+    public void Each_button_takes_its_place_in_the_band_below_the_floor(string name, float x, float y)
     {
         using var play = WithButtons(Blocks.EmptyField());
         var position = play.Named(name).Transform.Position;

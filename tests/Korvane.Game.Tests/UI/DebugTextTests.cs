@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.UI;
+using Korvane.Game.Controller;
 using Korvane.Game.Tests.Support;
 
 namespace Korvane.Game.Tests.UI;
@@ -10,15 +11,16 @@ public class DebugTextTests
     private static UIText Text(PlayScene play, string tag) => play.Scene.FindWithTag(tag)!.Require<UIText>();
 
     [Theory]
+    // Stacked down from half the screen's height, 19.2 px a line (0.02 of 960), two-line texts taking two places.
     [InlineData("Debug.NumTouchCount", 270f, 480f, "0")]
-    [InlineData("Debug.DragStatus", 270f, 384f, "bIsDragging: False\nbIsTwoFingerDragging: False")]
-    [InlineData("Debug.HasShot", 270f, 345.6f, "bHasShot: False")]
-    [InlineData("Debug.AreBoxesStationary", 270f, 326.4f, "bAreBoxesStationary: True")]
-    [InlineData("Debug.AreBoxesMoving", 270f, 307.2f, "bAreBoxesMoving: False")]
-    [InlineData("Debug.OffScreenBallsCount", 270f, 288f, "offScreenBalls.Count: 0")]
-    [InlineData("Debug.ShotVectorTextBox", 270f, 268.8f, "lastShotVector.x: 0\nlastShotVector.y: 0")]
-    [InlineData("Debug.BallStartPositionTextBox", 270f, 230.4f, "ballStartPosition.x: 0\nballStartPosition.y: -3.4")]
-    [InlineData("Debug.CurrentAimVectorTextBox", 270f, 192f, "currentAimVector.x: 0\ncurrentAimVector.y: 0")]
+    [InlineData("Debug.DragStatus", 270f, 451.2f, "bIsDragging: False\nbIsTwoFingerDragging: False")]
+    [InlineData("Debug.HasShot", 270f, 422.4f, "bHasShot: False")]
+    [InlineData("Debug.AreBoxesStationary", 270f, 403.2f, "bAreBoxesStationary: True")]
+    [InlineData("Debug.AreBoxesMoving", 270f, 384f, "bAreBoxesMoving: False")]
+    [InlineData("Debug.OffScreenBallsCount", 270f, 364.8f, "offScreenBalls.Count: 0")]
+    [InlineData("Debug.ShotVectorTextBox", 270f, 336f, "lastShotVector.x: 0\nlastShotVector.y: 0")]
+    [InlineData("Debug.BallStartPositionTextBox", 270f, 297.6f, "ballStartPosition.x: 0\nballStartPosition.y: -3.4")]
+    [InlineData("Debug.CurrentAimVectorTextBox", 270f, 259.2f, "currentAimVector.x: 0\ncurrentAimVector.y: 0")]
     public void With_the_overlay_on_set_up_places_and_fills_each_text_and_with_it_off_leaves_it_as_the_scene_gave_it(string tag, float x, float y, string content)
     {
         using var play = new PlayScene();

@@ -1,4 +1,4 @@
-using Korvane.Engine;
+using Korvane.Engine.Platform;
 using Korvane.Engine.UI;
 using Korvane.Game.Tests.Support;
 using Korvane.Game.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
+using Korvane.Engine.Platform;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Tests.Support;
 using Korvane.Game.UI;

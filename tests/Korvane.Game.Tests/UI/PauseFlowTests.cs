@@ -1,4 +1,5 @@
 using Korvane.Engine.Input;
+using Korvane.Game.Controller;
 using Korvane.Game.Tests.Support;
 using Korvane.Game.UI;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Korvane.Engine.Platform;
+using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 using Korvane.Game.Tests.Persistence;
 using Korvane.Game.Tests.Support;
@@ -12,9 +14,9 @@ public sealed class SettingsTests
     private static readonly string[] DifficultyOptions = ["Easy", "Medium", "Hard"];
     private static readonly string[] TutorialOptions = ["Yes", "No"];
 
-    private static PlayScene InSettings(DifficultySetting difficulty = DifficultySetting.easy, ShowTutorialSetting tutorial = ShowTutorialSetting.yes)
+    private static PlayScene InSettings(DifficultySetting difficulty = DifficultySetting.easy, ShowTutorialSetting tutorial = ShowTutorialSetting.yes, Screen? screen = null)
     {
-        var play = new PlayScene();
+        var play = new PlayScene(screen: screen);
         play.Step(2);
         play.Player.difficultySetting = difficulty;
         play.Player.showTutorialSetting = tutorial;
@@ -179,9 +181,29 @@ public sealed class SettingsTests
         Assert.Equal(270f, rect.Width, 0.01f);
         Assert.Equal(new Vector2(302.4f, 331.2f), new Vector2(slider.Transform.Position.X, slider.Transform.Position.Y));
         Assert.Equal(2f, slider.slider.HandleScale);
-        // 0.2 x 540 x the canvas's 1.125, then carried with the slider from the middle of the screen to 0.56 of it.
-        Assert.Equal(121.5f + 32.4f, slider.volumeIcon!.Transform.Position.X, 0.01f);
+        // The track starts at 167.4; the knob (15.75 px across at the canvas's 1.125, doubled) reaches 15.75 further
+        // left at zero; then a 6.75 px gap and half the 29.25 px icon.
+        Assert.Equal(130.275f, slider.volumeIcon!.Transform.Position.X, 0.01f);
         Assert.Equal(331.2f, slider.volumeIcon.Transform.Position.Y, 0.01f);
+    }
+
+    /// <summary>At zero the knob's left edge is at 151.65 px on 540 x 960 and 202.2 px on 720 x 1280 (track start less the knob's radius).</summary>
+    [Theory]
+    [InlineData(540, 960, 151.65f)]
+    [InlineData(720, 1280, 202.2f)]
+    public void Each_icon_stands_clear_of_its_track_and_of_the_knob_at_zero(int width, int height, float knobLeftAtZero)
+    {
+        using var play = InSettings(screen: new Screen(width, height));
+        foreach (var name in new[] { "Volume Slider", "Graphics Slider" })
+        {
+            var slider = Slider(play, name);
+            slider.slider!.Value = 0;
+            var icon = slider.image!.ScreenRect;
+            var track = slider.slider.ScreenRect;
+            Assert.InRange(icon.X, 0f, knobLeftAtZero);
+            Assert.InRange(icon.X + icon.Width, 0f, knobLeftAtZero - 1f);
+            Assert.Equal(track.Y + track.Height / 2, icon.Y + icon.Height / 2, 0.01f);
+        }
     }
 
     [Fact]

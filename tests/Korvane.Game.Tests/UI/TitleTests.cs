@@ -1,6 +1,7 @@
 using System.Numerics;
-using Korvane.Engine;
+using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
+using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 using Korvane.Game.Tests.Support;
 using Korvane.Game.UI;
@@ -53,52 +54,79 @@ public class TitleTests
         Assert.DoesNotContain(title.Log, line => line.StartsWith("KorvaneLog: Touch logged at", StringComparison.Ordinal));
     }
 
+    /// <summary>A P is 160 pixels at 185 a unit, 0.8649 units tall before the halving: the box reaches 0.4324 below PLAY's line.</summary>
     [Fact]
     public void A_finger_that_slides_onto_play_plays_in_the_frame_it_enters()
     {
         using var title = Title();
-        var halfHeight = Menu(title).spritePlayP!.Size.Y / 2f;
 
         // Down below the band, then up towards PLAY: outside the box until the step that crosses its lower edge.
-        title.Host.DownAtWorld(0, new Vector2(0.4f, -1.2f - halfHeight - 0.6f));
+        title.Host.DownAtWorld(0, new Vector2(0.4f, -2.2f));
         title.Step();
-        title.Host.MoveToWorld(0, new Vector2(0.4f, -1.2f - halfHeight - 0.05f));
+        title.Host.MoveToWorld(0, new Vector2(0.4f, -1.64f));
         title.Step();
         Assert.Equal(GameContent.TitleScene, title.Scene.Name);
 
-        title.Host.MoveToWorld(0, new Vector2(0.4f, -1.2f - halfHeight + 0.05f));
+        title.Host.MoveToWorld(0, new Vector2(0.4f, -1.62f));
         title.Step();
 
         Assert.Equal(GameContent.TutorialScene, title.Scene.Name);
     }
 
     /// <summary>
-    /// The box runs from the middle of P to the middle of Y, plus half of each letter at its size before the halving:
-    /// a quarter of a letter beyond what shows. Given as fractions of the letter's own width and height.
+    /// The box runs from the middle of P (x −1.2) to the middle of Y (x 1.2), plus half of each letter at its size
+    /// before the halving, 0.4324 (a 160-pixel letter at 185 pixels a unit): x from −1.6324 to 1.6324 and y from
+    /// −1.6324 to −0.7676, a quarter of a letter beyond what shows.
     /// </summary>
     [Theory]
-    [InlineData(1.2f, 0.4f, 0f, 0f, true)]     // beyond the visible Y, inside the box
-    [InlineData(1.2f, 0.55f, 0f, 0f, false)]   // beyond the box
-    [InlineData(-1.2f, -0.4f, 0f, 0f, true)]
-    [InlineData(-1.2f, -0.55f, 0f, 0f, false)]
-    [InlineData(0f, 0f, -1.2f, 0.45f, true)]
-    [InlineData(0f, 0f, -1.2f, 0.55f, false)]
-    [InlineData(0f, 0f, -1.2f, -0.55f, false)]
-    public void The_play_box_reaches_a_quarter_letter_beyond_P_and_Y(float x, float widths, float y, float heights, bool plays)
+    [InlineData(1.62f, -1.2f, true)]     // beyond the visible Y, inside the box
+    [InlineData(1.645f, -1.2f, false)]   // beyond the box
+    [InlineData(-1.62f, -1.2f, true)]
+    [InlineData(-1.645f, -1.2f, false)]
+    [InlineData(0f, -0.78f, true)]
+    [InlineData(0f, -0.755f, false)]
+    [InlineData(0f, -1.645f, false)]
+    [InlineData(0f, -1.62f, true)]
+    public void The_play_box_reaches_a_quarter_letter_beyond_P_and_Y(float x, float y, bool plays)
     {
         using var title = Title();
-        var letter = Menu(title).spritePlayY!.Size;
-        var at = new Vector2(x + widths * letter.X, (y == 0f ? -1.2f : y) + heights * letter.Y);
 
-        title.Host.DownAtWorld(0, at);
+        title.Host.DownAtWorld(0, new Vector2(x, y));
         title.Step();
 
         Assert.Equal(plays ? GameContent.TutorialScene : GameContent.TitleScene, title.Scene.Name);
     }
 
+    [Fact]
+    public void The_name_is_one_word_in_a_row_above_play_on_a_band_behind_the_halved_play_letters()
+    {
+        using var title = Title();
+        var menu = Menu(title);
+
+        Assert.Equal("KORVANE", string.Concat(menu.titleLetters.Select(o => o.Name)));
+        Assert.Equal([-1.86f, -1.24f, -0.62f, 0f, 0.62f, 1.24f, 1.86f], menu.titleLetters.Select(o => o.Transform.Position.X).ToArray());
+        Assert.All(menu.titleLetters, o =>
+        {
+            Assert.Equal(new Vector3(0f, 1.2f, 0f), o.Transform.Position with { X = 0f });
+            Assert.Equal(new Vector3(0.75f, 0.75f, 0.75f), o.Transform.LocalScale);
+        });
+
+        Assert.Equal(new Vector3(-1.2f, -1.2f, 0f), menu.playP!.Transform.Position);
+        Assert.Equal(new Vector3(-0.4f, -1.2f, 0f), menu.playL!.Transform.Position);
+        Assert.Equal(new Vector3(0.4f, -1.2f, 0f), menu.playA!.Transform.Position);
+        Assert.Equal(new Vector3(1.2f, -1.2f, 0f), menu.playY!.Transform.Position);
+        Assert.All([menu.playP, menu.playL, menu.playA, menu.playY], o => Assert.Equal(new Vector3(0.5f, 0.5f, 0.5f), o.Transform.LocalScale));
+
+        Assert.Equal(new Vector3(0f, -1.2f, 1f), menu.playBg!.Transform.Position);
+        Assert.Equal(new Vector3(10f, 2f, 0f), menu.playBg.Transform.LocalScale);
+        var drawn = title.Host.Drawn.World.ToArray().Select(item => item.ObjectName).ToList();
+        Assert.True(drawn.IndexOf("playBackground") < drawn.IndexOf("playP"), "the band must be painted before, so behind, the PLAY letters");
+        Assert.True(drawn.IndexOf("playBackground") < drawn.IndexOf("playY"));
+    }
+
     [Theory]
-    [InlineData(-1.7f, 1.7f)]  // on K
-    [InlineData(0.4f, 0f)]     // on the last E
+    [InlineData(-1.86f, 1.2f)] // on K
+    [InlineData(1.86f, 1.2f)]  // on the last E
     [InlineData(0f, -4f)]      // the empty screen below
     [InlineData(2.5f, -1.2f)]  // the band beyond PLAY
     public void A_touch_anywhere_else_only_logs_where_it_landed(float x, float y)
@@ -140,5 +168,21 @@ public class TitleTests
             Assert.Equal(1f, colour.A);
         }
         Assert.Equal(new Color(1, 1, 1, 1), menu.spritePlayBackground!.Color);
+    }
+
+    /// <summary>
+    /// Seed 2 draws two letters that would read at only 2.6 and 1.7 to 1 on the background #10121A; they are lifted to at
+    /// least 3 to 1, and every other letter reads too.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void Every_title_letter_reads_on_the_dark_background_at_three_to_one_or_more(int seed)
+    {
+        using var title = Title(seed: seed);
+        var background = new Color(0x10 / 255f, 0x12 / 255f, 0x1A / 255f, 1f);
+        Assert.All(Menu(title).titleLetters, o => Assert.InRange(LegibleColour.ContrastRatio(o.Require<SpriteRenderer>().Color, background), 3f, 21f));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 

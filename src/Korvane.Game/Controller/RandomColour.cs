@@ -1,0 +1,17 @@
+using Korvane.Engine.Core;
+
+namespace Korvane.Game.Controller;
+
+/// <summary>The bright random colour of balls, fragments, pop-ups and bloom: three draws, each channel at least 50/255.</summary>
+public static class RandomColour
+{
+    public static Color From(Random random)
+    {
+        var red = random.NextDouble();
+        var green = random.NextDouble();
+        var blue = random.NextDouble();
+        return new Color(Channel(red), Channel(green), Channel(blue), 1f);
+    }
+
+    private static float Channel(double u) => (float)(u * 205.0 + 50.0) / 255f;
+}

@@ -1,0 +1,7 @@
+namespace Korvane.Game.Controller;
+
+public enum ShowTutorialSetting
+{
+    yes = 0,
+    no = 1,
+}

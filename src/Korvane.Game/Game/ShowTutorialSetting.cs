@@ -1,7 +1,0 @@
-namespace Korvane.Game;
-
-public enum ShowTutorialSetting
-{
-    yes = 0,
-    no = 1,
-}
