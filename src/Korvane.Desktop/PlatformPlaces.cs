@@ -9,11 +9,16 @@ namespace Korvane.Desktop;
 public sealed record PlatformPlaces(Func<string, string?> Variable, Func<Environment.SpecialFolder, string> Special, OSPlatform System)
 {
     /// <summary>This machine's.</summary>
-    public static PlatformPlaces Here { get; } = new(Environment.GetEnvironmentVariable, Environment.GetFolderPath,
+    public static PlatformPlaces Here { get; } = new(Environment.GetEnvironmentVariable, SystemFolder,
         OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux);
 
     public string Home => Special(Environment.SpecialFolder.UserProfile);
 
     /// <summary>The variable's folder when it is set to a full path; XDG variables that are not are to be ignored.</summary>
     public string? FolderIn(string variable) => Variable(variable) is { Length: > 0 } value && Path.IsPathRooted(value) ? value : null;
+
+    // Without DoNotVerify a home folder that does not exist yet reads as "", and the saves would land in a folder
+    // relative to wherever the game was started.
+    private static string SystemFolder(Environment.SpecialFolder folder) =>
+        Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify);
 }

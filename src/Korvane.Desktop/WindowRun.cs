@@ -1,5 +1,6 @@
 using Korvane.Engine.Raylib;
 using Korvane.Engine.Raylib.Window;
+using Korvane.Game;
 
 namespace Korvane.Desktop;
 
@@ -24,6 +25,7 @@ public static class WindowRun
         {
             Screen = session.Size,
             LogLevel = options.LogLevel,
+            IconFile = GameContent.IconFile,
             FrameLimit = options.Frames,
             ScreenshotFile = options.Screenshot,
             FixedFrameSeconds = session.FixedFrameSeconds,

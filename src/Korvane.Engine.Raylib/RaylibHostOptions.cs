@@ -27,8 +27,11 @@ public sealed record RaylibHostOptions
     /// <summary>Where F12 writes its screenshots; null when F12 takes none.</summary>
     public string? PicturesFolder { get; init; }
 
-    /// <summary>The window's title bar text.</summary>
+    /// <summary>The window's title bar text; on X11 also the window's class, which desktop entries match (StartupWMClass).</summary>
     public string Title { get; init; } = "Korvane";
+
+    /// <summary>A PNG (8-bit RGBA) shown as the window's icon in the title bar and task switcher; null leaves the desktop's own.</summary>
+    public string? IconFile { get; init; }
 
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? FrameLimit { get; init; }

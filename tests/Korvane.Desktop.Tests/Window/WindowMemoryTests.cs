@@ -13,30 +13,30 @@ public sealed class WindowMemoryTests : IDisposable
     {
         if (!XServer.Installed) return; // no X server to open a window in
         using var server = XServer.Start("1280x800");
-        using (var first = new WindowedGame(server, "TitleScreen", folder))
+        using (var first = WindowedGame.InFolder(server, "TitleScreen", folder))
         {
             var (x, y, width, height) = first.Geometry;
             Assert.True(x >= 0 && y >= 0 && x + width <= 1280 && y + height <= 800, $"the first window {width}x{height} at {x},{y} is not whole on the screen");
             Assert.InRange(height, 640, 720); // about nine tenths of the screen's height, no more
             server.Xdotool("windowmove", "--sync", first.Window, "100", "50");
             server.Xdotool("windowsize", "--sync", first.Window, "300", "600");
+            Assert.Equal((100, 50, 300, 600), first.GeometryOnce((100, 50, 300, 600)));
+            // The game notes the new place at its next frame.
             Thread.Sleep(500);
             Assert.True(first.Close(), "the game did not end cleanly");
         }
-        using (var second = new WindowedGame(server, "TitleScreen", folder))
+        using (var second = WindowedGame.InFolder(server, "TitleScreen", folder))
         {
-            Assert.Equal((100, 50, 300, 600), second.Geometry);
+            Assert.Equal((100, 50, 300, 600), second.GeometryOnce((100, 50, 300, 600)));
             server.Xdotool("windowfocus", "--sync", second.Window, "key", "F11");
-            Thread.Sleep(500);
-            Assert.Equal((0, 0, 1280, 800), second.Geometry);
+            Assert.Equal((0, 0, 1280, 800), second.GeometryOnce((0, 0, 1280, 800)));
             Assert.True(second.Close(), "the game did not end cleanly");
         }
-        using var third = new WindowedGame(server, "TitleScreen", folder);
-        Assert.Equal((0, 0, 1280, 800), third.Geometry);
+        using var third = WindowedGame.InFolder(server, "TitleScreen", folder);
+        Assert.Equal((0, 0, 1280, 800), third.GeometryOnce((0, 0, 1280, 800)));
         // Alt+Enter leaves full screen as F11 does, for the place it had before.
         server.Xdotool("windowfocus", "--sync", third.Window, "key", "alt+Return");
-        Thread.Sleep(500);
-        Assert.Equal((100, 50, 300, 600), third.Geometry);
+        Assert.Equal((100, 50, 300, 600), third.GeometryOnce((100, 50, 300, 600)));
     }
 
     [Fact]
@@ -44,14 +44,14 @@ public sealed class WindowMemoryTests : IDisposable
     {
         if (!XServer.Installed) return; // no X server to open a window in
         using (var wide = XServer.Start("2560x800"))
-        using (var game = new WindowedGame(wide, "TitleScreen", folder))
+        using (var game = WindowedGame.InFolder(wide, "TitleScreen", folder))
         {
             wide.Xdotool("windowmove", "--sync", game.Window, "1800", "60");
             Thread.Sleep(500);
             Assert.True(game.Close(), "the game did not end cleanly");
         }
         using var narrow = XServer.Start("1280x800");
-        using var again = new WindowedGame(narrow, "TitleScreen", folder);
+        using var again = WindowedGame.InFolder(narrow, "TitleScreen", folder);
         var (x, y, width, height) = again.Geometry;
         Assert.True(x >= 0 && y >= 0 && x + width <= 1280 && y + height <= 800, $"the window {width}x{height} at {x},{y} is not whole on the screen");
     }

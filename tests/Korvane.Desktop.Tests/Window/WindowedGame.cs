@@ -19,8 +19,12 @@ public sealed class WindowedGame : IDisposable
     private readonly BlockingCollection<string> lines = [];
     private string? window;
 
-    /// <summary>Opens <paramref name="scene"/> and waits until it is on show; games given the same <paramref name="folder"/> (<see cref="NewFolder"/>) find each other's settings and saves.</summary>
-    public WindowedGame(XServer server, string scene, string? folder = null)
+    /// <summary>Opens <paramref name="scene"/>, with any further options, and waits until it is on show.</summary>
+    public WindowedGame(XServer server, string scene, params string[] options) : this(server, scene, null, options)
+    {
+    }
+
+    private WindowedGame(XServer server, string scene, string? folder, string[] options)
     {
         this.server = server;
         ownsFolder = folder == null;
@@ -29,6 +33,7 @@ public sealed class WindowedGame : IDisposable
         foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "korvane.dll"), "--scene", scene, "--frames", "100000", "--log-level", "debug",
                      "--data-dir", Path.Combine(this.folder, "data"), "--config-dir", Path.Combine(this.folder, "config") })
             start.ArgumentList.Add(arg);
+        foreach (var option in options) start.ArgumentList.Add(option);
         start.Environment["DISPLAY"] = server.Display;
         start.Environment["XDG_STATE_HOME"] = Path.Combine(this.folder, "state");
         start.Environment["XDG_PICTURES_DIR"] = Path.Combine(this.folder, "pictures");
@@ -45,12 +50,17 @@ public sealed class WindowedGame : IDisposable
     public string Window => window ??= server.Xdotool("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(), "--name", "Korvane").Split('\n')[0].Trim();
 
     /// <summary>Waits for a log line; false (or a failed test when <paramref name="fail"/>) when it does not come in time.</summary>
-    public bool WaitFor(string line, TimeSpan patience, bool fail = true)
+    public bool WaitFor(string line, TimeSpan patience, bool fail = true) => WaitFor(next => next == line, line, patience, fail);
+
+    /// <summary>Waits for a log line that begins with <paramref name="start"/>, as <see cref="WaitFor(string, TimeSpan, bool)"/> does.</summary>
+    public bool WaitForStart(string start, TimeSpan patience) => WaitFor(next => next.StartsWith(start, StringComparison.Ordinal), start, patience, fail: true);
+
+    private bool WaitFor(Func<string, bool> wanted, string line, TimeSpan patience, bool fail)
     {
         var deadline = DateTime.UtcNow + patience;
         while (DateTime.UtcNow < deadline)
         {
-            if (lines.TryTake(out var next, TimeSpan.FromMilliseconds(100)) && next == line) return true;
+            if (lines.TryTake(out var next, TimeSpan.FromMilliseconds(100)) && wanted(next)) return true;
             if (process.HasExited && lines.Count == 0) break;
         }
         Assert.False(fail, $"korvane never logged '{line}'");
@@ -65,6 +75,19 @@ public sealed class WindowedGame : IDisposable
             var shell = Shell("getwindowgeometry", "--shell", Window);
             return (shell["X"], shell["Y"], shell["WIDTH"], shell["HEIGHT"]);
         }
+    }
+
+    /// <summary>The window's geometry once it is <paramref name="expected"/>, or as it still is after a few seconds (a busy machine draws slowly).</summary>
+    public (int X, int Y, int Width, int Height) GeometryOnce((int X, int Y, int Width, int Height) expected)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var now = Geometry;
+        while (now != expected && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(100);
+            now = Geometry;
+        }
+        return now;
     }
 
     /// <summary>
@@ -89,6 +112,9 @@ public sealed class WindowedGame : IDisposable
         using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString()])) kill.WaitForExit();
         return process.WaitForExit(20_000) && process.ExitCode == 0;
     }
+
+    /// <summary>Opens <paramref name="scene"/> as <see cref="WindowedGame(XServer, string, string[])"/> does; games given the same <paramref name="folder"/> (<see cref="NewFolder"/>) find each other's settings and saves.</summary>
+    public static WindowedGame InFolder(XServer server, string scene, string folder) => new(server, scene, folder, []);
 
     /// <summary>A folder for games that follow one another; the caller removes it.</summary>
     public static string NewFolder() => Path.Combine(Path.GetTempPath(), "korvane-window-" + Guid.NewGuid().ToString("N"));
