@@ -23,6 +23,7 @@ internal sealed class InputSampler(IMouseButtons buttons)
     private readonly PointerTracker touches = new();
     private readonly MouseFingers mouseFingers = new();
     private readonly List<ButtonEvent> buttonEvents = [];
+    private bool altWasDown;
 
     public InputSnapshot Sample(Letterbox letterbox, float seconds)
     {
@@ -61,12 +62,15 @@ internal sealed class InputSampler(IMouseButtons buttons)
 
     /// <summary>
     /// The keys pressed since the last frame, from Raylib's queue of presses rather than its key states, so a key
-    /// pressed and released within one frame still counts; so does an Alt pressed before Enter and let go already.
+    /// pressed and released within one frame still counts. Enter is Alt+Enter while Alt is down, was down at the
+    /// last frame or was pressed before it in the queue: on a slow frame Alt may be let go before the frame sees Enter.
     /// </summary>
-    private static HashSet<Key> PressedKeys()
+    private HashSet<Key> PressedKeys()
     {
         var keys = new HashSet<Key>();
-        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        var altDown = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        var alt = altDown || altWasDown;
+        altWasDown = altDown;
         for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
         {
             alt |= key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;

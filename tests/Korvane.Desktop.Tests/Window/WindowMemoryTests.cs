@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+
 namespace Korvane.Desktop.Tests.Window;
 
 /// <summary>
@@ -54,6 +56,24 @@ public sealed class WindowMemoryTests : IDisposable
         using var again = WindowedGame.InFolder(narrow, "TitleScreen", folder);
         var (x, y, width, height) = again.Geometry;
         Assert.True(x >= 0 && y >= 0 && x + width <= 1280 && y + height <= 800, $"the window {width}x{height} at {x},{y} is not whole on the screen");
+    }
+
+    [Fact]
+    public void F12_writes_the_game_screen_as_a_PNG_into_the_pictures_folder_and_nothing_where_the_game_started()
+    {
+        if (!XServer.Installed) return; // no X server to open a window in
+        using var server = XServer.Start("1280x800");
+        using var game = WindowedGame.InFolder(server, "TitleScreen", folder);
+        server.Xdotool("windowfocus", "--sync", game.Window, "key", "F12");
+        game.WaitForStart("KorvaneLog: screenshot saved as ", TimeSpan.FromSeconds(10));
+        Assert.True(game.Close(), "the game did not end cleanly");
+
+        var picture = Assert.Single(Directory.GetFiles(Path.Combine(folder, "pictures", "Korvane")));
+        Assert.Matches(@"korvane-\d{4}-\d\d-\d\d_\d\d-\d\d-\d\d\.png$", picture);
+        var bytes = File.ReadAllBytes(picture);
+        // The PNG header's width and height, big-endian: the game screen's 540x960, not the window's.
+        Assert.Equal((540, 960), (BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20))));
+        Assert.Empty(Directory.GetFiles(Directory.GetCurrentDirectory(), "screenshot*.png")); // raylib's own F12 shot, kept out of the way
     }
 
     public void Dispose()
