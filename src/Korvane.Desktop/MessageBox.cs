@@ -19,7 +19,7 @@ public static class MessageBox
     public static void Report(string line, bool window)
     {
         Console.Error.WriteLine($"korvane: {line}");
-        if (window) Show($"Korvane has stopped.\n\n{line}");
+        if (window) Show($"Korvane could not start.\n\n{line}");
     }
 
     /// <summary>Shows the text without waiting for the box to be closed (on Windows the box holds the exit until then).</summary>
@@ -51,8 +51,30 @@ public static class MessageBox
         if (string.IsNullOrEmpty(places.Variable("DISPLAY")) && string.IsNullOrEmpty(places.Variable("WAYLAND_DISPLAY"))) return null;
         if (installed("zenity")) return Command("zenity", "--error", "--no-markup", "--title", Title, "--text", text);
         if (installed("kdialog")) return Command("kdialog", "--title", Title, "--error", text);
-        if (installed("xmessage") && !string.IsNullOrEmpty(places.Variable("DISPLAY"))) return Command("xmessage", "-center", "-title", Title, "-buttons", "OK", "-default", "OK", text);
+        if (installed("xmessage") && !string.IsNullOrEmpty(places.Variable("DISPLAY")))
+            return Command("xmessage", "-center", "-title", Title, "-buttons", "OK", "-default", "OK", Wrapped(text));
         return null;
+    }
+
+    /// <summary>xmessage does not wrap: a long line would run off the screen.</summary>
+    private static string Wrapped(string text, int width = 80)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                if (line.Length > 0 && line.Length + 1 + word.Length > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else line = line.Length == 0 ? word : $"{line} {word}";
+            }
+            lines.Add(line);
+        }
+        return string.Join('\n', lines);
     }
 
     private static ProcessStartInfo Command(string program, params string[] args)

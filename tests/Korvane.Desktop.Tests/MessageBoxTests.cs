@@ -8,7 +8,6 @@ public sealed class MessageBoxTests
     [Theory]
     [InlineData("DISPLAY=:0", "zenity kdialog xmessage", "zenity --error --no-markup --title Korvane --text")]
     [InlineData("DISPLAY=:0", "kdialog xmessage", "kdialog --title Korvane --error")]
-    [InlineData("DISPLAY=:0", "xmessage", "xmessage -center -title Korvane -buttons OK -default OK")]
     [InlineData("WAYLAND_DISPLAY=wayland-0", "zenity", "zenity --error --no-markup --title Korvane --text")]
     [InlineData("WAYLAND_DISPLAY=wayland-0", "xmessage", null)] // xmessage speaks X only
     [InlineData("DISPLAY=:0", "", null)]
@@ -27,6 +26,19 @@ public sealed class MessageBoxTests
         Assert.NotNull(start);
         Assert.Equal(command.Split(' ').Append(Text), new[] { start.FileName }.Concat(start.ArgumentList));
         Assert.False(start.UseShellExecute);
+    }
+
+    [Fact]
+    public void Xmessage_gets_the_text_wrapped_at_80_columns_as_it_wraps_nothing_itself()
+    {
+        var text = "Korvane could not start.\n\n" + string.Join(' ', Enumerable.Repeat("ninechars", 12));
+
+        var start = MessageBox.CommandFor(text, PlatformFolderTests.On("linux", "DISPLAY=:0"), program => program == "xmessage");
+
+        Assert.NotNull(start);
+        Assert.Equal(["-center", "-title", "Korvane", "-buttons", "OK", "-default", "OK"], start.ArgumentList.SkipLast(1));
+        Assert.Equal("Korvane could not start.\n\n" + string.Join(' ', Enumerable.Repeat("ninechars", 8)) + "\n" + string.Join(' ', Enumerable.Repeat("ninechars", 4)),
+            start.ArgumentList[^1]);
     }
 
     [Fact]

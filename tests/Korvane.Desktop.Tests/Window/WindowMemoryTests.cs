@@ -6,6 +6,7 @@ namespace Korvane.Desktop.Tests.Window;
 /// The window on a 1280x800 screen (a handheld's): the first one lies whole on it; moved, resized or full screen,
 /// it opens the same way at the next start; one left on a monitor that is gone opens on the one there is.
 /// </summary>
+[Collection(nameof(WindowMemoryTests))]
 public sealed class WindowMemoryTests : IDisposable
 {
     private readonly string folder = WindowedGame.NewFolder();
