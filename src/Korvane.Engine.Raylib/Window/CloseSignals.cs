@@ -11,12 +11,9 @@ internal sealed class CloseSignals : IDisposable
     private readonly PosixSignalRegistration[] registrations;
     private volatile bool requested;
 
-    public CloseSignals()
-    {
-        registrations = OperatingSystem.IsWindows()
-            ? [PosixSignalRegistration.Create(PosixSignal.SIGINT, Request)]
-            : [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGTERM }.Select(s => PosixSignalRegistration.Create(s, Request))];
-    }
+    // .NET maps these to a console's close, Ctrl+C and shutdown events on Windows.
+    public CloseSignals() =>
+        registrations = [.. new[] { PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGTERM }.Select(s => PosixSignalRegistration.Create(s, Request))];
 
     /// <summary>Whether one of the signals came.</summary>
     public bool Requested => requested;
