@@ -46,7 +46,7 @@ public class ReplayReaderTests
     [InlineData(Header + "\n5 press11 1 2", 2, "'press11' is no event")]
     [InlineData(Header + "\n5 PRESS 1 2", 2, "'PRESS' is no event")]
     [InlineData(Header + "\n5 jump", 2, "'jump' is no event")]
-    [InlineData(Header + "\n5 key Q", 2, "key takes one of Escape, Space, Enter, Plus, Minus, M, P, R, S, F3, F11, not 'Q'")]
+    [InlineData(Header + "\n5 key Q", 2, "key takes one of Escape, Space, Enter, Plus, Minus, M, P, R, S, F3, F11, Left, Right, Up, Down, Tab, Shift, A, D, F12, not 'Q'")]
     [InlineData(Header + "\n5 key", 2, "key takes one of")]
     [InlineData(Header + "\n5 key 3", 2, "key takes one of")]
     [InlineData(Header + "\n5 key P S", 2, "key takes one of")]
