@@ -72,6 +72,35 @@ public sealed class KeyAndPadReplayTests : IDisposable
         Assert.Equal(recorded.Frames, played.Frames);
     }
 
+    /// <summary>The committed replays that play without a mouse fire their volleys at the angles their comments give (degrees from straight up, either side).</summary>
+    [Theory]
+    [InlineData("keys-aim.replay", new[] { 24f, 25f, 46f })]
+    [InlineData("pad-aim.replay", new[] { 25f, 23f })]
+    public void The_committed_key_and_pad_replays_fire_each_volley_at_its_own_angle(string name, float[] angles)
+    {
+        var options = new LaunchOptions { Headless = true, Replay = Path.Combine(Repository, "tests", "replays", name), DataDir = folder, LogLevel = LogLevel.Info };
+        var fired = new List<float>();
+        using var session = GameSession.Open(options);
+        session.Runtime.Log.Sink = (_, line) =>
+        {
+            if (line.StartsWith("KorvaneLog: Angle is ")) fired.Add(float.Parse(line.Split(' ')[3], System.Globalization.CultureInfo.InvariantCulture));
+        };
+        HeadlessRun.Play(session, options);
+
+        Assert.Equal(angles.Length, fired.Count);
+        Assert.All(angles.Zip(fired), pair => Assert.Equal(pair.First, pair.Second, 3f));
+    }
+
+    private static string Repository
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Directory.Build.props"))) return dir.FullName;
+            throw new InvalidOperationException("no Directory.Build.props above " + AppContext.BaseDirectory);
+        }
+    }
+
     [Theory]
     [InlineData("\n5 keyup Left", 2, "keyup: Left is not down")]
     [InlineData("\n5 keydown left\n6 keydown LEFT", 3, "keydown: Left is already down")]
