@@ -10,17 +10,22 @@ public sealed partial class MainPlayer
 
     /// <summary>
     /// Every frame while the game runs: the keys and the pad swing the aim, and a fire key asks the next physics step
-    /// to fire. Using them takes the aim from a drag. While the game stands still (a pause, a menu, the tap prompt)
-    /// the keys belong to the menus, and a pad that goes away drops the aim it held.
+    /// to fire. Beginning a swing or firing takes the aim from a drag. While the game stands still (a pause, a menu,
+    /// the tap prompt) the keys belong to the menus, and a fire asked for just before it stopped is forgotten; a pad
+    /// that goes away drops the aim it held.
     /// </summary>
     private void HandleSwingKeys()
     {
         var input = Runtime.Input;
         if (input.Pad.Lost && bSwingAimByPad) bIsSwingAiming = false;
-        if (Runtime.Time.TimeScale == 0) return;
+        if (Runtime.Time.TimeScale == 0)
+        {
+            swingFireAfterStep = -1;
+            return;
+        }
         swingAim.Update(input, Runtime.Time.UnscaledDeltaTime);
         var fire = Intents.Fire(input);
-        if (!swingAim.Moved && !fire) return;
+        if (!swingAim.Began && !fire) return;
         bIsSwingAiming = true;
         bSwingAimByPad = input.LastUsed == InputDevice.Pad;
         bIsDragging = false;

@@ -38,35 +38,39 @@ public sealed class SwingAim
 
     private float leftHeld;
     private float rightHeld;
+    private float stick;
 
     /// <summary>Degrees from straight up; negative aims to the left.</summary>
     public float Angle { get; private set; }
 
-    /// <summary>The last frame moved the aim by a key, the d-pad or the stick.</summary>
-    public bool Moved { get; private set; }
+    /// <summary>
+    /// The last frame began a swing: a key or d-pad press, or the stick leaving its rest. A key held on or a stick
+    /// left over does not count, so a stick that never quite settles cannot keep taking the aim from the mouse.
+    /// </summary>
+    public bool Began { get; private set; }
 
     /// <summary>Back to straight up, as at the start of a game.</summary>
     public void Reset()
     {
         Angle = 0;
-        leftHeld = rightHeld = 0;
+        leftHeld = rightHeld = stick = 0;
     }
 
     /// <summary>Swings the aim by this frame's input; <paramref name="seconds"/> is the frame's real duration.</summary>
     public void Update(InputState input, float seconds)
     {
-        var before = Angle;
         var fine = input.IsDown(Key.Shift);
         var step = fine ? FineStep : Step;
-        var pad = input.Pad;
-        var turn = Presses(input, LeftKeys, PadButton.DpadLeft, out var leftDown) * -step
-            + Presses(input, RightKeys, PadButton.DpadRight, out var rightDown) * step;
+        var lefts = Presses(input, LeftKeys, PadButton.DpadLeft, out var leftDown);
+        var rights = Presses(input, RightKeys, PadButton.DpadRight, out var rightDown);
         leftHeld = leftDown ? leftHeld + seconds : 0;
         rightHeld = rightDown ? rightHeld + seconds : 0;
+        var wasStick = stick;
+        stick = input.Pad.Axis(PadAxis.LeftX);
         var held = HeldSpeed(rightHeld) - HeldSpeed(leftHeld);
-        turn += (held * (fine ? FineFactor : 1) + pad.Axis(PadAxis.LeftX) * MaxSwingSpeed) * seconds;
+        var turn = (rights - lefts) * step + (held * (fine ? FineFactor : 1) + stick * MaxSwingSpeed) * seconds;
         Angle = Math.Clamp(Angle + turn, -MaxAngle, MaxAngle);
-        Moved = turn != 0 || leftDown || rightDown || Angle != before;
+        Began = lefts + rights > 0 || (wasStick == 0 && stick != 0);
     }
 
     /// <summary>The presses of one side in this frame; <paramref name="down"/> tells whether any of its keys or its d-pad button is held.</summary>

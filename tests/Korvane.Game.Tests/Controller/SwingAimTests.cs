@@ -231,6 +231,40 @@ public sealed class SwingAimTests
         Assert.False(play.Player.bHasShot);
     }
 
+    [Fact]
+    public void A_stick_left_pushed_does_not_keep_taking_the_aim_from_a_drag()
+    {
+        using var play = Settled();
+        play.Host.SetAxis(PadAxis.LeftX, 0.3f);
+        play.Step(5);
+        play.Host.Down(0, new Vector2(270, 480));
+        play.Step();
+        play.Host.Move(0, new Vector2(270, 300));
+        play.Step(10);
+        Assert.Equal(0f, AimAngle(play), Degrees);
+
+        play.Host.Up(0);
+        play.Step(2);
+        Assert.True(play.Player.bHasShot);
+    }
+
+    [Fact]
+    public void A_fire_pressed_in_the_frame_the_game_pauses_is_forgotten_by_the_time_it_resumes()
+    {
+        using var play = Settled();
+        Tap(play, Key.Right, 1);
+        play.Step();
+        play.Host.Press(Key.Space);
+        play.Host.Press(Key.Escape);
+        play.Step(3);
+        Assert.Equal(0f, play.Runtime.Time.TimeScale);
+        Tap(play, Key.Escape, 1);
+        play.Step(3);
+
+        Assert.NotEqual(0f, play.Runtime.Time.TimeScale);
+        Assert.False(play.Player.bHasShot);
+    }
+
     /// <summary>Five balls on a field of a few blocks, at rest; <paramref name="fire"/> fires in frame 17 after the rest, then the turn plays out.</summary>
     private static string Volley(Action<PlayScene> fire)
     {
