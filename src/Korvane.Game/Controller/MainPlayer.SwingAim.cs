@@ -11,14 +11,14 @@ public sealed partial class MainPlayer
     /// <summary>
     /// Every frame while the game runs: the keys and the pad swing the aim, and a fire key asks the next physics step
     /// to fire. Beginning a swing or firing takes the aim from a drag. While the game stands still (a pause, a menu,
-    /// the tap prompt) the keys belong to the menus, and a fire asked for just before it stopped is forgotten; a pad
-    /// that goes away drops the aim it held.
+    /// the tap prompt) or waits at a game over for an answer or a shake, the keys belong to the menus, and a fire asked
+    /// for just before is forgotten; a pad that goes away drops the aim it held.
     /// </summary>
     private void HandleSwingKeys()
     {
         var input = Runtime.Input;
         if (input.Pad.Lost && bSwingAimByPad) bIsSwingAiming = false;
-        if (Runtime.Time.TimeScale == 0)
+        if (Runtime.Time.TimeScale == 0 || bWaitingOnAdDecision || bWaitingForPhoneShake)
         {
             swingFireAfterStep = -1;
             return;
