@@ -32,6 +32,7 @@ public static class CommandLine
             Frames = result.GetValue(command.Frames),
             Screenshot = result.GetValue(command.Screenshot),
             DataDir = result.GetValue(command.DataDir),
+            ConfigDir = result.GetValue(command.ConfigDir),
             Seed = result.GetValue(command.Seed),
             LogLevel = result.GetValue(command.LogLevel) ?? LogLevel.Warning,
             AutoPlay = result.GetValue(command.AutoPlay),

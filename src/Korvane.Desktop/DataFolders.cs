@@ -1,6 +1,10 @@
 namespace Korvane.Desktop;
 
-/// <summary>The platform's own folder for the game's saved data: XDG data home on Linux, the user's application data elsewhere.</summary>
+/// <summary>
+/// The platform's own folders: for the game's saved data, XDG data home on Linux, the user's application data
+/// elsewhere; for the player's settings, XDG config home on Linux, Application Support on macOS, the roaming
+/// application data on Windows.
+/// </summary>
 public static class DataFolders
 {
     public static string Default()
@@ -9,6 +13,16 @@ public static class DataFolders
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "korvane");
         if (OperatingSystem.IsLinux())
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "korvane");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Korvane");
+    }
+
+    public static string Config()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "korvane");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (OperatingSystem.IsLinux()) return Path.Combine(home, ".config", "korvane");
+        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support", "Korvane");
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Korvane");
     }
 }

@@ -11,8 +11,9 @@ namespace Korvane.Desktop;
 
 /// <summary>
 /// The runtime the command line asked for, with its first scene open, and who plays it: the devices, the autoplayer
-/// or a replay, recorded when asked. A recording or a replay runs on a fixed frame time, and, unless a data folder
-/// is given, in a fresh one of its own, so it starts from a new game and never touches the player's saved game.
+/// or a replay, recorded when asked. A recording or a replay runs on a fixed frame time, and, unless a data or config
+/// folder is given, in fresh ones of its own, so it starts from a new game with the scene's settings and never
+/// touches the player's saved game or settings.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -39,7 +40,7 @@ public sealed class GameSession : IDisposable
         Size = Replay?.Header.Size ?? options.Size;
         FixedFrameSeconds = Replay?.Header.FrameSeconds ?? (recording ? ReplayHeader.DefaultFrameSeconds : null);
         Screenshots = ScreenshotFiles(Replay, options.ScreenshotDir ?? Directory.GetCurrentDirectory());
-        if (options.DataDir is null && FixedFrameSeconds is not null) scratchFolder = Directory.CreateTempSubdirectory("korvane-run-").FullName;
+        if ((options.DataDir is null || options.ConfigDir is null) && FixedFrameSeconds is not null) scratchFolder = Directory.CreateTempSubdirectory("korvane-run-").FullName;
     }
 
     /// <summary>A headless autoplay turn that takes longer than this (game time) is stuck; the run stops rather than spin for ever.</summary>
@@ -90,9 +91,17 @@ public sealed class GameSession : IDisposable
     public void Start()
     {
         if (runtime != null) throw new InvalidOperationException("the session has started already");
-        runtime = NewRuntime(options, seed, Size, scratchFolder ?? options.DataDir ?? DataFolders.Default());
+        runtime = NewRuntime(options, seed, Size, options.DataDir ?? scratchFolder ?? DataFolders.Default(),
+            options.ConfigDir ?? (scratchFolder is null ? DataFolders.Config() : Path.Combine(scratchFolder, "config")));
         // It waits in the scene's level loader until set-up has made the first row's move.
-        if (level != null) runtime.Scene.FindObjectOfType<LevelLoader>()!.Accept(level, Path.GetFileName(options.Level!));
+        if (level != null)
+        {
+            var loader = runtime.Scene.FindObjectOfType<LevelLoader>()!;
+            var name = Path.GetFileName(options.Level!);
+            // Only the game's own field can tell whether it plays the level; a level it cannot play stops the run as a bad file does.
+            if (loader.Unplayable(level) is { } problem) throw new LevelFileException(name, problem);
+            loader.Accept(level, name);
+        }
         if (Replay != null) Script = new ReplayPlayer(runtime, Replay);
         else if (options.AutoPlay) Script = AutoPlayer = new AutoPlayer(runtime, new SeedSource(seed).NewGenerator()) { TurnLimit = options.Turns, TurnSecondsLimit = options.Headless ? TurnSecondsAtMost : null };
         if (options.Record is { } record)
@@ -105,10 +114,10 @@ public sealed class GameSession : IDisposable
         DeleteScratchFolder();
     }
 
-    private static GameRuntime NewRuntime(LaunchOptions options, int? seed, Screen size, string dataFolder)
+    private static GameRuntime NewRuntime(LaunchOptions options, int? seed, Screen size, string dataFolder, string configFolder)
     {
         // The shipped game (and a headless run) logs a component's fault and plays on; the log also goes to a file.
-        var runtime = new GameRuntime(GameContent.Options(dataFolder, size, seed, options.LogLevel) with { Strict = false, LogFileName = LogFileName });
+        var runtime = new GameRuntime(GameContent.Options(dataFolder, size, seed, options.LogLevel, configFolder) with { Strict = false, LogFileName = LogFileName });
         runtime.Scenes.CheckAll();
         runtime.Scenes.LoadNow(options.Scene);
         if (options.ShowEffect is { } effect)

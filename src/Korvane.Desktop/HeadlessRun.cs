@@ -26,12 +26,13 @@ public static class HeadlessRun
         return options.Turns is { } turns && autoPlayer.TurnsPlayed < turns ? 1 : 0;
     }
 
-    /// <summary>Runs the session's frames until the game quits (a replay quits at its end) or the frame limit passes.</summary>
+    /// <summary>Runs the session's frames until the game quits (a replay quits at its end) or the frame limit passes, then closes the game.</summary>
     public static void Play(GameSession session, LaunchOptions options)
     {
         var runtime = session.Runtime;
         var host = new HeadlessHost(runtime, session.FixedFrameSeconds ?? 1.0 / 60) { Script = session.Script };
         var frameLimit = options.Frames ?? long.MaxValue;
         for (long frame = 0; frame < frameLimit && !runtime.QuitRequested; frame++) host.Step();
+        runtime.Close();
     }
 }

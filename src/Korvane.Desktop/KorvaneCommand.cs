@@ -11,7 +11,7 @@ internal sealed class KorvaneCommand : RootCommand
 {
     public KorvaneCommand() : base("Korvane: drag to aim, lift to fire a volley of balls at numbered blocks.")
     {
-        foreach (var option in new Option[] { Headless, Scene, Size, Frames, Screenshot, DataDir, Seed, LogLevel, AutoPlay, Turns, Record, Replay, ScreenshotDir, Level, ShowEffect })
+        foreach (var option in new Option[] { Headless, Scene, Size, Frames, Screenshot, DataDir, ConfigDir, Seed, LogLevel, AutoPlay, Turns, Record, Replay, ScreenshotDir, Level, ShowEffect })
         {
             Options.Add(option);
             if (option.Arity.MaximumNumberOfValues > 0) option.Validators.Add(RefuseOptionAsValue);
@@ -40,6 +40,12 @@ internal sealed class KorvaneCommand : RootCommand
     public Option<string?> DataDir { get; } = new("--data-dir")
     {
         Description = "Where saved games live [default: $XDG_DATA_HOME/korvane; a recording or replay uses a fresh folder of its own]",
+        HelpName = "DIR",
+    };
+
+    public Option<string?> ConfigDir { get; } = new("--config-dir")
+    {
+        Description = "Where the settings live [default: $XDG_CONFIG_HOME/korvane; a recording or replay uses a fresh folder of its own]",
         HelpName = "DIR",
     };
 

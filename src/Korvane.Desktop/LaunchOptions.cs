@@ -13,6 +13,9 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>Where the player's settings live; null for the platform's config folder (or a fresh one for a recording or replay).</summary>
+    public string? ConfigDir { get; init; }
     public int? Seed { get; init; }
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
     public bool ShowHelp { get; init; }

@@ -27,6 +27,7 @@ public static class WindowRun
             ScreenshotsAfterFrame = session.Screenshots,
             FirstFramePresented = FirstFrameStamp.FromEnvironment(),
         });
+        session.Runtime.Close();
         return 0;
     }
 }

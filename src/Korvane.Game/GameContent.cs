@@ -18,11 +18,12 @@ public static class GameContent
 
     public static string SceneFolder => Path.Combine(AppContext.BaseDirectory, "Scenes");
 
-    public static RuntimeOptions Options(string dataFolder, Screen screen, int? seed, LogLevel logLevel) => new()
+    public static RuntimeOptions Options(string dataFolder, Screen screen, int? seed, LogLevel logLevel, string? configFolder = null) => new()
     {
         AssetFolder = AssetFolder,
         SceneFolder = SceneFolder,
         DataFolder = dataFolder,
+        ConfigFolder = configFolder,
         Screen = screen,
         Seed = seed,
         LogLevel = logLevel,

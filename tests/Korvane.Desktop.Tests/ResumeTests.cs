@@ -32,6 +32,67 @@ public sealed class ResumeTests : IDisposable
     }
 
     [Fact]
+    public void A_run_that_ends_while_the_game_waits_for_an_aim_leaves_the_field_of_its_last_volley()
+    {
+        var data = NewFolder();
+        // Seed 3 wins its fourth ball in the third volley: the shot saved three, the end of the turn four.
+        var run = Korvane("--headless", "--autoplay", "--turns", "3", "--seed", "3", "--data-dir", data);
+
+        Assert.Equal(0, run.Code);
+        Assert.Equal(4, Summary(run.Out).Balls);
+        var saved = new SaveFiles(new DataFolder(data, new Logger()), new Logger()).ReadGame("/gamesave.save");
+        Assert.Equal(4u, saved?.iNumBalls);
+    }
+
+    [Fact]
+    public void A_window_closed_while_the_game_waits_for_an_aim_leaves_the_field_as_it_stood()
+    {
+        var data = NewFolder();
+        // The level replaces the field and nothing saves it until the window closes, here after 90 frames.
+        var example = Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "example.xml");
+        var run = KorvaneProcess.RunInWindow("--frames", "90", "--level", example, "--seed", "3", "--data-dir", data);
+
+        Assert.Equal(0, run.Code);
+        var saved = new SaveFiles(new DataFolder(data, new Logger()), new Logger()).ReadGame("/gamesave.save");
+        Assert.NotNull(saved);
+        Assert.Equal(5u, saved.iNumBalls);
+        Assert.Equal([3, 6, 6, 3, 8, 12, 8, 4, 10, 10, 4, 20], saved.hitBlockNumbers);
+    }
+
+    [Fact]
+    public void The_settings_file_lies_in_the_config_folder_and_a_damaged_one_is_set_aside_while_the_game_runs_on()
+    {
+        var data = NewFolder();
+        var config = NewFolder();
+        var first = Korvane("--headless", "--autoplay", "--turns", "2", "--seed", "3", "--data-dir", data, "--config-dir", config);
+        Assert.Equal(0, first.Code);
+        var settings = Path.Combine(config, "settings.cfg");
+        Assert.True(File.Exists(settings));
+        Assert.False(File.Exists(Path.Combine(data, "settings.cfg")));
+
+        File.WriteAllText(settings, "volume=loud");
+        var second = Korvane("--headless", "--autoplay", "--turns", "2", "--seed", "3", "--data-dir", data, "--config-dir", config);
+
+        Assert.Equal(0, second.Code);
+        Assert.StartsWith("turns 2, ", second.Out);
+        var line = Assert.Single(Lines(second.Error), l => l.StartsWith("KorvaneLog"));
+        Assert.EndsWith("settings.cfg is unreadable (only 11 bytes long); kept as settings.cfg.unreadable-1; read as missing", line);
+        Assert.True(File.Exists(settings), "the defaults took its place");
+    }
+
+    [Fact]
+    public void Without_a_config_folder_the_settings_go_to_the_XDG_config_home()
+    {
+        var home = NewFolder();
+        var data = NewFolder();
+        var run = KorvaneProcess.RunWith(new() { ["XDG_CONFIG_HOME"] = home }, AppContext.BaseDirectory,
+            "--headless", "--autoplay", "--turns", "1", "--seed", "3", "--data-dir", data);
+
+        Assert.Equal(0, run.Code);
+        Assert.True(File.Exists(Path.Combine(home, "korvane", "settings.cfg")));
+    }
+
+    [Fact]
     public void A_data_folder_that_is_a_file_gives_one_line_and_the_game_plays_on()
     {
         var data = NewFolder();

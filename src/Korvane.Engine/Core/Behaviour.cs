@@ -1,6 +1,7 @@
 using System.Collections;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Routines;
+using Korvane.Engine.Timing;
 
 namespace Korvane.Engine.Core;
 
@@ -12,7 +13,8 @@ namespace Korvane.Engine.Core;
 /// <item><see cref="Start"/> once, before its first <see cref="FixedUpdate"/> or <see cref="Update"/>;</item>
 /// <item><see cref="FixedUpdate"/> on every physics step, then the contact and trigger calls of that step, after the solver;</item>
 /// <item><see cref="Update"/> once per rendered frame, after the frame's physics steps and before the due timed routines;</item>
-/// <item><see cref="OnDisable"/> and <see cref="OnDestroy"/> at the end of the frame in which destruction was asked.</item>
+/// <item><see cref="OnDisable"/> and <see cref="OnDestroy"/> at the end of the frame in which destruction was asked;</item>
+/// <item><see cref="OnApplicationQuit"/> once, when the game closes (<see cref="GameRuntime.Close"/>), if it has started.</item>
 /// </list>
 /// Hooks run only while the behaviour is enabled and its object is active.
 /// </summary>
@@ -56,6 +58,9 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerStay2D(Collider2D other) { }
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
     protected internal virtual void OnDestroy() { }
+
+    /// <summary>The game is closing (the window closed, the game quit, a run reached its end): the last moment to keep what must outlive it.</summary>
+    protected internal virtual void OnApplicationQuit() { }
 
     /// <summary>
     /// Starts a timed routine owned by this behaviour: its first stretch runs now, inside this call; it ends
@@ -104,6 +109,11 @@ public abstract class Behaviour : Component
 
     /// <summary>A contact or trigger hook, by name, with its argument.</summary>
     internal void RunContact<T>(string hook, T argument, Action<Behaviour, T> call) => Faults.Call(this, hook, argument, call);
+
+    internal void RunApplicationQuit()
+    {
+        if (State == LifecycleState.Started && IsActiveAndEnabled) Faults.Call(this, nameof(OnApplicationQuit), static b => b.OnApplicationQuit());
+    }
 
     internal void RunDestroy()
     {

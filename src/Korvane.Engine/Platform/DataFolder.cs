@@ -33,23 +33,29 @@ public sealed class DataFolder(string path, Logger log, IFileSystem? files = nul
 
     /// <summary>
     /// Replaces the file with <paramref name="content"/>: written beside it and flushed to the disk, the file it
-    /// replaces copied to its backup the same way, then renamed over it. False, reported once, when the folder cannot be written.
+    /// replaces copied to its backup the same way (unless <paramref name="keepBackup"/> is false: the first write of
+    /// something new), then renamed over it. A backup only ever holds the file its write replaced: with no file to
+    /// replace, an older backup goes. False, reported once, when the folder cannot be written.
     /// </summary>
-    public bool Write(string name, ReadOnlySpan<byte> content)
+    public bool Write(string name, ReadOnlySpan<byte> content, bool keepBackup = true)
     {
         var file = FileFor(name);
         var temporary = file + TemporarySuffix;
         try
         {
             files.CreateDirectory(Path);
-            files.WriteDurably(temporary, content);
-            if (files.FileExists(file))
+            WriteDurably(temporary, content);
+            var backup = FileFor(BackupName(name));
+            if (keepBackup && files.FileExists(file))
             {
                 // A copy, not a rename: the file itself must stand at every moment, or a crash here would lose the game.
-                var backup = FileFor(BackupName(name));
                 var backupTemporary = backup + TemporarySuffix;
-                files.WriteDurably(backupTemporary, files.ReadAllBytes(file));
+                WriteDurably(backupTemporary, files.ReadAllBytes(file));
                 files.Move(backupTemporary, backup);
+            }
+            else
+            {
+                files.Delete(backup);
             }
             files.Move(temporary, file);
             return true;
@@ -60,6 +66,13 @@ public sealed class DataFolder(string path, Logger log, IFileSystem? files = nul
             TryDelete(temporary);
             return false;
         }
+    }
+
+    /// <summary>Written and flushed: the rename that follows must never reach the disk before the bytes do.</summary>
+    private void WriteDurably(string file, ReadOnlySpan<byte> content)
+    {
+        files.Write(file, content);
+        files.Flush(file);
     }
 
     /// <summary>Deletes the file and its backup, so nothing of it can come back; a missing file is no error.</summary>

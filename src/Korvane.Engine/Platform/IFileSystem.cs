@@ -2,7 +2,7 @@ namespace Korvane.Engine.Platform;
 
 /// <summary>
 /// The few file operations the data folder is built on. The real disk is <see cref="PhysicalFileSystem"/>; a test
-/// puts a failing or crashing disk in its place to prove that no failure at any step loses a saved file.
+/// puts a failing disk, or one that loses what was never flushed, in its place to prove that no failure at any step loses a saved file.
 /// </summary>
 public interface IFileSystem
 {
@@ -12,8 +12,11 @@ public interface IFileSystem
     /// <summary>The whole content of a file.</summary>
     byte[] ReadAllBytes(string path);
 
-    /// <summary>Creates or truncates the file, writes <paramref name="content"/> and returns only once it is on the disk.</summary>
-    void WriteDurably(string path, ReadOnlySpan<byte> content);
+    /// <summary>Creates or truncates the file and writes <paramref name="content"/>; the bytes may wait in the system's cache, to be lost in a power cut, until <see cref="Flush"/>.</summary>
+    void Write(string path, ReadOnlySpan<byte> content);
+
+    /// <summary>Returns only once the bytes written to the file are on the disk.</summary>
+    void Flush(string path);
 
     /// <summary>Renames a file in one atomic step, replacing any file at <paramref name="to"/>.</summary>
     void Move(string from, string to);

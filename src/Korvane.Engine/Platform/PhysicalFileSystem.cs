@@ -10,11 +10,13 @@ public sealed class PhysicalFileSystem : IFileSystem
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
     /// <inheritdoc/>
-    public void WriteDurably(string path, ReadOnlySpan<byte> content)
+    public void Write(string path, ReadOnlySpan<byte> content) => File.WriteAllBytes(path, content);
+
+    /// <inheritdoc/>
+    public void Flush(string path)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(content);
-        // Past the operating system's cache too: the rename that follows must never reach the disk before the bytes do.
+        // Past the operating system's cache: a flush through any handle of the file takes all its written bytes.
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
         stream.Flush(flushToDisk: true);
     }
 

@@ -26,6 +26,7 @@ public sealed class GameRuntime
         Screen = options.Screen;
         Resources = new Resources(options.AssetFolder);
         Data = new DataFolder(options.DataFolder, Log, options.DataFiles);
+        Config = options.ConfigFolder is { } config ? new DataFolder(config, Log, options.DataFiles) : Data;
         if (options.LogFileName is { } logFile) Log.File = new LogFile(Data.FileFor(logFile));
         Seeds = new SeedSource(options.Seed);
         Faults = new ComponentFaults(Log, options.Strict);
@@ -56,6 +57,9 @@ public sealed class GameRuntime
 
     public DataFolder Data { get; }
 
+    /// <summary>The folder of the player's settings, written and read as the data folder is; the data folder itself unless the options name one.</summary>
+    public DataFolder Config { get; }
+
     public SeedSource Seeds { get; }
 
     public RoutineScheduler Routines { get; }
@@ -74,6 +78,21 @@ public sealed class GameRuntime
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Whether <see cref="Close"/> has run.</summary>
+    public bool Closed { get; private set; }
+
+    /// <summary>
+    /// Tells every started, active behaviour of the loaded scene that the game is closing (<see cref="Behaviour.OnApplicationQuit"/>),
+    /// in execution order, once. A host calls it when its run ends normally; no frame runs after it.
+    /// </summary>
+    public void Close()
+    {
+        if (Closed) return;
+        Closed = true;
+        if (Scenes.Active is not { } scene) return;
+        foreach (var behaviour in scene.BehavioursInOrder().ToList()) behaviour.RunApplicationQuit();
+    }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/>: input, Start, physics steps, Update, routines, the draw list; then lets the host paint it; then destruction.</summary>
     public void RunFrame(double realSeconds, InputSnapshot input, Action? draw = null)

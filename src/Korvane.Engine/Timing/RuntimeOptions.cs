@@ -11,6 +11,9 @@ public sealed record RuntimeOptions
 
     public required string DataFolder { get; init; }
 
+    /// <summary>Where the player's settings live; null for the data folder itself.</summary>
+    public string? ConfigFolder { get; init; }
+
     /// <summary>The disk under the data folder; null for the machine's own. Tests put a failing one here.</summary>
     public IFileSystem? DataFiles { get; init; }
 

@@ -107,12 +107,19 @@ public sealed partial class MainPlayer
         foreach (var letter in GameOverLetters()) letter.SetActive(false);
     }
 
-    /// <summary>The second chance goes on: the letters go, a new row enters at the top and everything moves down one step.</summary>
+    /// <summary>
+    /// The second chance goes on: the letters go, a new row enters at the top and everything moves down one step,
+    /// the player's balls are back at once (a pause before the next physics step must find a game with balls to
+    /// save) and the game is saved, as at the end of a turn: the game over deleted the saved game.
+    /// </summary>
     public void ContinueGame()
     {
         HideGameOver();
         AddNewBoxRow();
         MoveRow(true);
+        iNumBalls = iNewNumBalls;
+        InstantiateBalls();
+        SaveGame(SaveGameFileName);
     }
 
     /// <summary>The final game over: every block and bomb bursts, the balls and extra balls vanish.</summary>

@@ -14,32 +14,61 @@ public sealed partial class MainPlayer
     public const string SlotAFileName = "slotA.save";
 
     private const float StarLoadTorque = 1e7f;
+
+    /// <summary>
+    /// Whether this game has written the saved game yet: a fresh game's first save keeps no backup, which could
+    /// only be a game from before it, brought back by the next damaged save. A resumed game's saves keep theirs.
+    /// </summary>
+    private bool savedThisGame;
     private const float SpinnerLoadTorque = 5e6f;
 
     private SaveFiles Saves => new(Runtime.Data, Runtime.Log);
 
-    /// <summary>Writes the high score when the ball count passed the last one written, then the game.</summary>
+    private SettingsFile Settings => new(Runtime.Config, Runtime.Log);
+
+    /// <summary>The settings as the settings file last held them, read or written; null before either.</summary>
+    private PlayerSettings? settingsInFile;
+
+    /// <summary>
+    /// Writes the high score when the ball count passed the last one written, then the game. A game the loader
+    /// would refuse (none is left to save at a game over) is not written: it would only replace the last good one.
+    /// </summary>
     public void SaveGame(string fileName)
     {
+        // The settings first and whatever the game's state: a game over has no game to save, but the player's settings stay.
+        SaveSettings();
         if (iNumBalls > previousHighScore)
         {
             previousHighScore = (int)iNumBalls;
             Saves.Write(highScoreFileName, new HighScore { highScore = highScore });
         }
-        Saves.Write(fileName, CreateSaveGameObject());
+        var isGameFile = fileName == SaveGameFileName;
+        if (Saves.WriteIfSound(fileName, CreateSaveGameObject(), keepBackup: !isGameFile || savedThisGame) && isGameFile) savedThisGame = true;
+    }
+
+    /// <summary>
+    /// The game closes: one waiting for its next aim is saved as it stands, so a second chance or a loaded level
+    /// is not lost. A volley in flight is not: its shot saved the turn's start, which is where the game resumes.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (bHasShot || bWaitingOnAdDecision || bWaitingForPhoneShake) return;
+        SaveGame(SaveGameFileName);
     }
 
     /// <summary>The game as a record: every live block and pick-up at the cell it belongs to (its target while it still slides there), the counts and the settings.</summary>
     public SaveGame CreateSaveGameObject()
     {
+        // The saved game still carries the settings, for older releases, which keep them there alone.
+        var settings = CurrentSettings();
         var saved = new SaveGame
         {
             timesEscapedDeath = timesEscapedDeath,
-            showTutorialSetting = showTutorialSetting,
-            difficultySetting = difficultySetting,
+            showTutorialSetting = settings.showTutorialSetting,
+            difficultySetting = settings.difficultySetting,
+            volumeSetting = settings.volumeSetting,
+            gfxSetting = settings.gfxSetting,
         };
-        if (volumeSlider != null) saved.volumeSetting = volumeSlider.Value;
-        if (gfxSlider != null) saved.gfxSetting = gfxSlider.Value;
 
         foreach (var row in boxArray)
         {
@@ -63,7 +92,8 @@ public sealed partial class MainPlayer
     }
 
     /// <summary>
-    /// Reads the high score, then the saved game: its settings always, and unless it marks a new game the
+    /// Reads the high score, the settings file, then the saved game: without a settings file the saved game's
+    /// settings are taken over into one (a game saved by an older release), and unless it marks a new game the
     /// playfield, rebuilt at its cells, and the ball count. True only when a playfield was rebuilt; the caller makes the balls.
     /// </summary>
     public bool LoadGame(string fileName)
@@ -73,14 +103,23 @@ public sealed partial class MainPlayer
         if (best != null) highScore = previousHighScore = best.highScore;
         else highScore = 0;
 
+        var stored = Settings.Read();
+        if (stored != null)
+        {
+            ApplySettings(stored);
+            settingsInFile = stored;
+        }
+
         if (!saves.Exists(fileName)) return false;
         var draws = Runtime.Seeds.NewGenerator();
         if (saves.ReadGame(fileName) is not { } saved) return false;
 
         timesEscapedDeath = saved.timesEscapedDeath;
-        RestoreSliders(saved);
-        difficultySetting = saved.difficultySetting;
-        showTutorialSetting = saved.showTutorialSetting;
+        if (stored == null)
+        {
+            ApplySettings(PlayerSettings.Of(saved));
+            SaveSettings();
+        }
         if (saved.bStartNewGame) return false;
 
         RebuildBlocks(saved, draws);
@@ -92,11 +131,8 @@ public sealed partial class MainPlayer
         return true;
     }
 
-    public void DeleteSavedGame(string fileName)
-    {
-        var saves = Saves;
-        if (saves.Exists(fileName)) saves.Delete(fileName);
-    }
+    /// <summary>Deletes the file and its backup: a lost game never comes back.</summary>
+    public void DeleteSavedGame(string fileName) => Saves.Delete(fileName);
 
     /// <summary>An object asked to go at the end of this frame is gone already: saving it would bring it back.</summary>
     private static bool StaysInPlay(SceneObject o) => !o.IsBeingDestroyed;
@@ -104,13 +140,33 @@ public sealed partial class MainPlayer
     private static List<List<GridPosition>> PickUpCells(List<List<SceneObject>> grid) =>
         [.. grid.Select(row => row.Where(StaysInPlay).Select(o => o.Require<GridOccupant>().gridPosition).ToList())];
 
-    /// <summary>The sliders take the saved values first, and only then apply them, volume before graphics.</summary>
-    private void RestoreSliders(SaveGame saved)
+    /// <summary>The settings as the player has them now; a slider the scene lacks counts at its default.</summary>
+    private PlayerSettings CurrentSettings()
     {
-        volumeSlider?.SetValueWithoutNotify(saved.volumeSetting);
-        gfxSlider?.SetValueWithoutNotify(saved.gfxSetting);
+        var settings = new PlayerSettings { difficultySetting = difficultySetting, showTutorialSetting = showTutorialSetting };
+        if (volumeSlider != null) settings.volumeSetting = volumeSlider.Value;
+        if (gfxSlider != null) settings.gfxSetting = gfxSlider.Value;
+        return settings;
+    }
+
+    /// <summary>Writes the settings file when the settings differ from what it holds.</summary>
+    private void SaveSettings()
+    {
+        var settings = CurrentSettings();
+        if (settingsInFile is { } held && held.SameAs(settings)) return;
+        Settings.Write(settings);
+        settingsInFile = settings;
+    }
+
+    /// <summary>The sliders take the values first, and only then apply them, volume before graphics.</summary>
+    private void ApplySettings(PlayerSettings settings)
+    {
+        volumeSlider?.SetValueWithoutNotify(settings.volumeSetting);
+        gfxSlider?.SetValueWithoutNotify(settings.gfxSetting);
         volumeSlider?.OnValueChanged?.Invoke();
         gfxSlider?.OnValueChanged?.Invoke();
+        difficultySetting = settings.difficultySetting;
+        showTutorialSetting = settings.showTutorialSetting;
     }
 
     /// <summary>The blocks row by row, one running index over the parallel lists; spinning kinds and sliding blocks draw fresh speeds.</summary>

@@ -46,6 +46,8 @@ public sealed partial class MainPlayer
         gameWorldRightEdge = fHalfWidth;
         gameWorldLeftEdge = -fHalfWidth;
         gameWorldLowerEdge = -0.7f * fHalfHeight;
+        // Known from creation on, so that a level given before the first frame is checked against this screen's field.
+        ComputeGeometry();
     }
 
     protected override void Start() => SetUpGame();
@@ -104,6 +106,7 @@ public sealed partial class MainPlayer
         if (bDebugUIActive) SetUpDebugTexts();
 
         if (bIntendToLoadGame) bDidLoadGame = LoadGame(SaveGameFileName);
+        savedThisGame = bDidLoadGame;
         if (!bDidLoadGame)
         {
             boxArray = [];

@@ -76,7 +76,7 @@ public sealed partial class MainPlayer
         bDidMoveDownOnStartFrame = true;
     }
 
-    /// <summary>Every ball is down: new ball count, balls back on the launch point, a new row and a move down. False while the last ball of a volley of two or more is not yet counted.</summary>
+    /// <summary>Every ball is down: new ball count, balls back on the launch point, a new row and a move down, and after a shot the game saved. False while the last ball of a volley of two or more is not yet counted.</summary>
     private bool EndVolley()
     {
         CleanBombIconsArray();
@@ -100,7 +100,10 @@ public sealed partial class MainPlayer
 
         InstantiateBalls();
         numBallsTextBox!.Text = iNumBalls.ToString();
+        var turnEnded = bHasShot;
         bHasShot = false;
+        // The turn is over and its row in place: a game closed from here on resumes with it, not before the shot.
+        if (turnEnded) SaveGame(SaveGameFileName);
         return true;
     }
 

@@ -10,8 +10,9 @@ namespace Korvane.Game.Persistence;
 /// Where level texts arrive: from the load button, from .xml files dropped on the window and from the command
 /// line. Each is checked whole before anything changes, so a bad one leaves the game exactly as it was and names
 /// its problem to the player (a short pop-up) and in the log. A good one replaces the playfield at once, unless a
-/// volley is under way or set-up has not yet made its first move: then it waits until that is over, because the
-/// volley would never end without its balls and the first move would shift the new level down a row.
+/// volley is under way, a game over waits for an answer or a shake, or set-up has not yet made its first move: then
+/// it waits until that is over, because the volley would never end without its balls, the second chance would burst
+/// the new field and the first move would shift it down a row. The slot game waits the same way.
 /// </summary>
 public sealed class LevelLoader : Behaviour
 {
@@ -22,35 +23,53 @@ public sealed class LevelLoader : Behaviour
 
     public MainPlayer mainPlayer = null!;
 
-    private LevelFile? pending;
-    private string pendingSource = "";
+    private Func<bool>? pending;
+    private string pendingName = "";
 
     protected override void Awake() =>
         mainPlayer = Scene.FindObjectOfType<MainPlayer>() ?? throw new EngineException("the level loader found no MainPlayer in the scene");
 
     /// <summary>Checks a level text and loads it; false, with the problem shown and logged, when it is no level.</summary>
-    public bool Load(ReadOnlySpan<byte> text, string source)
-    {
-        if (!LevelReader.TryRead(text, out var level, out var problem)) return Refuse(source, problem);
-        Accept(level, source);
-        return true;
-    }
+    public bool Load(ReadOnlySpan<byte> text, string source) =>
+        LevelReader.TryRead(text, out var level, out var problem) ? Accept(level, source) is null : Refuse(source, problem);
 
     /// <summary>As <see cref="Load"/>, for a file on disk.</summary>
-    public bool LoadFile(string path)
+    public bool LoadFile(string path) =>
+        LevelReader.TryReadFile(path, out var level, out var problem) ? Accept(level, Path.GetFileName(path)) is null : Refuse(Path.GetFileName(path), problem);
+
+    /// <summary>
+    /// Loads a level that has been read, now if the playfield is ready for it, else as soon as it is, unless this
+    /// screen's field cannot play it: then the problem, shown and logged, and nothing changes.
+    /// </summary>
+    public string? Accept(LevelFile level, string source)
     {
-        if (!LevelReader.TryReadFile(path, out var level, out var problem)) return Refuse(Path.GetFileName(path), problem);
-        Accept(level, Path.GetFileName(path));
-        return true;
+        if (Unplayable(level) is { } problem)
+        {
+            Refuse(source, problem);
+            return problem;
+        }
+        Replace($"the level {source}", "Level", () =>
+        {
+            LevelBuilder.Replace(mainPlayer, level);
+            return true;
+        });
+        return null;
     }
 
-    /// <summary>Loads a level that has been checked: now if the playfield is ready for it, else as soon as it is.</summary>
-    public void Accept(LevelFile level, string source)
+    /// <summary>Why this screen's field cannot play the level; null when it can.</summary>
+    public string? Unplayable(LevelFile level) => LevelFit.ProblemWith(level, mainPlayer);
+
+    /// <summary>
+    /// Replaces the playfield with <paramref name="build"/>: now if it is ready for it, else as soon as it is; a later
+    /// replacement takes the place of one still waiting. <paramref name="shortName"/> names it on screen;
+    /// <paramref name="build"/> says whether it found anything to build.
+    /// </summary>
+    public void Replace(string name, string shortName, Func<bool> build)
     {
-        pending = level;
-        pendingSource = source;
-        if (ReadyForLevel) LoadPending();
-        else if (mainPlayer.bHasShot) Tell("Level loads after this volley");
+        pending = build;
+        pendingName = name;
+        if (ReadyForNewField) LoadPending();
+        else if (mainPlayer.bHasShot) Tell($"{shortName} loads after this volley");
     }
 
     protected override void Update()
@@ -62,17 +81,18 @@ public sealed class LevelLoader : Behaviour
             if (Path.GetExtension(path).Equals(".xml", StringComparison.OrdinalIgnoreCase)) LoadFile(path);
             else Refuse(Path.GetFileName(path), "levels are .xml files");
         }
-        if (pending != null && ReadyForLevel) LoadPending();
+        if (pending != null && ReadyForNewField) LoadPending();
     }
 
-    private bool ReadyForLevel => !mainPlayer.bHasShot && (mainPlayer.bDidLoadGame || mainPlayer.bDidMoveDownOnStartFrame);
+    private bool ReadyForNewField =>
+        !mainPlayer.bHasShot && !mainPlayer.bWaitingOnAdDecision && !mainPlayer.bWaitingForPhoneShake
+        && (mainPlayer.bDidLoadGame || mainPlayer.bDidMoveDownOnStartFrame);
 
     private void LoadPending()
     {
-        var level = pending!;
+        var build = pending!;
         pending = null;
-        LevelBuilder.Replace(mainPlayer, level);
-        Runtime.Log.Info($"KorvaneLog: loaded the level {pendingSource}");
+        if (build()) Runtime.Log.Info($"KorvaneLog: loaded {pendingName}");
     }
 
     private bool Refuse(string source, string problem)

@@ -8,8 +8,8 @@ namespace Korvane.Game.Persistence;
 
 /// <summary>
 /// Reads level texts (through <see cref="SafeXml"/>) and checks them whole before anyone acts on them: a text is
-/// accepted only when it is well-formed, within bounds, every number in it parses and both the ball count and the
-/// launch point are there; otherwise the first problem is named in one short line.
+/// accepted only when it is well-formed, within bounds, every number in it parses, both the ball count and the
+/// launch point are there and a saved game could hold it all; otherwise the first problem is named in one short line.
 /// </summary>
 public static class LevelReader
 {
@@ -60,7 +60,14 @@ public static class LevelReader
             problem = found;
             return false;
         }
-        level = new LevelFile(blocks, bombs, extraBalls, balls, launchPoint);
+        var read = new LevelFile(blocks, bombs, extraBalls, balls, launchPoint);
+        // The next save writes the level: one the saved game could not hold would cost the game at the next start.
+        if (SaveGameCheck.ProblemWith(read) is { } bound)
+        {
+            problem = bound;
+            return false;
+        }
+        level = read;
         return true;
     }
 
@@ -126,9 +133,9 @@ public static class LevelReader
     {
         if (document.GetElementsByTagName("NumberOfBalls") is not { Count: > 0 } counts) return "no NumberOfBalls element";
         var text = counts[0]!.InnerText;
-        return uint.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out balls) && balls <= MaxBalls
+        return uint.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out balls)
             ? null
-            : $"NumberOfBalls {KeyItems.Quote(text)} is not a whole number from 0 to {MaxBalls}";
+            : $"NumberOfBalls {KeyItems.Quote(text)} is not a whole number from 1 to {MaxBalls}";
     }
 
     /// <summary>Only the first launch point in the document counts.</summary>

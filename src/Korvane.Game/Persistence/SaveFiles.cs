@@ -24,19 +24,41 @@ public sealed class SaveFiles(DataFolder folder, Logger log)
     /// <summary>The high score, or null when there is none that reads.</summary>
     public HighScore? ReadHighScore(string fileName) => Read(fileName, SaveFormats.HighScore);
 
-    /// <summary>The title scene's look at the saved game: only its tutorial choice, <c>yes</c> without one.</summary>
+    /// <summary>The player's settings, or null when there are none that read.</summary>
+    public PlayerSettings? ReadSettings(string fileName) => Read(fileName, SaveFormats.Settings);
+
+    /// <summary>The title scene's look at a saved game: only its tutorial choice, <c>yes</c> without one.</summary>
     public ShowTutorialSetting ReadTutorialChoice(string fileName) =>
         Exists(fileName) && ReadGame(fileName) is { } saved ? saved.showTutorialSetting : ShowTutorialSetting.yes;
 
-    public void Write(string fileName, SaveGame record) => folder.Write(fileName, SaveFormats.SavedGame.Encode(record));
+    /// <summary>Writes the game; without <paramref name="keepBackup"/> (a new game's first save) the game it replaces is not kept as the backup.</summary>
+    public void Write(string fileName, SaveGame record, bool keepBackup = true) => folder.Write(fileName, SaveFormats.SavedGame.Encode(record), keepBackup);
+
+    /// <summary>Writes the game unless the loader would refuse it; then says why in one line and leaves the file as it is.</summary>
+    public bool WriteIfSound(string fileName, SaveGame record, bool keepBackup = true)
+    {
+        if (SaveGameCheck.ProblemWith(record) is { } problem)
+        {
+            log.Info($"KorvaneLog: the game was not saved to {folder.FileFor(fileName)}: {problem}");
+            return false;
+        }
+        Write(fileName, record, keepBackup);
+        return true;
+    }
 
     public void Write(string fileName, HighScore record) => folder.Write(fileName, SaveFormats.HighScore.Encode(record));
 
-    /// <summary>Marks that the next start begins a new game with the default settings.</summary>
-    public void WriteNewGameRecord(string fileName) => Write(fileName, SaveGame.NewGameRecord());
+    public void Write(string fileName, PlayerSettings record) => folder.Write(fileName, SaveFormats.Settings.Encode(record));
 
-    /// <summary>Deletes the file and its backup: a lost game never comes back.</summary>
-    public void Delete(string fileName) => folder.Delete(fileName);
+    /// <summary>Marks that the next start begins a new game; the game it replaces is not kept.</summary>
+    public void WriteNewGameRecord(string fileName) => Write(fileName, SaveGame.NewGameRecord(), keepBackup: false);
+
+    /// <summary>Deletes the file and its backup, the backup even when the file is gone already: a lost game never comes back.</summary>
+    public void Delete(string fileName)
+    {
+        Exists(fileName);
+        folder.Delete(fileName);
+    }
 
     private T? Read<T>(string fileName, SaveFileFormat<T> format) where T : class
     {

@@ -7,4 +7,6 @@ internal static class SaveFormats
 
     public static readonly SaveFileFormat<HighScore> HighScore = new("KVHS", SaveJsonContext.Default.HighScore,
         record => record.highScore < 0 ? $"negative high score {record.highScore}" : null);
+
+    public static readonly SaveFileFormat<PlayerSettings> Settings = new("KVST", SaveJsonContext.Default.PlayerSettings, SaveGameCheck.SettingsProblem);
 }

@@ -4,7 +4,8 @@ namespace Korvane.Game.Persistence;
 
 /// <summary>
 /// What the game never writes in a saved game, found before anything is rebuilt from it: missing or unequal
-/// lists, a kind, setting or cell out of range, a number a block cannot have, a ball count no game reaches.
+/// lists, a kind, setting or cell out of range, two entries in one cell, a number a block cannot have, a ball count
+/// no game reaches. A level is held to the same bounds, since the next save writes it.
 /// </summary>
 internal static class SaveGameCheck
 {
@@ -23,16 +24,30 @@ internal static class SaveGameCheck
         ?? SettingsProblem(saved)
         ?? BallsProblem(saved);
 
-    private static string? GridProblem(string what, List<List<GridPosition>>? grid)
+    /// <summary>What is wrong with a level that a saved game could not hold; null when nothing.</summary>
+    public static string? ProblemWith(LevelFile level) =>
+        GridProblem("block", [.. level.BlockRows.Select(row => (IReadOnlyList<GridPosition>)[.. row.Select(b => b.Cell)])])
+        ?? GridProblem("bomb", level.BombRows)
+        ?? GridProblem("extra-ball", level.ExtraBallRows)
+        ?? LaunchProblem(level.BallStartPosition.X)
+        ?? BallCountProblem(level.NumberOfBalls);
+
+    /// <summary>At most <see cref="MaxRows"/> rows of at most <see cref="GridPosition.Columns"/> entries, each in a cell of the grid, no two in one cell.</summary>
+    private static string? GridProblem(string what, IReadOnlyList<IReadOnlyList<GridPosition>>? grid)
     {
         if (grid is null) return $"the {what} grid is missing";
-        if (grid.Count > MaxRows) return $"{grid.Count} rows in the {what} grid";
+        if (grid.Count > MaxRows) return $"{grid.Count} rows in the {what} grid, more than {MaxRows}";
+        var taken = new HashSet<GridPosition>();
         foreach (var row in grid)
         {
             if (row is null) return $"a row of the {what} grid is missing";
-            if (row.Count > GridPosition.Columns) return $"{row.Count} entries in a row of the {what} grid";
-            foreach (var (x, y) in row)
+            if (row.Count > GridPosition.Columns) return $"{row.Count} entries in a row of the {what} grid, more than {GridPosition.Columns}";
+            foreach (var cell in row)
+            {
+                var (x, y) = cell;
                 if (x is < 0 or >= GridPosition.Columns || y is < 0 or >= MaxRows) return $"{what} cell ({x}, {y}) lies outside the grid";
+                if (!taken.Add(cell)) return $"two entries of the {what} grid in cell ({x}, {y})";
+            }
         }
         return null;
     }
@@ -50,20 +65,25 @@ internal static class SaveGameCheck
         return null;
     }
 
-    private static string? SettingsProblem(SaveGame saved)
+    private static string? SettingsProblem(SaveGame saved) =>
+        SettingsProblem(PlayerSettings.Of(saved)) ?? (saved.timesEscapedDeath < 0 ? $"{saved.timesEscapedDeath} second chances" : null);
+
+    /// <summary>What is wrong with the settings, in a saved game or a file of their own; null when nothing.</summary>
+    public static string? SettingsProblem(PlayerSettings settings)
     {
-        if (!Enum.IsDefined(saved.difficultySetting)) return $"difficulty {(int)saved.difficultySetting}";
-        if (!Enum.IsDefined(saved.showTutorialSetting)) return $"tutorial choice {(int)saved.showTutorialSetting}";
-        if (!float.IsFinite(saved.volumeSetting) || !float.IsFinite(saved.gfxSetting)) return "a slider value is not a number";
-        if (saved.timesEscapedDeath < 0) return $"{saved.timesEscapedDeath} second chances";
+        if (!Enum.IsDefined(settings.difficultySetting)) return $"difficulty {(int)settings.difficultySetting}";
+        if (!Enum.IsDefined(settings.showTutorialSetting)) return $"tutorial choice {(int)settings.showTutorialSetting}";
+        if (!float.IsFinite(settings.volumeSetting) || !float.IsFinite(settings.gfxSetting)) return "a slider value is not a number";
         return null;
     }
 
-    private static string? BallsProblem(SaveGame saved)
-    {
-        if (!float.IsFinite(saved.ballStartPositionX) || Math.Abs(saved.ballStartPositionX) > MaxLaunchX) return $"launch point x {saved.ballStartPositionX}";
-        // A new-game record keeps the default of no balls: the next start makes its own.
-        if (!saved.bStartNewGame && saved.iNumBalls is < 1 or > LevelReader.MaxBalls) return $"ball count {saved.iNumBalls}";
-        return null;
-    }
+    // A new-game record keeps the default of no balls: the next start makes its own.
+    private static string? BallsProblem(SaveGame saved) =>
+        LaunchProblem(saved.ballStartPositionX) ?? (saved.bStartNewGame ? null : BallCountProblem(saved.iNumBalls));
+
+    private static string? LaunchProblem(float x) =>
+        float.IsFinite(x) && Math.Abs(x) <= MaxLaunchX ? null : $"launch point x {x}";
+
+    private static string? BallCountProblem(uint balls) =>
+        balls is >= 1 and <= LevelReader.MaxBalls ? null : $"ball count {balls}, not 1 to {LevelReader.MaxBalls}";
 }

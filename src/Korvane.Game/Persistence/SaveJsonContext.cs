@@ -9,4 +9,5 @@ namespace Korvane.Game.Persistence;
 [JsonSourceGenerationOptions(IncludeFields = true, NumberHandling = JsonNumberHandling.Strict)]
 [JsonSerializable(typeof(SaveGame))]
 [JsonSerializable(typeof(HighScore))]
+[JsonSerializable(typeof(PlayerSettings))]
 internal sealed partial class SaveJsonContext : JsonSerializerContext;

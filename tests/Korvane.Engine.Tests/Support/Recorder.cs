@@ -64,6 +64,8 @@ public class Recorder : Behaviour
     protected internal override void OnDisable() => Write(nameof(OnDisable));
 
     protected internal override void OnDestroy() => Write(nameof(OnDestroy));
+
+    protected internal override void OnApplicationQuit() => Write(nameof(OnApplicationQuit));
 }
 
 /// <summary>A recorder whose class runs before the default order in every pass.</summary>

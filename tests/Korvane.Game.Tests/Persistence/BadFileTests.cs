@@ -25,6 +25,11 @@ public class BadFileTests
         { "no balls", "ball count 0" },
         { "absurd balls", "ball count 4000000000" },
         { "spent block", "block number 0" },
+        { "eight in a row", "8 entries in a row of the extra-ball grid, more than 7" },
+        { "two in a cell", "two entries of the bomb grid in cell (0, 2)" },
+        { "launch x", "launch point x 1000.5" },
+        { "negative second chances", "-1 second chances" },
+        { "33 rows", "33 rows in the block grid, more than 32" },
     };
 
     [Theory]
@@ -125,6 +130,11 @@ public class BadFileTests
             case "no balls": game.iNumBalls = 0; break;
             case "absurd balls": game.iNumBalls = 4_000_000_000; break;
             case "spent block": game.hitBlockNumbers[2] = 0; break;
+            case "eight in a row": game.extraBallIconsGridPositions = [[.. Enumerable.Range(0, 7).Select(x => new GridPosition(x, 3)), new GridPosition(0, 4)]]; break;
+            case "two in a cell": game.bombIconsGridPositions = [[new GridPosition(0, 2)], [new GridPosition(0, 2)]]; break;
+            case "launch x": game.ballStartPositionX = 1000.5f; break;
+            case "negative second chances": game.timesEscapedDeath = -1; break;
+            case "33 rows": game.hitBlocksGridPositions.AddRange(Enumerable.Range(0, 30).Select(_ => new List<GridPosition>())); break;
         }
         return SaveFolder.Bytes(game);
     }

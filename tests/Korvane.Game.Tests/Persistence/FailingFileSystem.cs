@@ -15,22 +15,28 @@ public sealed class FailingFileSystem(IFileSystem disk) : IFileSystem
 
     public Func<Exception>? Refusal { get; init; }
 
-    /// <summary>The changes made so far (writes, moves, deletes, new folders).</summary>
+    /// <summary>The changes made so far (writes, flushes, moves, deletes, new folders).</summary>
     public int Changes { get; private set; }
 
     public bool FileExists(string path) => disk.FileExists(path);
 
     public byte[] ReadAllBytes(string path) => disk.ReadAllBytes(path);
 
-    public void WriteDurably(string path, ReadOnlySpan<byte> content)
+    public void Write(string path, ReadOnlySpan<byte> content)
     {
         if (IsCrashNext())
         {
-            disk.WriteDurably(path, content[..Math.Min(BytesBeforeCrash, content.Length)]);
+            disk.Write(path, content[..Math.Min(BytesBeforeCrash, content.Length)]);
             throw new CrashException();
         }
         Change();
-        disk.WriteDurably(path, content);
+        disk.Write(path, content);
+    }
+
+    public void Flush(string path)
+    {
+        Change();
+        disk.Flush(path);
     }
 
     public void Move(string from, string to)

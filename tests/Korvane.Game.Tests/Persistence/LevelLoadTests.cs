@@ -109,9 +109,9 @@ public class LevelLoadTests
     }
 
     [Theory]
-    [InlineData(3u, 1.5f, -3f)]
+    [InlineData(3u, 1.5f, -3.4f)]
     [InlineData(1u, -2f, -3.4f)]
-    [InlineData(7u, 0f, -2.5f)]
+    [InlineData(7u, 0f, -3.4f)]
     public void After_loading_the_files_balls_stand_at_its_launch_point(uint count, float x, float y)
     {
         using var play = new PlayScene();

@@ -44,7 +44,7 @@ public class LevelReaderTests
     [InlineData("iNumber: 7, , no key here, GridPositionY: 5", "7@0,5")]
     [InlineData("iNumberGridPositionX: 9, GridPositionX: 2", "9@2,0")]
     [InlineData("GridPositionXGridPositionY: 4", "0@4,0")]
-    [InlineData("GridPositionX: -1, GridPositionY: 12", "0@-1,12")]
+    [InlineData("GridPositionX: 5, GridPositionY: 12", "0@5,12")]
     [InlineData("", "0@0,0")]
     public void A_blocks_keys_stand_in_any_order_with_anything_around_them_the_last_counts_and_a_missing_one_is_0(string text, string block) =>
         Assert.Equal($"blocks [{block}] | bombs | extras | balls 1 | start 0,0", Describe(Read($"<Level><BlockRow><Block>{text}</Block></BlockRow>{Needed}</Level>")));
@@ -68,8 +68,8 @@ public class LevelReaderTests
         + "<BallStartPosition>WorldPositionX: 1.5, WorldPositionY: -3</BallStartPosition><BallStartPosition>WorldPositionX: 2</BallStartPosition></L>",
         "blocks | bombs | extras | balls 5 | start 1.5,-3")]
     [InlineData("a launch point without a coordinate has 0 there",
-        "<L><NumberOfBalls>0</NumberOfBalls><BallStartPosition>WorldPositionY: -2.5</BallStartPosition></L>",
-        "blocks | bombs | extras | balls 0 | start 0,-2.5")]
+        "<L><NumberOfBalls>1</NumberOfBalls><BallStartPosition>WorldPositionY: -2.5</BallStartPosition></L>",
+        "blocks | bombs | extras | balls 1 | start 0,-2.5")]
     [InlineData("the largest ball count a level may ask for",
         "<L><NumberOfBalls>10000</NumberOfBalls><BallStartPosition/></L>",
         "blocks | bombs | extras | balls 10000 | start 0,0")]
@@ -84,9 +84,9 @@ public class LevelReaderTests
     [InlineData("<L><BlockRow><Block>iNumber: 99999999999</Block></BlockRow>" + Needed + "</L>", "BlockRow 1, Block 1: \"99999999999\" for iNumber is not a whole number")]
     [InlineData("<L><ExplosionIconRow><ExplosionIcon>GridPositionX: one</ExplosionIcon></ExplosionIconRow>" + Needed + "</L>", "ExplosionIconRow 1, ExplosionIcon 1: \"one\" for GridPositionX is not a whole number")]
     [InlineData("<L><ExtraBallIconRows><ExtraBallIcon>GridPositionY:</ExtraBallIcon></ExtraBallIconRows>" + Needed + "</L>", "ExtraBallIconRows 1, ExtraBallIcon 1: \"\" for GridPositionY is not a whole number")]
-    [InlineData("<L><NumberOfBalls>-1</NumberOfBalls><BallStartPosition/></L>", "NumberOfBalls \"-1\" is not a whole number from 0 to 10000")]
-    [InlineData("<L><NumberOfBalls>4294967295</NumberOfBalls><BallStartPosition/></L>", "NumberOfBalls \"4294967295\" is not a whole number from 0 to 10000")]
-    [InlineData("<L><NumberOfBalls>five</NumberOfBalls><BallStartPosition/></L>", "NumberOfBalls \"five\" is not a whole number from 0 to 10000")]
+    [InlineData("<L><NumberOfBalls>-1</NumberOfBalls><BallStartPosition/></L>", "NumberOfBalls \"-1\" is not a whole number from 1 to 10000")]
+    [InlineData("<L><NumberOfBalls>4294967295</NumberOfBalls><BallStartPosition/></L>", "ball count 4294967295, not 1 to 10000")]
+    [InlineData("<L><NumberOfBalls>five</NumberOfBalls><BallStartPosition/></L>", "NumberOfBalls \"five\" is not a whole number from 1 to 10000")]
     [InlineData("<L><NumberOfBalls>1</NumberOfBalls><BallStartPosition>WorldPositionX: 0, WorldPositionY: low</BallStartPosition></L>", "BallStartPosition: \"low\" for WorldPositionY is not a number")]
     [InlineData("<L><NumberOfBalls>1</NumberOfBalls><BallStartPosition>WorldPositionX: NaN</BallStartPosition></L>", "BallStartPosition: \"NaN\" for WorldPositionX is not a number")]
     [InlineData("<L><NumberOfBalls>1</NumberOfBalls><BallStartPosition>WorldPositionX: a very long value that goes on and on</BallStartPosition></L>", "BallStartPosition: \"a very long value that g…\" for WorldPositionX is not a number")]
@@ -115,6 +115,41 @@ public class LevelReaderTests
         var huge = new byte[400_001];
         Assert.False(LevelReader.TryRead(huge, out _, out var problem));
         Assert.Equal("larger than 400000 bytes", problem);
+    }
+
+    [Theory]
+    [InlineData(33, "no NumberOfBalls element")]
+    [InlineData(34, "elements nested deeper than 32")]
+    public void Elements_nest_to_depth_32_below_the_root_and_no_deeper(int elements, string problem)
+    {
+        var nested = string.Concat(Enumerable.Repeat("<a>", elements)) + string.Concat(Enumerable.Repeat("</a>", elements));
+        Assert.Equal(problem, Problem(nested));
+    }
+
+    [Theory]
+    [InlineData(400_000, "bad XML")]
+    [InlineData(400_001, "larger than 400000 bytes")]
+    [InlineData(50_000_000, "larger than 400000 bytes")]
+    public void A_level_file_is_read_no_further_than_400000_bytes(int length, string problem)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "korvane-tests", Guid.NewGuid().ToString("N") + ".xml");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        try
+        {
+            // A sparse file of zero bytes: nothing is written, and only what the reader reads is ever allocated.
+            using (var stream = new FileStream(file, FileMode.CreateNew)) stream.SetLength(length);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.False(LevelReader.TryReadFile(file, out _, out var found));
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.StartsWith(problem, found);
+            Assert.True(allocated < 4_000_000, $"{allocated} bytes allocated: the file was read whole");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.IO.Hashing;
 using System.Text;
 using CsCheck;
 using Korvane.Game.Controller;
@@ -14,13 +12,28 @@ public class LoaderFuzzTests
     private const uint SavedBalls = 8;
 
     [Fact]
-    public void Random_bytes_give_the_backup_or_no_game()
+    public void Random_damage_to_a_good_file_gives_the_backup_or_no_game_unless_it_left_the_file_as_it_was()
     {
-        Gen.Byte.Array[0, 3000].Sample(bytes =>
+        var good = SaveFolder.Bytes(SaveFolder.Game(SavedBalls));
+        // Up to eight edits anywhere in a good file: a byte changed, a byte put in or a byte taken out.
+        var edit = Gen.Select(Gen.Int[0, 2], Gen.Double[0, 1], Gen.Byte);
+        Gen.Select(edit.Array[1, 8], Gen.Bool).Sample((edits, cutAtLastEdit) =>
         {
-            Assert.Equal(BackupBalls, LoadOver(bytes, withBackup: true)?.iNumBalls);
-            Assert.Null(LoadOver(bytes, withBackup: false));
-        }, iter: 500);
+            var bytes = new List<byte>(good);
+            foreach (var (kind, where, value) in edits)
+            {
+                var at = (int)(where * bytes.Count);
+                if (kind == 0 && at < bytes.Count) bytes[at] ^= (byte)(value | 1);
+                else if (kind == 1) bytes.Insert(at, value);
+                else if (at < bytes.Count) bytes.RemoveAt(at);
+            }
+            if (cutAtLastEdit) bytes.RemoveRange((int)(edits[^1].Item2 * bytes.Count), bytes.Count - (int)(edits[^1].Item2 * bytes.Count));
+            var damaged = bytes.ToArray();
+            var unchanged = damaged.AsSpan().SequenceEqual(good);
+
+            Assert.Equal(unchanged ? SavedBalls : BackupBalls, LoadOver(damaged, withBackup: true)?.iNumBalls);
+            Assert.Equal(unchanged ? SavedBalls : null, LoadOver(damaged, withBackup: false)?.iNumBalls);
+        }, iter: 2000);
     }
 
     [Fact]
@@ -81,15 +94,5 @@ public class LoaderFuzzTests
         return folder.Saves.ReadGame(SaveFolder.GameFile);
     }
 
-    /// <summary>The file format around a record: "KVSG", version 1, the record's length, the record, a CRC-32 of all before it.</summary>
-    private static byte[] Frame(byte[] record)
-    {
-        var bytes = new byte[10 + record.Length + 4];
-        "KVSG"u8.CopyTo(bytes);
-        BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), 1);
-        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(6), (uint)record.Length);
-        record.CopyTo(bytes, 10);
-        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(10 + record.Length), Crc32.HashToUInt32(bytes.AsSpan(0, 10 + record.Length)));
-        return bytes;
-    }
+    private static byte[] Frame(byte[] record) => SaveFolder.Frame("KVSG", record);
 }

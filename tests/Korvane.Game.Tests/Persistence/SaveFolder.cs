@@ -45,8 +45,24 @@ public sealed class SaveFolder
 
     public static byte[] Bytes(SaveGame game) => SaveFormats.SavedGame.Encode(game);
 
+    /// <summary>The file format around a record: the magic word, version 1, the record's length, the record, a CRC-32 of all before it.</summary>
+    public static byte[] Frame(string magic, byte[] record)
+    {
+        var bytes = new byte[10 + record.Length + 4];
+        System.Text.Encoding.ASCII.GetBytes(magic).CopyTo(bytes, 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt16LittleEndian(bytes.AsSpan(4), 1);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(6), (uint)record.Length);
+        record.CopyTo(bytes, 10);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(10 + record.Length), System.IO.Hashing.Crc32.HashToUInt32(bytes.AsSpan(0, 10 + record.Length)));
+        return bytes;
+    }
+
     /// <summary>Puts bytes under a name as they are, as a damaged disk or another program would.</summary>
-    public void Put(string name, byte[] bytes) => Disk.WriteDurably(Data.FileFor(name), bytes);
+    public void Put(string name, byte[] bytes)
+    {
+        Disk.Write(Data.FileFor(name), bytes);
+        Disk.Flush(Data.FileFor(name));
+    }
 
     public byte[] Get(string name) => Disk.ReadAllBytes(Data.FileFor(name));
 

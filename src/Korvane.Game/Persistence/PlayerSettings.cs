@@ -1,0 +1,29 @@
+using Korvane.Game.Controller;
+
+namespace Korvane.Game.Persistence;
+
+/// <summary>
+/// The player's settings, in a file of their own that outlives every game. Fields are read by name and a field
+/// missing from a file takes its default here, so a later release adds fields without a new format version and
+/// still reads today's files.
+/// </summary>
+public sealed class PlayerSettings
+{
+    public DifficultySetting difficultySetting = DifficultySetting.easy;
+    public float volumeSetting = 1f;
+    public float gfxSetting = 1f;
+    public ShowTutorialSetting showTutorialSetting = ShowTutorialSetting.yes;
+
+    /// <summary>The settings a saved game carries, which an older release kept there alone.</summary>
+    public static PlayerSettings Of(SaveGame saved) => new()
+    {
+        difficultySetting = saved.difficultySetting,
+        volumeSetting = saved.volumeSetting,
+        gfxSetting = saved.gfxSetting,
+        showTutorialSetting = saved.showTutorialSetting,
+    };
+
+    /// <summary>The same four values, as the record compares them.</summary>
+    public bool SameAs(PlayerSettings other) =>
+        (difficultySetting, volumeSetting, gfxSetting, showTutorialSetting) == (other.difficultySetting, other.volumeSetting, other.gfxSetting, other.showTutorialSetting);
+}
