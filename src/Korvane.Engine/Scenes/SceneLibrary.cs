@@ -22,11 +22,10 @@ public sealed class SceneLibrary
         var templateFolder = Path.Combine(folder, "Templates");
         if (Directory.Exists(templateFolder))
         {
-            foreach (var file in Directory.GetFiles(templateFolder, "*.json").Order())
-            {
-                var name = Path.GetFileNameWithoutExtension(file);
-                templates[name] = new Template(name, file, Read(file), this);
-            }
+            var read = Directory.GetFiles(templateFolder, "*.json").Order()
+                .ToDictionary(file => Path.GetFileNameWithoutExtension(file), file => (File: file, Root: Read(file)));
+            foreach (var (name, definition) in TemplateBases.Resolve(read))
+                templates[name] = new Template(name, read[name].File, definition, this);
         }
     }
 
