@@ -9,6 +9,10 @@ public sealed class PostProcessVolume : Component
 
     public ChromaticAberrationSettings ChromaticAberration { get; } = new();
 
+    internal override void OnAttached() => Scene.Volumes.Add(this);
+
+    internal override void OnDetached() => Scene.Volumes.Remove(this);
+
     // Editor-set starting values, written as flat fields in scene data.
     public bool BloomEnabled { get => Bloom.Enabled; set => Bloom.Enabled = value; }
     public float BloomIntensity { get => Bloom.Intensity; set => Bloom.Intensity = value; }

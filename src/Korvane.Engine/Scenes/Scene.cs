@@ -35,6 +35,23 @@ public sealed class Scene
 
     public Rendering.RendererRegistry Renderers { get; } = new();
 
+    /// <summary>
+    /// The post-processing volume the host applies: the oldest one on an active object, or null. Volumes are kept as
+    /// they are attached, so the host asks every frame without walking the scene.
+    /// </summary>
+    public Rendering.PostProcessVolume? PostProcessing
+    {
+        get
+        {
+            foreach (var volume in Volumes)
+                if (volume.SceneObject is { IsAlive: true, ActiveInHierarchy: true }) return volume;
+            return null;
+        }
+    }
+
+    /// <summary>The scene's volumes in the order they were attached; each adds and removes itself.</summary>
+    internal List<Rendering.PostProcessVolume> Volumes { get; } = [];
+
     /// <summary>The camera of the object tagged "MainCamera", else the first camera.</summary>
     public Rendering.Camera? MainCamera => FindWithTag("MainCamera")?.GetComponent<Rendering.Camera>() ?? FindObjectOfType<Rendering.Camera>();
 
