@@ -1,7 +1,6 @@
 using System.Collections;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Routines;
-using Korvane.Engine.Timing;
 
 namespace Korvane.Engine.Core;
 
@@ -14,7 +13,7 @@ namespace Korvane.Engine.Core;
 /// <item><see cref="FixedUpdate"/> on every physics step, then the contact and trigger calls of that step, after the solver;</item>
 /// <item><see cref="Update"/> once per rendered frame, after the frame's physics steps and before the due timed routines;</item>
 /// <item><see cref="OnDisable"/> and <see cref="OnDestroy"/> at the end of the frame in which destruction was asked;</item>
-/// <item><see cref="OnApplicationQuit"/> once, when the game closes (<see cref="GameRuntime.Close"/>), if it has started.</item>
+/// <item><see cref="OnApplicationQuit"/> once, when the game closes (<see cref="Timing.GameRuntime.Close"/>), if it has started.</item>
 /// </list>
 /// Hooks run only while the behaviour is enabled and its object is active.
 /// </summary>
