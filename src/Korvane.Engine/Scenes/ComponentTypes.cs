@@ -8,6 +8,9 @@ public sealed class ComponentTypes
 {
     private readonly Dictionary<string, Type> byName = [];
 
+    /// <summary>
+    /// Every public, concrete component class of <paramref name="assemblies"/> and of the engine, known by its simple name.
+    /// </summary>
     public ComponentTypes(params Assembly[] assemblies)
     {
         foreach (var assembly in assemblies.Append(typeof(Component).Assembly).Distinct())
@@ -16,5 +19,6 @@ public sealed class ComponentTypes
                     byName[type.Name] = type;
     }
 
+    /// <summary>The component class scene data names by <paramref name="name"/>, or null when there is none.</summary>
     public Type? Find(string name) => byName.GetValueOrDefault(name);
 }
