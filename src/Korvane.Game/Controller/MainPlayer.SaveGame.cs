@@ -22,6 +22,16 @@ public sealed partial class MainPlayer
     private bool savedThisGame;
     private const float SpinnerLoadTorque = 5e6f;
 
+    // Saved game and high score.
+    public string highScoreFileName = "/highscore.data";
+    public int highScore;
+    public int previousHighScore;
+
+    // The player's settings, kept in the saved game.
+    public DifficultySetting difficultySetting = DifficultySetting.easy;
+    public ShowTutorialSetting showTutorialSetting = ShowTutorialSetting.yes;
+    public void SetDifficultySetting(DifficultySetting d) => difficultySetting = d;
+
     private SaveFiles Saves => new(Runtime.Data, Runtime.Log);
 
     private SettingsFile Settings => new(Runtime.Config, Runtime.Log);
