@@ -32,9 +32,9 @@ public sealed partial class MainPlayer
     public ShowTutorialSetting showTutorialSetting = ShowTutorialSetting.yes;
     public void SetDifficultySetting(DifficultySetting d) => difficultySetting = d;
 
-    private SaveFiles Saves => new(Runtime.Data, Runtime.Log);
+    private SaveFiles Saves => PlayerFiles.Of(Runtime).Saves;
 
-    private SettingsFile Settings => new(Runtime.Config, Runtime.Log);
+    private SettingsFile Settings => PlayerFiles.Of(Runtime).Settings;
 
     /// <summary>The settings as the settings file last held them, read or written; null before either.</summary>
     private PlayerSettings? settingsInFile;
