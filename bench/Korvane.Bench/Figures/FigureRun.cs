@@ -34,14 +34,7 @@ internal static class FigureRun
         var (readyToRun, readyToRunMinimal, startUpOnly) = (Option(args, "--r2r"), Option(args, "--r2r-minimal"), args is ["start-up", ..]);
         if (startUpOnly) return RaylibHost.WhyNoDisplay() is { } none ? NoWindowFigures(none) : StartUp(readyToRun, readyToRunMinimal);
 
-        // The JIT settles over the first thousand steps or so (tiered compilation); none of that is timed.
-        StepTimes.OfLongVolley(500, 1500);
-        foreach (var balls in new[] { 100, 500, 1000, 2000 })
-        {
-            var (game, world) = StepRatios.Measure(balls);
-            Print($"physics step, {balls} balls ÷ default Aether world", game / world, balls == 1000 ? "≤ 0.25" : balls == 100 ? "≤ 1.0" : "", $"{game:F3} ms ÷ {world:F3} ms");
-        }
-        StepJitterAndBytes();
+        PhysicsFigures.Print(Print, Path.Combine(RepositoryRoot(), "src/Korvane.Desktop/bin/Release/net10.0/korvane.dll"));
         if (args is ["steps"]) return 0;
 
         PrintGameOver();
@@ -88,19 +81,6 @@ internal static class FigureRun
     {
         Console.WriteLine($"(no window figures: {noDisplay})");
         return 0;
-    }
-
-    private static void StepJitterAndBytes()
-    {
-        foreach (var engineOnly in new[] { false, true })
-        {
-            var steps = StepTimes.OfLongVolley(1000, 1750, engineOnly)[250..].Order().ToArray();
-            var (median, p99) = (steps[steps.Length / 2], steps[(int)(steps.Length * 0.99)]);
-            Print($"step p99 ÷ median, 1000 balls, long volley{(engineOnly ? ", engine alone" : "")}", p99 / median, engineOnly ? "" : "≤ 1.5", $"{p99:F3} ms ÷ {median:F3} ms");
-        }
-        var (aetherBytes, engineBytes, gameBytes) = StepRatios.Allocations();
-        Print("bytes allocated per step, engine alone", engineBytes, "0 of our own", $"Aether alone on the same world: {aetherBytes:0.#}; 1000 balls, deep into a volley");
-        Print("bytes allocated per step, the game's whole step", gameBytes, "", "the game's own behaviours included");
     }
 
     private static void PrintGameOver()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine.Scenes;
 
 namespace Korvane.Engine.Core;
@@ -130,7 +131,7 @@ public sealed class SceneObject
     /// Adds a new component of <paramref name="type"/>, which must be a concrete component class; awoken as by the
     /// generic form.
     /// </summary>
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new EngineException($"'{type.Name}' is not a component type");

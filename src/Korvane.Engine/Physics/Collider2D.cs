@@ -42,7 +42,12 @@ public abstract class Collider2D : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set { isTrigger = value; foreach (var f in fixtures) f.IsSensor = value; }
+        set
+        {
+            isTrigger = value;
+            foreach (var f in fixtures) f.IsSensor = value;
+            Link?.NoteChange();
+        }
     }
 
     /// <summary>Friction coefficient of the shape's contacts, 0 for none; 0.4 by default.</summary>
@@ -161,6 +166,7 @@ public abstract class Collider2D : Component
         var scale = WorldScale();
         if (scale == builtScale) return;
         builtScale = scale;
+        Link!.NoteChange();
         var index = 0;
         foreach (var shape in BuildShapes(ShapeScale(scale)))
         {
@@ -217,6 +223,7 @@ public abstract class Collider2D : Component
     internal void RemoveFixtures()
     {
         if (Link is null) return;
+        Link.NoteChange();
         foreach (var fixture in fixtures) Link.Body.Remove(fixture);
         fixtures.Clear();
     }

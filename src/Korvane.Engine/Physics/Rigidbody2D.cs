@@ -31,7 +31,7 @@ public sealed class Rigidbody2D : Component
     public BodyType2D BodyType
     {
         get => bodyType;
-        set { bodyType = value; if (body != null) { body.BodyType = ToAether(value); ApplyMass(); } }
+        set { bodyType = value; if (body != null) { body.BodyType = ToAether(value); ApplyMass(); } Link?.NoteChange(); }
     }
 
     /// <summary>While set, the body never turns, whatever hits it.</summary>
@@ -39,7 +39,7 @@ public sealed class Rigidbody2D : Component
     {
         get => freezeRotation;
         // Aether recomputes the mass from density on both changes; ours is put back.
-        set { freezeRotation = value; if (body != null) { body.FixedRotation = value; ApplyMass(); } }
+        set { freezeRotation = value; if (body != null) { body.FixedRotation = value; ApplyMass(); } Link?.NoteChange(); }
     }
 
     /// <summary>Mass in the game's units; the body keeps it whatever its colliders' size.</summary>
@@ -78,7 +78,7 @@ public sealed class Rigidbody2D : Component
     public bool IsBullet
     {
         get => isBullet;
-        set { isBullet = value; if (body != null) body.IsBullet = value; }
+        set { isBullet = value; if (body != null) body.IsBullet = value; Link?.NoteChange(); }
     }
 
     /// <summary>False takes the body out of the simulation without removing it.</summary>

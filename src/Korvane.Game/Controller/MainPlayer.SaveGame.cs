@@ -98,6 +98,9 @@ public sealed partial class MainPlayer
 
         saved.iNumBalls = iNumBalls;
         saved.ballStartPositionX = ballStartPosition.X;
+        saved.ballCountByTurn = [.. ballCountHistory.Points];
+        saved.iTurnsPlayed = ballCountHistory.TurnsPlayed;
+        saved.iTurnsPerPoint = ballCountHistory.TurnsPerPoint;
         return saved;
     }
 
@@ -137,6 +140,7 @@ public sealed partial class MainPlayer
         bombIconsArray = RebuildPickUps(saved.bombIconsGridPositions, NewBombIcon);
 
         iNumBalls = iNewNumBalls = saved.iNumBalls;
+        ballCountHistory.Restore(saved.ballCountByTurn, saved.iTurnsPlayed, saved.iTurnsPerPoint, saved.iNumBalls);
         ballStartPosition = ballStartPosition with { X = saved.ballStartPositionX };
         return true;
     }

@@ -19,6 +19,7 @@ public sealed partial class MainPlayer
     public Color firstBallColor;
     public uint iNumBalls;
     public uint iNewNumBalls;
+    public BallCountHistory ballCountHistory = new();
     public int iBallsBackAtOrigin;
     public bool bHasShot;
     public bool bAreBoxesStationary;
@@ -104,6 +105,7 @@ public sealed partial class MainPlayer
         }
 
         iNumBalls = iNewNumBalls;
+        if (bHasShot) ballCountHistory.Record(iNumBalls);
         ResetBalls();
 
         if (bHasShot && Scene.Tags.Count(GameTags.CannonBall) == 0 && bPreviousDirectionDown)
