@@ -15,25 +15,33 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The parent object's transform, or null at the top level.</summary>
     public Transform? Parent => SceneObject.Parent?.Transform;
 
     /// <summary>Called when code moves or turns this transform; the physics body listens here.</summary>
     internal Action? Moved { get; set; }
 
+    /// <summary>
+    /// Position in the parent's space (world units, or pixels under a canvas); moving it moves the object's physics
+    /// body too.
+    /// </summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
         set { localPosition = value; NotifyMoved(); }
     }
 
+    /// <summary>Rotation relative to the parent; 2D turns are about the z axis.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
         set { localRotation = value; NotifyMoved(); }
     }
 
+    /// <summary>Scale relative to the parent; sprites, colliders and texts follow it.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -46,12 +54,14 @@ public sealed class Transform
     /// </summary>
     public bool HasChanged { get; set; } = true;
 
+    /// <summary>Position in world space; setting it sets <see cref="LocalPosition"/> through the parents.</summary>
     public Vector3 Position
     {
         get => Parent is { } parent ? parent.TransformPoint(localPosition) : localPosition;
         set => LocalPosition = Parent is { } parent ? parent.InverseTransformPoint(value) : value;
     }
 
+    /// <summary>Rotation in world space; setting it sets <see cref="LocalRotation"/> through the parents.</summary>
     public Quaternion Rotation
     {
         get => Parent is { } parent ? Quaternion.Concatenate(localRotation, parent.Rotation) : localRotation;
@@ -73,24 +83,41 @@ public sealed class Transform
     /// <summary>The world scale, ignoring the skew that rotated, unevenly scaled parents would give.</summary>
     public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * localScale : localScale;
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(LossyScale * local, Rotation);
+    /// <summary>A point of this transform's local space in world space (scale, then rotation, then position).</summary>
+    public Vector3 TransformPoint(Vector3 local) => WorldFrame().ToWorld(local);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
+    /// <summary>A world point in this transform's local space: the inverse of <see cref="TransformPoint"/>.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world) => WorldFrame().ToLocal(world);
+
+    /// <summary>Where a transform stands in the world, worked out once for the many children a physics step writes back.</summary>
+    internal readonly record struct Frame(Vector3 Position, Quaternion Rotation, Quaternion Inverse, Vector3 Scale)
     {
-        var unrotated = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
-        var scale = LossyScale;
-        return new Vector3(Divide(unrotated.X, scale.X), Divide(unrotated.Y, scale.Y), Divide(unrotated.Z, scale.Z));
+        public Vector3 ToWorld(Vector3 local) => Position + Vector3.Transform(Scale * local, Rotation);
+
+        public Vector3 ToLocal(Vector3 world)
+        {
+            var unrotated = Vector3.Transform(world - Position, Inverse);
+            return new Vector3(Divide(unrotated.X, Scale.X), Divide(unrotated.Y, Scale.Y), Divide(unrotated.Z, Scale.Z));
+        }
     }
 
-    /// <summary>Writes a physics result (world position and angle) without telling the body again; children are told once.</summary>
-    internal void SetFromPhysics(Vector2 worldPosition, float angleRadians)
+    internal Frame WorldFrame()
+    {
+        var rotation = Rotation;
+        return new Frame(Position, rotation, Quaternion.Inverse(rotation), LossyScale);
+    }
+
+    /// <summary>
+    /// Writes a physics result (world position and angle) without telling the body again; children are told once.
+    /// <paramref name="parent"/> is the parent's <see cref="WorldFrame"/> as it stands now, null for a root.
+    /// </summary>
+    internal void SetFromPhysics(Vector2 worldPosition, float angleRadians, in Frame? parent)
     {
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleRadians);
-        if (Parent is { } parent)
+        if (parent is { } p)
         {
-            var world = new Vector3(worldPosition, parent.TransformPoint(localPosition).Z);
-            localPosition = parent.InverseTransformPoint(world);
-            localRotation = Quaternion.Concatenate(rotation, Quaternion.Inverse(parent.Rotation));
+            localPosition = p.ToLocal(new Vector3(worldPosition, p.ToWorld(localPosition).Z));
+            localRotation = Quaternion.Concatenate(rotation, p.Inverse);
         }
         else
         {

@@ -32,6 +32,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly HashSet<(Collider2D Trigger, Collider2D Other)> enteredThisStep = [];
     private readonly Dictionary<(Collider2D, Collider2D), int> touchingParts = [];
     private readonly BallSweeper sweeper;
+    private int bodyChanges;
 
     static PhysicsWorld()
     {
@@ -51,13 +52,22 @@ public sealed class PhysicsWorld : IDisposable
         sweeper = new BallSweeper(this);
     }
 
+    /// <summary>
+    /// The world's acceleration in world units per second squared; bodies feel it times their gravity scale.
+    /// </summary>
     public Vector2 Gravity
     {
         get => world.Gravity.ToNumerics();
         set => world.Gravity = value.ToAether();
     }
 
+    /// <summary>How many bodies the world simulates now, static ones included.</summary>
     public int BodyCount => bodies.Count;
+
+    /// <summary>Counts the changes that can make a body a ball or stop it being one (parts, layers, settings, activity); the sweep sorts the bodies again only after one.</summary>
+    internal int BodyChanges => bodyChanges;
+
+    internal void NoteBodyChange() => bodyChanges++;
 
     /// <summary>The Aether world itself, for the bench's baseline of the same bodies in a bare world.</summary>
     internal World AetherWorld => world;
@@ -72,6 +82,7 @@ public sealed class PhysicsWorld : IDisposable
                 foreach (var fixture in collider.Fixtures) ApplyLayer(fixture, collider.SceneObject.Layer);
     }
 
+    /// <summary>Whether objects on the two layers (0 to 31) pass through each other.</summary>
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => (collidesWith[layerA] & (1 << layerB)) == 0;
 
     /// <summary>Two colliders pass through each other from now on (or collide again).</summary>
@@ -94,7 +105,11 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Whether <see cref="IgnoreCollision"/> made the two colliders pass through each other.</summary>
     public bool IsIgnoringCollision(Collider2D a, Collider2D b) => ignoredPairs.Count > 0 && ignoredPairs.Contains((a, b));
+
+    /// <summary>Some pair of colliders passes through each other.</summary>
+    internal bool HasIgnoredPairs => ignoredPairs.Count > 0;
 
     /// <summary>Every enabled collider on an active object of the mask's layers that overlaps the circle, oldest object first.</summary>
     public List<Collider2D> OverlapCircleAll(Vector2 centre, float radius, int layerMask = -1)
@@ -160,6 +175,7 @@ public sealed class PhysicsWorld : IDisposable
         return hits;
     }
 
+    /// <summary>Removes every body from the world; the scene calls it when it is replaced.</summary>
     public void Dispose() => world.Clear();
 
     internal void Attach(Rigidbody2D rigidbody)
@@ -193,6 +209,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Remove(PhysicsBody body)
     {
+        NoteBodyChange();
         sweeper.Release(body);
         bodies.Remove(body.Owner);
         body.Owner.Transform.Moved = null;
@@ -201,6 +218,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void ApplyLayer(Fixture fixture, int layer)
     {
+        NoteBodyChange();
         fixture.CollisionCategories = (Category)(1 << layer);
         fixture.CollidesWith = (Category)collidesWith[layer];
     }
@@ -221,9 +239,45 @@ public sealed class PhysicsWorld : IDisposable
         var gravity = Gravity;
         foreach (var rigidbody in rigidbodies) rigidbody.ApplyForces(gravity);
         world.Step(seconds);
-        sweeper.Sweep(bodies, seconds);
+        sweeper.Sweep(seconds);
+        WriteBack();
+    }
+
+    /// <summary>
+    /// Every body that moved, written back to its object. The balls share one parent, whose frame is worked out once
+    /// for all of them rather than walked up again for each; a body with children of its own may move that frame.
+    /// </summary>
+    private void WriteBack()
+    {
+        Transform? parent = null;
+        Transform.Frame? frame = null;
         foreach (var rigidbody in rigidbodies)
-            if (rigidbody.BodyType != BodyType2D.Static && rigidbody.Link is { } link && (link.Body.Enabled || link.Swept is not null)) link.WriteBack();
+        {
+            if (rigidbody.BodyType == BodyType2D.Static || rigidbody.Link is not { } link || !(link.Body.Enabled || link.Swept is { Moved: true })) continue;
+            var owner = link.Owner;
+            var ownParent = owner.Transform.Parent;
+            if (ownParent != parent || ownParent is null) (parent, frame) = (ownParent, ownParent?.WorldFrame());
+            link.WriteBack(in frame);
+            if (owner.Children.Count > 0) parent = null;
+        }
+    }
+
+    /// <summary>
+    /// Room in the contact lists for what <paramref name="balls"/> balls may record in a step (a contact and a trigger
+    /// each, at the least), made as balls join rather than when a crowded step first needs it.
+    /// </summary>
+    internal void MakeRoomForBalls(int balls)
+    {
+        var contacts = 2 * balls;
+        if (began.Capacity >= contacts) return;
+        began.EnsureCapacity(contacts);
+        beganDispatching.EnsureCapacity(contacts);
+        ended.EnsureCapacity(balls);
+        endedDispatching.EnsureCapacity(balls);
+        staying.EnsureCapacity(balls);
+        touchingTriggers.EnsureCapacity(balls);
+        enteredThisStep.EnsureCapacity(balls);
+        touchingParts.EnsureCapacity(balls);
     }
 
     /// <summary>A contact the ball sweep found, handed out after the step with Aether's.</summary>
@@ -260,8 +314,10 @@ public sealed class PhysicsWorld : IDisposable
         }
         beganDispatching.Clear();
 
+        // Most steps enter nothing: no pair of the many inside a trigger need be looked up then.
+        var entered = enteredThisStep.Count > 0;
         foreach (var pair in touchingTriggers)
-            if (!enteredThisStep.Contains(pair)) staying.Add(pair);
+            if (!entered || !enteredThisStep.Contains(pair)) staying.Add(pair);
         enteredThisStep.Clear();
         foreach (var (trigger, other) in staying)
         {

@@ -24,19 +24,22 @@ public sealed class Rigidbody2D : Component
     private Vector2 force;
     private float torque;
 
+    /// <summary>Multiplies the world's gravity for this body: 0 floats, 1 falls normally.</summary>
     public float GravityScale { get; set; } = 1f;
 
+    /// <summary>Whether forces and contacts move the body, only its velocity, or nothing.</summary>
     public BodyType2D BodyType
     {
         get => bodyType;
-        set { bodyType = value; if (body != null) { body.BodyType = ToAether(value); ApplyMass(); } }
+        set { bodyType = value; if (body != null) { body.BodyType = ToAether(value); ApplyMass(); } Link?.NoteChange(); }
     }
 
+    /// <summary>While set, the body never turns, whatever hits it.</summary>
     public bool FreezeRotation
     {
         get => freezeRotation;
         // Aether recomputes the mass from density on both changes; ours is put back.
-        set { freezeRotation = value; if (body != null) { body.FixedRotation = value; ApplyMass(); } }
+        set { freezeRotation = value; if (body != null) { body.FixedRotation = value; ApplyMass(); } Link?.NoteChange(); }
     }
 
     /// <summary>Mass in the game's units; the body keeps it whatever its colliders' size.</summary>
@@ -53,12 +56,14 @@ public sealed class Rigidbody2D : Component
         set { inertia = value is null or > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "inertia must be positive"); ApplyMass(); }
     }
 
+    /// <summary>How quickly the body's velocity dies away on its own, per second; 0 keeps it forever.</summary>
     public float LinearDrag
     {
         get => linearDrag;
         set { linearDrag = value; if (body != null) body.LinearDamping = value; }
     }
 
+    /// <summary>How quickly the body's spin dies away on its own, per second; 0 keeps it forever.</summary>
     public float AngularDrag
     {
         get => angularDrag;
@@ -73,7 +78,7 @@ public sealed class Rigidbody2D : Component
     public bool IsBullet
     {
         get => isBullet;
-        set { isBullet = value; if (body != null) body.IsBullet = value; }
+        set { isBullet = value; if (body != null) body.IsBullet = value; Link?.NoteChange(); }
     }
 
     /// <summary>False takes the body out of the simulation without removing it.</summary>
@@ -83,12 +88,14 @@ public sealed class Rigidbody2D : Component
         set { simulated = value; Link?.RefreshEnabled(); }
     }
 
+    /// <summary>Linear velocity in world units per second; zero before the body exists.</summary>
     public Vector2 Velocity
     {
         get => body?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
         set => Body.LinearVelocity = value.ToAether();
     }
 
+    /// <summary>Spin in degrees per second, counter-clockwise positive; zero before the body exists.</summary>
     public float AngularVelocity
     {
         get => (body?.AngularVelocity ?? 0) * AetherConvert.RadiansToDegrees;

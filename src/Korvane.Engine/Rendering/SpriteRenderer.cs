@@ -8,8 +8,10 @@ public sealed class SpriteRenderer : Renderer
 {
     private Vector2? size;
 
+    /// <summary>The picture drawn, or null for nothing.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>The tint the sprite's pixels are multiplied by; white draws it as it is, alpha fades it.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The drawn size; the sprite's natural size until set.</summary>
@@ -19,8 +21,10 @@ public sealed class SpriteRenderer : Renderer
         set
         {
             size = value;
-            foreach (var collider in SceneObject.GetComponents<Physics.Collider2D>())
-                if (collider.AutoTiling) collider.Rebuild();
+            // An animator sets the size every frame: a plain walk over the components makes no iterator.
+            var components = SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Physics.Collider2D { AutoTiling: true } collider) collider.Rebuild();
         }
     }
 
