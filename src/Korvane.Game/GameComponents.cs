@@ -47,6 +47,7 @@ public static class GameComponents
         .Add<MainMenu>()
         .Add<Menu>()
         .Add<OpenSettingsMenuButton>()
+        .Add<PadPrompts>()
         .Add<PauseButton>()
         .Add<PauseShortcuts>()
         .Add<ReloadSceneScript>()
