@@ -50,7 +50,7 @@ public static class RaylibHost
         using var sound = new SoundDevice(runtime);
         using var renderer = new FrameRenderer(runtime);
         runtime.Platform ??= new RaylibPlatform(runtime.Log, followsFocus: script == null);
-        var exit = RunFrames(runtime, script, options, window, renderer);
+        var exit = RunFrames(runtime, script, options, window, renderer, sound);
         if (options.ScreenshotFile is { } screenshot) Screenshot.Save(renderer.Frame, screenshot);
         return exit;
     }
@@ -69,7 +69,7 @@ public static class RaylibHost
         }
     }
 
-    private static HostExit RunFrames(GameRuntime runtime, IInputScript? script, RaylibHostOptions options, GameWindow window, FrameRenderer renderer)
+    private static HostExit RunFrames(GameRuntime runtime, IInputScript? script, RaylibHostOptions options, GameWindow window, FrameRenderer renderer, SoundDevice sound)
     {
         var input = new InputSampler();
         Action draw = () => renderer.Draw(runtime.Scene, runtime.DrawList, window.Letterbox);
@@ -85,6 +85,7 @@ public static class RaylibHost
             // Only a frame a screenshot saves is finished off-screen first.
             renderer.KeepsFrame = options.ScreenshotFile != null || options.ScreenshotsAfterFrame.ContainsKey(runtime.Time.FrameCount + 1);
             runtime.RunFrame(seconds, snapshot, draw);
+            sound.Update();
             if (frames == 0) options.FirstFramePresented?.Invoke();
             foreach (var file in options.ScreenshotsAfterFrame.GetValueOrDefault(runtime.Time.FrameCount) ?? [])
                 Screenshot.Save(renderer.Frame, file);

@@ -9,5 +9,8 @@ public sealed class AudioSource : Component
 
     public float Volume { get; set; } = 1f;
 
-    public void PlayOneShot(AudioClip clip) => Runtime.Audio.Play(clip, Pitch, Volume);
+    public void PlayOneShot(AudioClip clip) => PlayOneShot(clip, 1f);
+
+    /// <summary>Plays a clip once at a fraction of the source's volume.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale) => Runtime.Audio.Play(clip, Pitch, Volume * volumeScale);
 }

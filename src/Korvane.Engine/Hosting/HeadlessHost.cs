@@ -25,6 +25,7 @@ public sealed class HeadlessHost
     {
         Runtime = runtime;
         FrameSeconds = frameSeconds;
+        Audio = new AudioRecorder(runtime.Time);
         runtime.Audio.Sink = Audio;
     }
 
@@ -33,7 +34,7 @@ public sealed class HeadlessHost
     /// <summary>The real duration of every frame.</summary>
     public double FrameSeconds { get; set; }
 
-    public AudioRecorder Audio { get; } = new();
+    public AudioRecorder Audio { get; }
 
     public Scene Scene => Runtime.Scene;
 
