@@ -67,6 +67,7 @@ public sealed partial class MainPlayer
         // A lost game is never resumed.
         DeleteSavedGame(SaveGameFileName);
         pauseButton?.SetActive(false);
+        audioPlayer?.PlayGameOverClip();
 
         if (G is null) (G, spriteG) = MakeLetter("G", GLetter);
         if (A is null) (A, spriteA) = MakeLetter("A", ALetter);
@@ -126,6 +127,7 @@ public sealed partial class MainPlayer
         iNumBalls = iNewNumBalls;
         InstantiateBalls();
         SaveGame(SaveGameFileName);
+        audioPlayer?.PlaySecondChanceClip();
     }
 
     /// <summary>The final game over: every block and bomb bursts, the balls and extra balls vanish.</summary>

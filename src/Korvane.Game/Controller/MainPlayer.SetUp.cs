@@ -28,6 +28,7 @@ public sealed partial class MainPlayer
         ballsContainer = Scene.FindWithTag(GameTags.BallsContainer);
         volumeSlider = Scene.FindWithTag(MenuTags.VolumeSlider)?.GetComponent<UISlider>();
         gfxSlider = Scene.FindWithTag(MenuTags.GfxSlider)?.GetComponent<UISlider>();
+        musicSlider = Scene.FindWithTag(MenuTags.MusicSlider)?.GetComponent<UISlider>();
         random = Runtime.Seeds.NewGenerator();
         infoButton = Scene.FindWithTag(MenuTags.InfoButton);
         shareButton = Scene.FindWithTag(MenuTags.ShareButton);
@@ -83,6 +84,7 @@ public sealed partial class MainPlayer
         bDidLoadGame = false;
         bAreBoxesMoving = false;
         bAreBoxesStationary = true;
+        bRowsSettling = false;
 
         audioPlayer = RequireTagged(GameTags.MainAudioPlayer).Require<AudioPlayer>();
         globalRandomNumberGenerator = Runtime.Seeds.NewGenerator();

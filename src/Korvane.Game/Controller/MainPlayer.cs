@@ -58,6 +58,8 @@ public sealed partial class MainPlayer : Behaviour
     public bool bIntendToLoadGame;
     public bool bDidLoadGame;
     public bool bDidMoveDownOnStartFrame;
+    /// <summary>Rows were moved down and have not come to rest yet: their settling sounds once they do.</summary>
+    public bool bRowsSettling;
     public int startFrame;
 
     // Input state.
@@ -114,6 +116,7 @@ public sealed partial class MainPlayer : Behaviour
     public PostProcessVolume? postProcessVolume;
     public UISlider? volumeSlider;
     public UISlider? gfxSlider;
+    public UISlider? musicSlider;
     public AudioPlayer? audioPlayer;
     public TutorialController? tutorialController;
     public GameSpeed gameSpeed = null!;
