@@ -50,6 +50,7 @@ public sealed partial class MainPlayer : Behaviour
     public int iBallsBackAtOrigin;
     public int turnCounter;
     public int highScore;
+    public BallCountHistory ballCountHistory = new();
     public int timesEscapedDeath;
     public bool bHasShot;
     public bool bAreBoxesStationary;
@@ -70,6 +71,9 @@ public sealed partial class MainPlayer : Behaviour
     public Vector2 lastShotVector;
     public Vector2 currentAimVector;
     private Routine? speedOverlayFade;
+
+    /// <summary>The drag of the aim line last drawn, and the physics step that drew it: a release fires only what the step before showed.</summary>
+    private (Vector2 Drag, long Step) shownAim = (Vector2.Zero, -1);
 
     // Saved game and high score.
     public string highScoreFileName = "/highscore.data";
@@ -124,6 +128,7 @@ public sealed partial class MainPlayer : Behaviour
     // Game over and the second chance.
     public bool bRewardGiven;
     public SecondChanceManager? secondChanceManager;
+    public GameOverSummary? gameOverSummary;
     public Sprite? GLetter, ALetter, MLetter, ELetter, OLetter, VLetter, RLetter;
     public SceneObject? G, A, M, E1, O, V, E2, R;
     public SpriteRenderer? spriteG, spriteA, spriteM, spriteE1, spriteO, spriteV, spriteE2, spriteR;

@@ -1,5 +1,6 @@
 using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
+using Korvane.Engine.Platform;
 using Korvane.Engine.Scenes;
 using Korvane.Engine.UI;
 using Korvane.Game.Controller;
@@ -81,8 +82,8 @@ public sealed class AudioPlayer : Behaviour
 
     public void PlayLaserClip()
     {
-        Runtime.Log.Info($"Playing Laser Clip with volume {audioSource!.Volume}");
-        audioSource.PlayOneShot(laserClip);
+        if (Runtime.Log.Keeps(LogLevel.Info)) Runtime.Log.Info($"Playing Laser Clip with volume {audioSource!.Volume}");
+        audioSource!.PlayOneShot(laserClip);
     }
 
     /// <summary>A ball of the volley leaves: its tick, thinned and softened when the launches crowd.</summary>
