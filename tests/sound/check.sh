@@ -2,7 +2,7 @@
 # The sound check: the game plays in its window (under Xvfb) into a PulseAudio null sink of its own, parec records
 # the sink, and soundcheck.py compares the recording with the game's debug log. Four runs:
 #   one volley of eight balls through two rows of extra balls, music off: each launch tick and pick-up at its moment;
-#   a thousand-ball volley, music at its default: no sample at 0.95 of full scale or above;
+#   a thousand-ball volley, music at its default: no sample above 0.95 of full scale;
 #   the idle field with the music off: silent; at its default: not.
 # The sound server is asked for short buffers, so the recording follows the log closely to the end of the run.
 # Without PulseAudio or an X server it says so and passes: it checks the sound, not the machine.

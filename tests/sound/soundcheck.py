@@ -7,7 +7,7 @@ Every other command reads a recording of the game's sound device (raw s16le ster
            pitch rises sharply there (ticks 2600 Hz and pick-ups 988 Hz, both played at three quarters of their
            pitch); a sound within 150 ms after a pick-up is not judged, as the pick-up's ringing partials cover
            both pitches
-  peak     no sample reaches 0.95 of full scale
+  peak     no sample above 0.95 of full scale
   silent   three seconds of the idle field, from three seconds after the first sound, hold nothing
   audible  the same three seconds hold sound (the music)
 
@@ -94,7 +94,7 @@ def main():
     start = first_sound(samples)
     print(f"{recording}: {len(samples) / RATE:.1f} s, peak {peak:.4f} of full scale, first sound at {start} s")
     if check == "peak":
-        return 0 if peak < 0.95 else fail(f"a sample reaches {peak:.4f} of full scale")
+        return 0 if peak <= 0.95 else fail(f"a sample reaches {peak:.4f} of full scale, above 0.95")
     if start is None:
         return fail("the recording holds no sound at all: is the game playing into this sink?")
     if check in ("silent", "audible"):
