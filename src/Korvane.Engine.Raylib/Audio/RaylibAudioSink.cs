@@ -18,7 +18,7 @@ internal sealed class RaylibAudioSink(Logger log) : IAudioSink, IDisposable
     public void PlayOneShot(AudioClip clip, float pitch, float volume)
     {
         if (!clips.TryGetValue(clip, out var voices)) clips[clip] = voices = Load(clip);
-        if (log.Level <= LogLevel.Debug) log.Debug($"sound {clip.Path} at {Stopwatch.GetElapsedTime(opened).TotalSeconds:F3} s, volume {volume:F3}");
+        if (log.Keeps(LogLevel.Debug)) log.Debug($"sound {clip.Path} at {Stopwatch.GetElapsedTime(opened).TotalSeconds:F3} s, volume {volume:F3}");
         voices?.Play(pitch, volume);
     }
 

@@ -44,6 +44,9 @@ public sealed class AudioPlayer : Behaviour
     /// <summary>Callers play a sound only when there is a source to play it on.</summary>
     public bool HasAudioSource => audioSource != null;
 
+    /// <summary>Whether the last quake still rings: the music keeps under it.</summary>
+    public bool IsQuakeRinging => Runtime.Time.UnscaledTime < quakeRingsUntil;
+
     protected override void Start()
     {
         mainPlayer = Scene.FindObjectOfType<MainPlayer>() ?? throw new EngineException("the audio player found no MainPlayer in the scene");
@@ -53,9 +56,6 @@ public sealed class AudioPlayer : Behaviour
     }
 
     protected override void OnDestroy() => Scene.ButtonClicked -= PlayButtonClip;
-
-    /// <summary>Whether the last quake still rings: the music keeps under it.</summary>
-    public bool IsQuakeRinging => Runtime.Time.UnscaledTime < quakeRingsUntil;
 
     public void PlayBlockBallClip() => audioSource!.PlayOneShot(blockBallClip);
 
