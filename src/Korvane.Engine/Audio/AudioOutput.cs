@@ -14,7 +14,10 @@ public sealed class AudioOutput
     private float musicGain;
     private (AudioClip? Clip, float Volume) musicSent;
 
-    /// <summary>Where the sounds go; a new sink hears the music at once.</summary>
+    /// <summary>
+    /// Where sounds go: the host's device, the headless host's recorder, or silence until one is plugged in. A new sink
+    /// hears the music at once.
+    /// </summary>
     public IAudioSink Sink
     {
         get => sink;
@@ -60,6 +63,7 @@ public sealed class AudioOutput
         SendMusic();
     }
 
+    /// <summary>Ends the music: the sink is told of no music, and plays nothing for it.</summary>
     public void StopMusic()
     {
         music = null;

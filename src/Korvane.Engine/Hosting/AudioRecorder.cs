@@ -24,6 +24,9 @@ public sealed class AudioRecorder(Clock clock) : IAudioSink
     /// <summary>The volume of that music, the listener volume included; 0 while none plays.</summary>
     public float MusicVolume { get; private set; }
 
+    /// <summary>
+    /// Records the sound in <see cref="Played"/>, dropping the older half once <see cref="Capacity"/> is reached.
+    /// </summary>
     public void PlayOneShot(AudioClip clip, float pitch, float volume)
     {
         // Dropping the older half at once keeps adding cheap while the list stays bounded.
@@ -31,8 +34,10 @@ public sealed class AudioRecorder(Clock clock) : IAudioSink
         played.Add(new PlayedSound(clip.Path, pitch, volume, clock.FrameCount, clock.UnscaledTime));
     }
 
+    /// <summary>Notes the music as it stands now, for <see cref="Music"/> and <see cref="MusicVolume"/>.</summary>
     public void SetMusic(AudioClip? clip, float volume) => (Music, MusicVolume) = (clip?.Path, volume);
 
+    /// <summary>Forgets every recorded sound.</summary>
     public void Clear() => played.Clear();
 }
 
