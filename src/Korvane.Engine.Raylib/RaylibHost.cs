@@ -55,7 +55,7 @@ public static class RaylibHost
         runtime.Platform ??= new RaylibPlatform(runtime.Log, followsFocus: script == null, focus);
         var input = new InputSampler(watch ?? (IMouseButtons)new PolledMouseButtons());
         using var signals = new CloseSignals();
-        var exit = RunFrames(runtime, script, options, window, renderer, input, focus, signals);
+        var exit = RunFrames(runtime, script, options, window, renderer, input, focus, sound, signals);
         if (options.ScreenshotFile is { } screenshot) Screenshot.Save(renderer.Frame, screenshot);
         options.WindowClosing?.Invoke(window.State);
         return exit;
@@ -76,7 +76,7 @@ public static class RaylibHost
     }
 
     private static HostExit RunFrames(GameRuntime runtime, IInputScript? script, RaylibHostOptions options, GameWindow window, FrameRenderer renderer,
-        InputSampler input, FocusLatch focus, CloseSignals signals)
+        InputSampler input, FocusLatch focus, SoundDevice sound, CloseSignals signals)
     {
         Action draw = () => renderer.Draw(runtime.Scene, runtime.DrawList, window.Letterbox);
         var toast = new Toast();
@@ -97,6 +97,7 @@ public static class RaylibHost
             renderer.KeepsFrame = picture != null || options.ScreenshotFile != null || options.ScreenshotsAfterFrame.ContainsKey(runtime.Time.FrameCount + 1);
             runtime.RunFrame(seconds, snapshot, draw);
             if (picture != null) toast.Show(SavePicture(renderer, picture, runtime));
+            sound.Update();
             focus.FrameDone();
             if (frames == 0) options.FirstFramePresented?.Invoke();
             foreach (var file in options.ScreenshotsAfterFrame.GetValueOrDefault(runtime.Time.FrameCount) ?? [])
