@@ -5,6 +5,7 @@ using Korvane.Engine.Rendering;
 using Korvane.Engine.Scenes;
 using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
+using Korvane.Game.Playfield;
 
 namespace Korvane.Game.UI;
 
@@ -159,6 +160,7 @@ public sealed class MainMenu : Behaviour
     private void PlayTapped()
     {
         Runtime.Log.Info("KorvaneLog: Play tapped");
+        Scene.FindObjectOfType<AudioPlayer>()?.PlayButtonClip();
         Runtime.Scenes.Load(showTutorialSetting == ShowTutorialSetting.yes ? GameContent.TutorialScene : GameContent.PlayScene);
     }
 
