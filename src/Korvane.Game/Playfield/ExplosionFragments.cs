@@ -181,6 +181,8 @@ public sealed class ExplosionFragments : Behaviour
         set.batch = batch;
         set.clock = scene.Runtime.Time;
         set.TemplateSize = look.Size;
+        // Written once now, so that the first big burst takes none of the array's page faults.
+        set.ways.AsSpan().Clear();
         return set;
     }
 
