@@ -95,7 +95,7 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
             if (!renderers[i].IsVisible) continue;
             switch (renderers[i])
             {
-                case SpriteRenderer { Sprite: not null, Color.A: > 0 } sprite: Add(DrawItem.Of(sprite)); break;
+                case SpriteRenderer { Sprite: not null, Color.A: > 0 } sprite: AddSprite(DrawItem.Of(sprite)); break;
                 case TextMesh { Characters.Length: > 0, Color.A: > 0 } mesh: Add(DrawItem.Of(mesh)); break;
                 case LineRenderer { Positions.Count: >= 2 } line: Add(DrawItem.Of(line)); break;
                 case Particles.ParticleBatch { Sprite: not null, Count: > 0 } batch: Add(DrawItem.Of(batch)); break;
@@ -107,6 +107,21 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
         underPasses = worldCount;
         while (underPasses > 0 && items[underPasses - 1].SortingLayer >= clearOfEffectsFrom) underPasses--;
     }
+
+    /// <summary>
+    /// A sprite in the world, in place of the one added just before when it hides it whole and is painted next to it
+    /// (same layer, order and depth, made later): ten thousand balls at rest on the launch point, made one after
+    /// another, are listed, sorted and painted as their top ball.
+    /// </summary>
+    private void AddSprite(in DrawItem item)
+    {
+        if (count > 0 && HidesNext(item, items[count - 1])) items[count - 1] = item;
+        else Add(item);
+    }
+
+    private static bool HidesNext(in DrawItem over, in DrawItem under) =>
+        over.SortingLayer == under.SortingLayer && over.SortingOrder == under.SortingOrder && over.WorldPosition.Z == under.WorldPosition.Z
+        && WorldDrawOrder.Compare(under, over) < 0 && DrawItem.Hides(over, under);
 
     private void Clear()
     {
