@@ -86,18 +86,6 @@ public readonly record struct DrawItem
 
     internal static DrawItem Of(TextMesh mesh) => new(DrawKind.Text, mesh, mesh.Color, null, null);
 
-    /// <summary>
-    /// Whether <paramref name="over"/>, painted after <paramref name="under"/>, covers it exactly: the same sprite, place,
-    /// turn and size, opaque and blended as usual (a stack of balls at rest on the launch point is painted as its top
-    /// ball, not ten thousand times in the same pixels).
-    /// </summary>
-    internal static bool Hides(in DrawItem over, in DrawItem under) =>
-        over.WorldPosition.X == under.WorldPosition.X && over.WorldPosition.Y == under.WorldPosition.Y
-        && over.Source is SpriteRenderer { Additive: false, MaskInteraction: SpriteMaskInteraction.None, Color.A: >= 1f } top
-        && under.Source is SpriteRenderer { Additive: false, MaskInteraction: SpriteMaskInteraction.None } below
-        && top.Sprite == below.Sprite && top.WorldSize == below.WorldSize
-        && top.Transform.RotationZDegrees == below.Transform.RotationZDegrees;
-
     /// <summary>The item once its renderer is destroyed: the record without the renderer.</summary>
     internal DrawItem Forgotten() => this with { Source = null, Text = Text };
 

@@ -22,6 +22,9 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
     private int underPasses;
     private Scene? scene;
 
+    /// <summary>The last sprite met while listing the world, listed once the next one is known not to hide it.</summary>
+    private SpriteRenderer? held;
+
     /// <summary>How many items the frame painted, the post-processing passes counted as one.</summary>
     public int Count => count;
 
@@ -95,12 +98,13 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
             if (!renderers[i].IsVisible) continue;
             switch (renderers[i])
             {
-                case SpriteRenderer { Sprite: not null, Color.A: > 0 } sprite: AddSprite(DrawItem.Of(sprite)); break;
-                case TextMesh { Characters.Length: > 0, Color.A: > 0 } mesh: Add(DrawItem.Of(mesh)); break;
-                case LineRenderer { Positions.Count: >= 2 } line: Add(DrawItem.Of(line)); break;
-                case Particles.ParticleBatch { Sprite: not null, Count: > 0 } batch: Add(DrawItem.Of(batch)); break;
+                case SpriteRenderer { Sprite: not null, Color.A: > 0 } sprite: AddSprite(sprite); break;
+                case TextMesh { Characters.Length: > 0, Color.A: > 0 } mesh: ListHeld(); Add(DrawItem.Of(mesh)); break;
+                case LineRenderer { Positions.Count: >= 2 } line: ListHeld(); Add(DrawItem.Of(line)); break;
+                case Particles.ParticleBatch { Sprite: not null, Count: > 0 } batch: ListHeld(); Add(DrawItem.Of(batch)); break;
             }
         }
+        ListHeld();
         worldCount = count;
         items.AsSpan(0, count).Sort(WorldDrawOrder.Compare);
         // Sorted by layer first, so the items over the passes are the last ones.
@@ -109,19 +113,33 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
     }
 
     /// <summary>
-    /// A sprite in the world, in place of the one added just before when it hides it whole and is painted next to it
-    /// (same layer, order and depth, made later): ten thousand balls at rest on the launch point, made one after
-    /// another, are listed, sorted and painted as their top ball.
+    /// Lists <paramref name="sprite"/> unless the next sprite of the registry hides it whole: made later under the same
+    /// parent with the same picture, place, turn, scale, size, layer and order, opaque, both blended as usual. Ten
+    /// thousand balls at rest on the launch point, made one after another, are listed and sorted as their top ball,
+    /// and each of the others costs a few comparisons.
     /// </summary>
-    private void AddSprite(in DrawItem item)
+    private void AddSprite(SpriteRenderer sprite)
     {
-        if (count > 0 && HidesNext(item, items[count - 1])) items[count - 1] = item;
-        else Add(item);
+        if (held is { } under && !Hides(sprite, under)) Add(DrawItem.Of(under));
+        held = sprite;
     }
 
-    private static bool HidesNext(in DrawItem over, in DrawItem under) =>
-        over.SortingLayer == under.SortingLayer && over.SortingOrder == under.SortingOrder && over.WorldPosition.Z == under.WorldPosition.Z
-        && WorldDrawOrder.Compare(under, over) < 0 && DrawItem.Hides(over, under);
+    private void ListHeld()
+    {
+        if (held is { } sprite) Add(DrawItem.Of(sprite));
+        held = null;
+    }
+
+    private static bool Hides(SpriteRenderer over, SpriteRenderer under)
+    {
+        var (top, below) = (over.Transform, under.Transform);
+        return over.Sprite == under.Sprite && over.Color.A >= 1f && over.Size == under.Size
+            && !over.Additive && !under.Additive
+            && over.MaskInteraction == SpriteMaskInteraction.None && under.MaskInteraction == SpriteMaskInteraction.None
+            && over.SortingLayer == under.SortingLayer && over.SortingOrder == under.SortingOrder
+            && over.SceneObject.Id > under.SceneObject.Id && top.Parent == below.Parent
+            && top.LocalPosition == below.LocalPosition && top.LocalRotation == below.LocalRotation && top.LocalScale == below.LocalScale;
+    }
 
     private void Clear()
     {
