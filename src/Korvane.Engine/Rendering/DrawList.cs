@@ -22,8 +22,9 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
     private int underPasses;
     private Scene? scene;
 
-    /// <summary>The last sprite met while listing the world, listed once the next one is known not to hide it.</summary>
+    /// <summary>The last sprite met while listing the world, and where it stands, listed once the next one is known not to hide it.</summary>
     private SpriteRenderer? held;
+    private System.Numerics.Vector3 heldAt;
 
     /// <summary>How many items the frame painted, the post-processing passes counted as one.</summary>
     public int Count => count;
@@ -113,15 +114,26 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
     }
 
     /// <summary>
-    /// Lists <paramref name="sprite"/> unless the next sprite of the registry hides it whole: made later under the same
-    /// parent with the same picture, place, turn, scale, size, layer and order, opaque, both blended as usual. Ten
-    /// thousand balls at rest on the launch point, made one after another, are listed and sorted as their top ball,
-    /// and each of the others costs a few comparisons.
+    /// Lists the sprites of the world so that of two met one after the other, when the one painted later hides the
+    /// other whole, only it is listed: the same picture, place, turn, scale, size, parent, layer and order, it opaque,
+    /// both blended as usual. Ten thousand balls at rest on the launch point, made one after another (each a little
+    /// farther than the last), are listed and sorted as the nearest, and each of the others costs a few comparisons.
     /// </summary>
     private void AddSprite(SpriteRenderer sprite)
     {
-        if (held is { } under && !Hides(sprite, under)) Add(DrawItem.Of(under));
-        held = sprite;
+        var at = sprite.Transform.Position;
+        if (held is { } other && at.X == heldAt.X && at.Y == heldAt.Y && LookAlike(sprite, other))
+        {
+            var paintedLater = at.Z < heldAt.Z || (at.Z == heldAt.Z && (sprite.SceneObject.Id, sprite.RegistrySequence).CompareTo((other.SceneObject.Id, other.RegistrySequence)) > 0);
+            if (paintedLater && sprite.Color.A >= 1f)
+            {
+                (held, heldAt) = (sprite, at);
+                return;
+            }
+            if (!paintedLater && other.Color.A >= 1f) return;
+        }
+        ListHeld();
+        (held, heldAt) = (sprite, at);
     }
 
     private void ListHeld()
@@ -130,15 +142,14 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
         held = null;
     }
 
-    private static bool Hides(SpriteRenderer over, SpriteRenderer under)
+    /// <summary>Whether the two look the same wherever they stand: their world turn and size are the same under one parent.</summary>
+    private static bool LookAlike(SpriteRenderer a, SpriteRenderer b)
     {
-        var (top, below) = (over.Transform, under.Transform);
-        return over.Sprite == under.Sprite && over.Color.A >= 1f && over.Size == under.Size
-            && !over.Additive && !under.Additive
-            && over.MaskInteraction == SpriteMaskInteraction.None && under.MaskInteraction == SpriteMaskInteraction.None
-            && over.SortingLayer == under.SortingLayer && over.SortingOrder == under.SortingOrder
-            && over.SceneObject.Id > under.SceneObject.Id && top.Parent == below.Parent
-            && top.LocalPosition == below.LocalPosition && top.LocalRotation == below.LocalRotation && top.LocalScale == below.LocalScale;
+        var (ta, tb) = (a.Transform, b.Transform);
+        return a.Sprite == b.Sprite && a.Size == b.Size && !a.Additive && !b.Additive
+            && a.MaskInteraction == SpriteMaskInteraction.None && b.MaskInteraction == SpriteMaskInteraction.None
+            && a.SortingLayer == b.SortingLayer && a.SortingOrder == b.SortingOrder
+            && ta.Parent == tb.Parent && ta.LocalRotation == tb.LocalRotation && ta.LocalScale == tb.LocalScale;
     }
 
     private void Clear()
