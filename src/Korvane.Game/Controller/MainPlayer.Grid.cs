@@ -7,9 +7,17 @@ namespace Korvane.Game.Controller;
 
 public sealed partial class MainPlayer
 {
+    // Grids, oldest and lowest row first.
+    public List<List<SceneObject>> boxArray = [];
+    public List<List<SceneObject>> extraBallIconsArray = [];
+    public List<List<SceneObject>> bombIconsArray = [];
+    public int turnCounter;
+    public bool bPreviousDirectionDown;
+
     /// <summary>Moves every block and pick-up one grid row down; blocks sink to their new cell at one world unit per second.</summary>
     public void MoveRow(bool bDown)
     {
+        bRowsSettling = bDown;
         // Callers clean the block grid first (or build it afresh), so every entry here is alive.
         foreach (var row in boxArray)
             foreach (var box in row)

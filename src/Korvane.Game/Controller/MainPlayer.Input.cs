@@ -20,6 +20,18 @@ public sealed partial class MainPlayer
     private const float SpeedKeyStep = 0.5f;
     private const float SpeedWheelStep = 0.25f;
 
+    // The fingers: the aim and the speed drag.
+    public bool bIsDragging;
+    public bool bIsTwoFingerDragging;
+    public Vector2 dragStartPosition;
+    public Vector2 previousTwoFingerPosition;
+    public Vector2 lastShotVector;
+    public Vector2 currentAimVector;
+    private Routine? speedOverlayFade;
+
+    /// <summary>The drag of the aim line last drawn, and the physics step that drew it: a release fires only what the step before showed.</summary>
+    private (Vector2 Drag, long Step) shownAim = (Vector2.Zero, -1);
+
     /// <summary>Reads the fingers once per physics step: one finger aims and fires, two fingers set the game speed.</summary>
     private void HandleInput()
     {
@@ -43,6 +55,8 @@ public sealed partial class MainPlayer
             }
             else if (touch.Phase == TouchPhase.Began)
             {
+                // The mouse takes the aim back from the keys and the pad.
+                bIsSwingAiming = false;
                 bIsDragging = true;
                 dragStartPosition = WorldPoint(touch.Position);
             }
@@ -76,6 +90,7 @@ public sealed partial class MainPlayer
 
         if (bIsDragging && !bIsTwoFingerDragging && input.TouchCount == 1 && bAreBoxesStationary && !bHasShot)
             Aim(WorldPoint(input.GetTouch(0).Position));
+        HandleSwingAim();
         UpdateDebugUI();
 
         if (input.TouchCount == 0)
@@ -153,7 +168,7 @@ public sealed partial class MainPlayer
     }
 
     /// <summary>
-    /// On the desktop the wheel changes the speed as a two-finger drag would, and + and − go to the next multiple
+    /// On the desktop the wheel changes the speed as a two-finger drag would, and + and − (the pad's shoulders) go to the next multiple
     /// of 50 % up or down (from 112 % to 150 % or 100 %); the overlay fades at once.
     /// </summary>
     private void HandleSpeedKeys()
@@ -162,8 +177,8 @@ public sealed partial class MainPlayer
         if (gameSpeed.IsHeld) return;
         var input = Runtime.Input;
         var target = gameSpeed.Speed + input.WheelDelta * SpeedWheelStep;
-        if (input.WasPressed(Key.Plus)) target = NextSpeedStep(target, up: true);
-        if (input.WasPressed(Key.Minus)) target = NextSpeedStep(target, up: false);
+        if (Intents.SpeedUp(input)) target = NextSpeedStep(target, up: true);
+        if (Intents.SpeedDown(input)) target = NextSpeedStep(target, up: false);
         if (target == gameSpeed.Speed) return;
         ChangeSpeedTo(target);
         speedOverlayText.Show(simulationSpeedOverlay!, SpeedPercent());
@@ -188,6 +203,7 @@ public sealed partial class MainPlayer
             var body = balls[i].ballRigidBody;
             body.AddForce(force);
             body.GravityScale = 0;
+            audioPlayer?.PlayLaunchTick();
             yield return new WaitForSeconds(0.1f);
         }
     }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Scenes;
+using Korvane.Game.Playfield;
 
 namespace Korvane.Game.Controller;
 
@@ -11,12 +13,28 @@ public sealed partial class MainPlayer
     /// <summary>How far a landed ball glides toward the launch point in one physics step.</summary>
     private const float GlideStep = 0.1f;
 
+    // The volley: the balls, their counts and whether the field stands still.
+    public List<Ball> balls = [];
+    public List<Ball> offScreenBalls = [];
+    public Color firstBallColor;
+    public uint iNumBalls;
+    public uint iNewNumBalls;
+    public BallCountHistory ballCountHistory = new();
+    public int iBallsBackAtOrigin;
+    public bool bHasShot;
+    public bool bAreBoxesStationary;
+    public bool bAreBoxesMoving;
+    public bool bDidLoadGame;
+    public bool bDidMoveDownOnStartFrame;
+    /// <summary>Rows were moved down and have not come to rest yet: their settling sounds once they do.</summary>
+    public bool bRowsSettling;
     public bool bWaitingOnAdDecision;
     public bool bWaitingForPhoneShake;
 
     protected override void Update()
     {
         HandleSpeedKeys();
+        HandleSwingKeys();
         ShowSpeedInCorner();
     }
 
@@ -34,6 +52,8 @@ public sealed partial class MainPlayer
             return;
         }
 
+        // Before any row moves in this step: the blocks report rest only from the step after their move on.
+        PlaySettleWhenRowsRest();
         MoveFirstRowAfterSetUp();
 
         Scene.Tags.FindComponents(GameTags.OffScreen, offScreenBalls);
@@ -74,6 +94,14 @@ public sealed partial class MainPlayer
         if (bDidLoadGame || bDidMoveDownOnStartFrame) return;
         MoveRow(true);
         bDidMoveDownOnStartFrame = true;
+    }
+
+    /// <summary>The rows moved down have all come to rest: the settling sound, once for each move.</summary>
+    private void PlaySettleWhenRowsRest()
+    {
+        if (!bRowsSettling || !bAreBoxesStationary) return;
+        bRowsSettling = false;
+        audioPlayer?.PlayRowSettleClip();
     }
 
     /// <summary>Every ball is down: new ball count, balls back on the launch point, a new row and a move down, and after a shot the game saved. False while the last ball of a volley of two or more is not yet counted.</summary>

@@ -10,7 +10,7 @@ namespace Korvane.Engine.Tests.Support;
 
 /// <summary>
 /// A runtime over a temporary scene folder holding one scene, "Test", and any templates; a headless host with a
-/// manual clock drives it. Components of this assembly may be named in the scene data, and every
+/// manual clock drives it. The components of <see cref="TestComponents"/> may be named in the scene data, and every
 /// <see cref="Recorder"/> writes to <see cref="Log"/>.
 /// </summary>
 public sealed class TestGame : IDisposable
@@ -88,8 +88,8 @@ public sealed class TestGame : IDisposable
             Seed = setup.Seed,
             LogLevel = LogLevel.Warning,
             Strict = setup.Strict,
-            LogFileName = setup.LogFileName,
-            ComponentAssemblies = [typeof(TestGame).Assembly],
+            LogFile = setup.LogFileName is { } logFile ? Path.Combine(folder, "data", logFile) : null,
+            Components = TestComponents.All(),
             PhysicsLayers = setup.PhysicsLayers,
         });
         runtime.Time.FixedDeltaTime = setup.FixedDeltaTime;
@@ -145,7 +145,7 @@ public sealed class TestGame : IDisposable
         /// <summary>Whether a component's exception fails the test (the default) rather than being logged, as in the shipped game.</summary>
         public bool Strict { get; init; } = true;
 
-        /// <summary>A log file in the data folder, as the desktop game keeps; none by default.</summary>
+        /// <summary>A log file, in the data folder here; none by default.</summary>
         public string? LogFileName { get; init; }
 
         /// <summary>The layer names the scene data may use, as a game registers them.</summary>
