@@ -14,4 +14,15 @@ public enum Key
     S,
     F3,
     F11,
+    Left,
+    Right,
+    Up,
+    Down,
+    Tab,
+
+    /// <summary>Either shift key.</summary>
+    Shift,
+    A,
+    D,
+    F12,
 }

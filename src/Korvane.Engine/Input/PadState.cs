@@ -1,0 +1,48 @@
+namespace Korvane.Engine.Input;
+
+/// <summary>
+/// The gamepad as the game reads it in a frame: whether one is plugged in, the buttons held and the ones pressed since
+/// the frame before, and the axes. A pad that goes away reads as at rest, so nothing it held stays held.
+/// </summary>
+public sealed class PadState
+{
+    /// <summary>A stick moved less than this from its centre counts as at rest: worn sticks never settle at 0.</summary>
+    public const float DeadZone = 0.25f;
+
+    private readonly HashSet<PadButton> down = [];
+    private readonly HashSet<PadButton> pressed = [];
+    private readonly float[] axes = new float[Enum.GetValues<PadAxis>().Length];
+
+    public bool Connected { get; private set; }
+
+    /// <summary>The pad was plugged in the frame before and is gone in this one.</summary>
+    public bool Lost { get; private set; }
+
+    public bool IsDown(PadButton button) => down.Contains(button);
+
+    /// <summary>The button went down in this frame.</summary>
+    public bool WasPressed(PadButton button) => pressed.Contains(button);
+
+    /// <summary>The axis's reading; a stick inside the dead zone reads 0.</summary>
+    public float Axis(PadAxis axis) => axes[(int)axis];
+
+    /// <summary>A button went down or a stick or trigger left its rest in this frame.</summary>
+    internal bool Used { get; private set; }
+
+    internal void Sample(InputSnapshot snapshot)
+    {
+        Lost = Connected && !snapshot.PadConnected;
+        Connected = snapshot.PadConnected;
+        pressed.Clear();
+        var wasMoved = Array.Exists(axes, value => value != 0);
+        foreach (var button in snapshot.PadButtonsDown)
+            if (Connected && !down.Contains(button)) pressed.Add(button);
+        down.Clear();
+        if (Connected) down.UnionWith(snapshot.PadButtonsDown);
+        Array.Clear(axes);
+        if (Connected)
+            foreach (var (axis, value) in snapshot.PadAxes)
+                axes[(int)axis] = MathF.Abs(value) < DeadZone ? 0 : Math.Clamp(value, -1, 1);
+        Used = pressed.Count > 0 || (!wasMoved && Array.Exists(axes, value => value != 0));
+    }
+}
