@@ -6,6 +6,7 @@ using Korvane.Engine.Platform;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Routines;
 using Korvane.Engine.Scenes;
+using Korvane.Engine.UI;
 
 namespace Korvane.Engine.Timing;
 
@@ -68,6 +69,9 @@ public sealed class GameRuntime
 
     /// <summary>What the last frame painted, in order; built after the frame's updates, before the host draws.</summary>
     public DrawList DrawList { get; } = new();
+
+    /// <summary>Which button or slider the keys and the pad have reached; they walk the interface at the start of each frame.</summary>
+    public InterfaceFocus Focus { get; } = new();
 
     public IPlatformServices? Platform { get; set; }
 

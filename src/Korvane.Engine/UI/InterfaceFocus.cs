@@ -1,0 +1,102 @@
+using Korvane.Engine.Input;
+using Korvane.Engine.Rendering;
+
+namespace Korvane.Engine.UI;
+
+/// <summary>
+/// The keyboard's and the pad's way through the interface: one shown button or slider has the focus, and keys move
+/// it in reading order and press it. What it walks is read from the last frame's draw list, what the player saw:
+/// the buttons and sliders drawn over the topmost shown press blocker (the open menu), or, while no blocker is
+/// shown, those of canvases that ask for it (<see cref="Canvas.WalkedWithoutMenu"/>). While it walks anything it
+/// owns its keys: Tab, Shift+Tab, the arrows and the d-pad move the focus (Left and Right move a focused slider
+/// instead), Enter, Space and A click the focused button, Esc and B click the walk's back button
+/// (<see cref="UIButton.IsBack"/>) where it has one. The keys it owns are used up, so the game beneath never also
+/// acts on them. A press on an element moves the focus there.
+/// </summary>
+public sealed class InterfaceFocus
+{
+    private readonly List<(UIElement Element, RectangleF Rect)> walk = [];
+
+    /// <summary>The element with the focus; null while nothing is walked.</summary>
+    public UIElement? Focused { get; private set; }
+
+    /// <summary>A press landed on <paramref name="element"/>: a button or slider takes the focus.</summary>
+    internal void PressedOn(UIElement element)
+    {
+        if (element is UIButton or UISlider) Focused = element;
+    }
+
+    internal void Process(InputState input, DrawList drawn)
+    {
+        Gather(drawn);
+        if (walk.Count == 0)
+        {
+            Focused = null;
+            return;
+        }
+        var index = Math.Max(0, IndexOf(Focused));
+        var pad = input.Pad;
+        var slider = walk[index].Element as UISlider;
+        var step = 0;
+        if (Take(input, Key.Tab)) step = input.IsDown(Key.Shift) ? -1 : 1;
+        if (Take(input, Key.Down) | Take(pad, PadButton.DpadDown)) step = 1;
+        if (Take(input, Key.Up) | Take(pad, PadButton.DpadUp)) step = -1;
+        var sideways = (Take(input, Key.Right) | Take(pad, PadButton.DpadRight) ? 1 : 0) - (Take(input, Key.Left) | Take(pad, PadButton.DpadLeft) ? 1 : 0);
+        if (slider != null) slider.Scroll(sideways);
+        else if (sideways != 0) step = sideways;
+        index = (index + step + walk.Count) % walk.Count;
+        Focused = walk[index].Element;
+
+        var activate = Take(input, Key.Enter) | Take(input, Key.Space) | Take(pad, PadButton.A);
+        if (activate && Focused is UIButton button) button.Click();
+        if (BackButton() is { } back && (Take(input, Key.Escape) | Take(pad, PadButton.B))) back.Click();
+        walk.Clear();
+    }
+
+    private int IndexOf(UIElement? element)
+    {
+        for (var i = 0; i < walk.Count; i++)
+            if (walk[i].Element == element) return i;
+        return -1;
+    }
+
+    private UIButton? BackButton()
+    {
+        for (var i = 0; i < walk.Count; i++)
+            if (walk[i].Element is UIButton { IsBack: true } back) return back;
+        return null;
+    }
+
+    /// <summary>The walked elements in reading order: those over the topmost shown blocker, or those of canvases walked without a menu.</summary>
+    private void Gather(DrawList drawn)
+    {
+        walk.Clear();
+        var items = drawn.Interface;
+        var overMenu = false;
+        for (var i = items.Length - 1; i >= 0 && !overMenu; i--)
+        {
+            if (items[i].Source is not UIElement { IsVisible: true } element) continue;
+            if (element is UIButton or UISlider) walk.Add((element, items[i].ScreenRect));
+            else overMenu = element.BlocksPresses;
+        }
+        if (!overMenu) walk.RemoveAll(static entry => entry.Element.Canvas is not { WalkedWithoutMenu: true });
+        // Gathered top down: turned back, so that among equals the one drawn first comes first.
+        walk.Reverse();
+        ReadingOrder.Sort(walk);
+    }
+
+    /// <summary>Whether the key went down in this frame; its press is used up either way.</summary>
+    private static bool Take(InputState input, Key key)
+    {
+        var pressed = input.WasPressed(key);
+        input.UseKey(key);
+        return pressed;
+    }
+
+    private static bool Take(PadState pad, PadButton button)
+    {
+        var pressed = pad.WasPressed(button);
+        pad.Use(button);
+        return pressed;
+    }
+}
