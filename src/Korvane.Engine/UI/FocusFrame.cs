@@ -37,8 +37,9 @@ public sealed class FocusFrame : Behaviour
         foreach (var side in sides) side.SceneObject.SetActive(shown);
         if (!shown) return;
         var rect = focused!.ScreenRect;
-        var (left, bottom) = (rect.X - Margin, rect.Y - Margin);
-        var (width, height) = (rect.Width + 2 * Margin, rect.Height + 2 * Margin);
+        var margin = focused.FocusMargin + new Vector2(Margin);
+        var (left, bottom) = (rect.X - margin.X, rect.Y - margin.Y);
+        var (width, height) = (rect.Width + 2 * margin.X, rect.Height + 2 * margin.Y);
         Place(sides[0], left + width / 2, bottom + height - Thickness / 2, width, Thickness);
         Place(sides[1], left + width / 2, bottom + Thickness / 2, width, Thickness);
         Place(sides[2], left + Thickness / 2, bottom + height / 2, Thickness, height);

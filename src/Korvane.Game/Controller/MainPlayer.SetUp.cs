@@ -101,6 +101,7 @@ public sealed partial class MainPlayer
         tryAgainText = RequireTagged(GameTags.TryAgainText).Require<TextMesh>();
         tryAgainText.Text = "";
         tryAgainText.Color = new Color(1, 1, 1, 0);
+        tryAgainButton?.SetActive(false);
 
         numBallsTextBox!.Text = iNumBalls.ToString();
         SetUpSpeedTexts();

@@ -108,6 +108,9 @@ public sealed partial class MainPlayer : Behaviour
     public UIText? simulationSpeedTextBox;
     public UIText? simulationSpeedOverlay;
     public TextMesh? tryAgainText;
+
+    /// <summary>The TRY AGAIN caption under the try-again text, shown while the final game over waits.</summary>
+    public SceneObject? tryAgainButton;
     public SceneObject? pauseButton;
     public SceneObject? infoButton;
     public SceneObject? shareButton;
