@@ -125,6 +125,19 @@ public sealed class KeyWalkTests
     }
 
     [Theory]
+    [InlineData(Key.Enter, GameContent.PlayScene)]
+    [InlineData(Key.Space, GameContent.PlayScene)]
+    [InlineData(Key.Tab, GameContent.TutorialScene)]
+    public void In_the_tutorial_the_focus_rests_on_SKIP_and_Enter_skips(Key key, string next)
+    {
+        using var tutorial = new PlayScene(scene: GameContent.TutorialScene);
+        tutorial.Step(2);
+        Keys(tutorial, key);
+
+        Assert.Equal(next, tutorial.Scene.Name);
+    }
+
+    [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
     public void After_the_final_game_over_Enter_on_TRY_AGAIN_starts_a_new_game_of_one_ball(Key key)
