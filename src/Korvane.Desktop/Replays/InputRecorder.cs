@@ -23,6 +23,9 @@ public sealed class InputRecorder : IInputScript, IDisposable
     private readonly HashSet<Key> keysHeld = [];
     private readonly HashSet<PadButton> buttonsHeld = [];
     private readonly Dictionary<PadAxis, float> axes = [];
+
+    /// <summary>A pad line was written since the last unplug: the replay holds a pad plugged in.</summary>
+    private bool padWritten;
     private int lastFrame;
 
     public InputRecorder(GameRuntime runtime, IInputScript? inner, TextWriter output, ReplayHeader header)
@@ -65,13 +68,22 @@ public sealed class InputRecorder : IInputScript, IDisposable
         return held || pressed || down;
     }
 
-    /// <summary>The pad's buttons and axes that changed; a pad that went away leaves everything at rest.</summary>
+    /// <summary>The pad's buttons and axes that changed; a pad that went away is unplugged, letting go of everything.</summary>
     private bool WritePad(int frame, InputSnapshot input)
     {
+        if (!input.PadConnected)
+        {
+            if (!padWritten) return false;
+            writer.Unplug(frame);
+            padWritten = false;
+            buttonsHeld.Clear();
+            axes.Clear();
+            return true;
+        }
         var wrote = false;
         foreach (var button in AllButtons)
         {
-            var down = input.PadConnected && input.PadButtonsDown.Contains(button);
+            var down = input.PadButtonsDown.Contains(button);
             if (down == buttonsHeld.Contains(button)) continue;
             writer.PadButton(frame, button, down);
             if (down) buttonsHeld.Add(button);
@@ -80,12 +92,13 @@ public sealed class InputRecorder : IInputScript, IDisposable
         }
         foreach (var axis in AllAxes)
         {
-            var value = input.PadConnected ? Math.Clamp(input.PadAxes.GetValueOrDefault(axis), -1, 1) : 0;
+            var value = Math.Clamp(input.PadAxes.GetValueOrDefault(axis), -1, 1);
             if (value == axes.GetValueOrDefault(axis)) continue;
             writer.Axis(frame, axis, value);
             axes[axis] = value;
             wrote = true;
         }
+        padWritten |= wrote;
         return wrote;
     }
 

@@ -22,6 +22,9 @@ public sealed class ReplayFrame
     /// <summary>The pad's axes that take a new reading in this frame, kept until the next.</summary>
     public Dictionary<PadAxis, float> Axes { get; } = [];
 
+    /// <summary>The pad goes away at the start of this frame, letting go of everything; a later pad line plugs it in again.</summary>
+    public bool Unplug { get; set; }
+
     public float Wheel { get; set; }
 
     /// <summary>Plain file names, written into the replay's screenshot folder after the frame is drawn.</summary>

@@ -5,7 +5,8 @@ namespace Korvane.Desktop.Replays;
 
 /// <summary>
 /// Plays a replay in place of the devices: each frame gets the file's events for it (fingers numbered from 0), keys
-/// and pad buttons held stay held until the file lets them go, a pad is plugged in from its first line on, its S
+/// and pad buttons held stay held until the file lets them go, a pad is plugged in from its first line on until an
+/// unplug, its S
 /// keys shake the accelerometer as the window host's do, and the game is asked to quit in the replay's last frame.
 /// </summary>
 public sealed class ReplayPlayer(GameRuntime runtime, Replay replay) : IInputScript
@@ -40,6 +41,12 @@ public sealed class ReplayPlayer(GameRuntime runtime, Replay replay) : IInputScr
 
     private void Hold(ReplayFrame events)
     {
+        if (events.Unplug)
+        {
+            padConnected = false;
+            buttonsDown.Clear();
+            axes.Clear();
+        }
         foreach (var (key, down) in events.KeyHolds)
             if (down) keysDown.Add(key);
             else keysDown.Remove(key);

@@ -118,6 +118,12 @@ internal sealed partial class ReplayReader(string file)
                 if (value is < -1 or > 1) throw Problem($"axis takes a VALUE from -1 to 1, not '{args[1]}'");
                 events.Axes[axis] = (float)value;
                 break;
+            case UnplugVerb:
+                if (args.Length > 0) throw Problem("unplug takes nothing after it");
+                if (events.UsesPad) throw Problem("unplug comes before the frame's pad lines: the pad goes away first");
+                events.Unplug = true;
+                buttonsHeld.Clear();
+                break;
             case Wheel:
                 events.Wheel += (float)ReadNumber(verb, "STEPS", args);
                 break;
@@ -130,7 +136,7 @@ internal sealed partial class ReplayReader(string file)
                 quitLine = line;
                 break;
             default:
-                throw Problem($"'{verb}' is no event; events are press, move, release (press2 and so on for more fingers), key, keydown, keyup, pad, padup, axis, wheel, screenshot and quit");
+                throw Problem($"'{verb}' is no event; events are press, move, release (press2 and so on for more fingers), key, keydown, keyup, pad, padup, axis, unplug, wheel, screenshot and quit");
         }
     }
 

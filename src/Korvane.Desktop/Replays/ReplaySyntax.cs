@@ -24,6 +24,7 @@ internal static class ReplaySyntax
     public const string PadVerb = "pad";
     public const string PadUpVerb = "padup";
     public const string AxisVerb = "axis";
+    public const string UnplugVerb = "unplug";
     public const string Wheel = "wheel";
     public const string Screenshot = "screenshot";
     public const string Quit = "quit";

@@ -12,7 +12,7 @@ internal sealed class ReplayWriter(TextWriter output, Screen screen) : IDisposab
     {
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{Magic} {FormatVersion} {SeedField}={header.Seed} {SizeField}={ScreenSize.Format(header.Size)} {FrameField}={Number(header.FrameSeconds)}"));
-        output.WriteLine($"{Comment} frame, then: press/move/release X Y (press2 for the second finger), key NAME (a tap), keydown/keyup NAME, pad/padup BUTTON, axis NAME VALUE, wheel STEPS, screenshot FILE, quit; y counts down from the top");
+        output.WriteLine($"{Comment} frame, then: press/move/release X Y (press2 for the second finger), key NAME (a tap), keydown/keyup NAME, pad/padup BUTTON, axis NAME VALUE, unplug, wheel STEPS, screenshot FILE, quit; y counts down from the top");
     }
 
     /// <summary>A pointer event of the finger at <paramref name="finger"/> (0 for the first).</summary>
@@ -29,6 +29,8 @@ internal sealed class ReplayWriter(TextWriter output, Screen screen) : IDisposab
 
     public void PadButton(int frame, PadButton button, bool down) =>
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {(down ? PadVerb : PadUpVerb)} {button}"));
+
+    public void Unplug(int frame) => output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {UnplugVerb}"));
 
     public void Axis(int frame, PadAxis axis, float value) =>
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {AxisVerb} {axis} {Number(value)}"));

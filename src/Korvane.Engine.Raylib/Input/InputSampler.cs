@@ -46,7 +46,7 @@ internal sealed class InputSampler(IMouseButtons buttons)
             KeysPressed = keys,
             KeysDown = keysDown,
             PadConnected = pad != null,
-            PadButtonsDown = pad is { } buttonsOf ? PadReader.ButtonsDown(buttonsOf, axes) : [],
+            PadButtonsDown = pad is { } buttonsOf ? PadReader.ButtonsDown(buttonsOf) : [],
             PadAxes = axes,
             WheelDelta = GetMouseWheelMove(),
             PointerPosition = mouse,

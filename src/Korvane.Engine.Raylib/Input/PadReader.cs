@@ -6,14 +6,11 @@ namespace Korvane.Engine.Raylib.Input;
 
 /// <summary>
 /// Reads the first gamepad plugged in, through Raylib's mapping database, as the engine's buttons and axes. Pads may
-/// come and go between frames: each frame takes the lowest-numbered one there is. The triggers count as buttons once
-/// pressed past half way, whether or not the mapping also reports them as buttons.
+/// come and go between frames: each frame takes the lowest-numbered one there is.
 /// </summary>
 internal static class PadReader
 {
     private const int MaxPads = 4;
-    private const float TriggerPressed = 0.5f;
-
     private static readonly (GamepadButton Raylib, PadButton Game)[] Buttons =
     [
         (GamepadButton.RightFaceDown, PadButton.A),
@@ -40,13 +37,11 @@ internal static class PadReader
         return null;
     }
 
-    public static HashSet<PadButton> ButtonsDown(int pad, IReadOnlyDictionary<PadAxis, float> axes)
+    public static HashSet<PadButton> ButtonsDown(int pad)
     {
         var down = new HashSet<PadButton>();
         foreach (var (raylib, game) in Buttons)
             if (IsGamepadButtonDown(pad, raylib)) down.Add(game);
-        if (axes.GetValueOrDefault(PadAxis.LeftTrigger) > TriggerPressed) down.Add(PadButton.LeftTrigger);
-        if (axes.GetValueOrDefault(PadAxis.RightTrigger) > TriggerPressed) down.Add(PadButton.RightTrigger);
         return down;
     }
 

@@ -56,6 +56,8 @@ public sealed partial class MainPlayer
     public void SetUpGame()
     {
         RemoveLeftovers();
+        swingAim.Reset();
+        bIsSwingAiming = false;
         blockContainer = RequireTagged(GameTags.BlockContainer);
         extraBallsContainer = RequireTagged(GameTags.ExtraBallsContainer);
         ballsContainer = RequireTagged(GameTags.BallsContainer);

@@ -17,6 +17,7 @@ public sealed partial class MainPlayer
     protected override void Update()
     {
         HandleSpeedKeys();
+        HandleSwingKeys();
         ShowSpeedInCorner();
     }
 

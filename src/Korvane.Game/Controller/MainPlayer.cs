@@ -72,6 +72,14 @@ public sealed partial class MainPlayer : Behaviour
     /// <summary>The drag of the aim line last drawn, and the physics step that drew it: a release fires only what the step before showed.</summary>
     private (Vector2 Drag, long Step) shownAim = (Vector2.Zero, -1);
 
+    /// <summary>The aim of the keys and the pad; it shows instead of a drag's while it was used last.</summary>
+    private readonly SwingAim swingAim = new();
+    private bool bIsSwingAiming;
+    private bool bSwingAimByPad;
+
+    /// <summary>The physics step after which a fire key was pressed: the next step fires what the aim line showed, and no later one.</summary>
+    private long swingFireAfterStep = -1;
+
     // Saved game and high score.
     public string highScoreFileName = "/highscore.data";
     public int previousHighScore;

@@ -42,7 +42,7 @@ public class ReplayReaderTests
     [InlineData(Header + "\n5 release2 1 2", 2, "release2: finger 2 is not down")]
     [InlineData(Header + "\n5 press 1 2\n\n# held\n6 press 3 4", 5, "press: the first finger is already down")]
     [InlineData(Header + "\n5 press 1 2\n6 release 1 2\n7 release 1 2", 4, "release: the first finger is not down")]
-    [InlineData(Header + "\n5 press1 1 2", 2, "'press1' is no event; events are press, move, release (press2 and so on for more fingers), key, keydown, keyup, pad, padup, axis, wheel, screenshot and quit")]
+    [InlineData(Header + "\n5 press1 1 2", 2, "'press1' is no event; events are press, move, release (press2 and so on for more fingers), key, keydown, keyup, pad, padup, axis, unplug, wheel, screenshot and quit")]
     [InlineData(Header + "\n5 press11 1 2", 2, "'press11' is no event")]
     [InlineData(Header + "\n5 PRESS 1 2", 2, "'PRESS' is no event")]
     [InlineData(Header + "\n5 jump", 2, "'jump' is no event")]

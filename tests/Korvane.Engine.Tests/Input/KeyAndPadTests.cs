@@ -60,6 +60,19 @@ public sealed class KeyAndPadTests
         Assert.Equal(read, game.Runtime.Input.Pad.Axis(PadAxis.LeftX));
     }
 
+    [Theory]
+    [InlineData(0.4f, false)]
+    [InlineData(0.6f, true)]
+    public void A_trigger_past_half_way_holds_its_button(float pulled, bool held)
+    {
+        using var game = TestGame.Create();
+        game.Host.SetAxis(PadAxis.RightTrigger, pulled);
+        game.Host.Step();
+        var pad = game.Runtime.Input.Pad;
+
+        Assert.Equal((held, held), (pad.IsDown(PadButton.RightTrigger), pad.WasPressed(PadButton.RightTrigger)));
+    }
+
     [Fact]
     public void The_device_used_last_is_the_one_pressed_or_moved_last()
     {
