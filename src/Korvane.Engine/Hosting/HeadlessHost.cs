@@ -24,6 +24,10 @@ public sealed class HeadlessHost
     private float wheel;
     private Vector2? pointer;
 
+    /// <summary>
+    /// A host for <paramref name="runtime"/> whose every frame lasts <paramref name="frameSeconds"/> of real time; its
+    /// sounds go to <see cref="Audio"/>.
+    /// </summary>
     public HeadlessHost(GameRuntime runtime, double frameSeconds = 1.0 / 60)
     {
         Runtime = runtime;
@@ -31,13 +35,16 @@ public sealed class HeadlessHost
         runtime.Audio.Sink = Audio;
     }
 
+    /// <summary>The runtime this host drives.</summary>
     public GameRuntime Runtime { get; }
 
     /// <summary>The real duration of every frame.</summary>
     public double FrameSeconds { get; set; }
 
+    /// <summary>The sounds the game played (the recent ones are kept), each with its pitch and final volume.</summary>
     public AudioRecorder Audio { get; } = new();
 
+    /// <summary>The runtime's active scene.</summary>
     public Scene Scene => Runtime.Scene;
 
     /// <summary>What the last frame drew, in order: world items, the post-processing passes, the interface.</summary>
@@ -90,6 +97,10 @@ public sealed class HeadlessHost
         fingers[finger] = screen;
     }
 
+    /// <summary>
+    /// A finger already down moves to a screen pixel (origin bottom-left) in the next frame; a finger not down is a
+    /// mistake of the test and throws.
+    /// </summary>
     public void Move(int finger, Vector2 screen)
     {
         if (!fingers.ContainsKey(finger)) throw new InvalidOperationException($"finger {finger} is not down");
@@ -111,8 +122,12 @@ public sealed class HeadlessHost
         return new Vector2(screen.X, screen.Y);
     }
 
+    /// <summary>A finger touches the screen where the main camera shows the world point, in the next frame.</summary>
     public void DownAtWorld(int finger, Vector2 world) => Down(finger, ScreenOf(world));
 
+    /// <summary>
+    /// A finger already down moves to where the main camera shows the world point, in the next frame.
+    /// </summary>
     public void MoveToWorld(int finger, Vector2 world) => Move(finger, ScreenOf(world));
 
     /// <summary>A tap: the key goes down and up again before the next frame.</summary>
@@ -124,6 +139,7 @@ public sealed class HeadlessHost
         if (keysDown.Add(key)) keys.Add(key);
     }
 
+    /// <summary>A key held by <see cref="KeyDown"/> goes up before the next frame.</summary>
     public void KeyUp(Key key) => keysDown.Remove(key);
 
     /// <summary>Whether a gamepad is plugged in; pressing its buttons or moving its axes plugs it in.</summary>
@@ -136,6 +152,7 @@ public sealed class HeadlessHost
         padButtons.Add(button);
     }
 
+    /// <summary>A pad button held by <see cref="PadDown"/> goes up before the next frame.</summary>
     public void PadUp(PadButton button) => padButtons.Remove(button);
 
     /// <summary>A pad axis reads <paramref name="value"/> from the next frame on (0 puts it back at rest).</summary>
@@ -145,6 +162,10 @@ public sealed class HeadlessHost
         padAxes[axis] = value;
     }
 
+    /// <summary>
+    /// The mouse wheel turns by <paramref name="delta"/> notches (up is positive) before the next frame; several calls
+    /// add up.
+    /// </summary>
     public void Scroll(float delta) => wheel += delta;
 
     /// <summary>The mouse points at a screen pixel from the next frame on, pressed or not (null: no mouse).</summary>
@@ -153,5 +174,6 @@ public sealed class HeadlessHost
     /// <summary>A file is dropped on the (imagined) window before the next frame.</summary>
     public void Drop(string path) => drops.Add(path);
 
+    /// <summary>The accelerometer reads <paramref name="reading"/>, in g, from the next frame on.</summary>
     public void Shake(Vector3 reading) => acceleration = reading;
 }

@@ -5,6 +5,8 @@ public enum InputDevice
 {
     /// <summary>A mouse or a touch screen.</summary>
     Pointer,
+    /// <summary>The keyboard.</summary>
     Keyboard,
+    /// <summary>A gamepad.</summary>
     Pad,
 }

@@ -3,15 +3,25 @@ namespace Korvane.Engine.Input;
 /// <summary>The buttons of a gamepad, named by their place on an Xbox-style pad (A is the lower face button).</summary>
 public enum PadButton
 {
+    /// <summary>The lower face button.</summary>
     A,
+    /// <summary>The right face button.</summary>
     B,
+    /// <summary>The left face button.</summary>
     X,
+    /// <summary>The upper face button.</summary>
     Y,
+    /// <summary>The d-pad pressed left.</summary>
     DpadLeft,
+    /// <summary>The d-pad pressed right.</summary>
     DpadRight,
+    /// <summary>The d-pad pressed up.</summary>
     DpadUp,
+    /// <summary>The d-pad pressed down.</summary>
     DpadDown,
+    /// <summary>The left shoulder button (bumper).</summary>
     LeftShoulder,
+    /// <summary>The right shoulder button (bumper).</summary>
     RightShoulder,
 
     /// <summary>The left trigger pressed past half way.</summary>
@@ -19,6 +29,8 @@ public enum PadButton
 
     /// <summary>The right trigger pressed past half way.</summary>
     RightTrigger,
+    /// <summary>The small button left of the centre (Back, View or Select).</summary>
     Back,
+    /// <summary>The small button right of the centre (Start or Menu).</summary>
     Start,
 }

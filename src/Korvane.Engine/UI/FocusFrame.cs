@@ -19,8 +19,10 @@ public sealed class FocusFrame : Behaviour
     /// <summary>How far the frame stands off the element's rectangle, in pixels.</summary>
     public float Margin { get; set; } = 5f;
 
+    /// <summary>The frame's colour: one that reads on what lies around the captions.</summary>
     public Color Color { get; set; } = new(1, 1, 1, 0.9f);
 
+    /// <summary>Makes the four sides.</summary>
     protected internal override void Awake()
     {
         for (var i = 0; i < sides.Length; i++)
@@ -30,6 +32,7 @@ public sealed class FocusFrame : Behaviour
         }
     }
 
+    /// <summary>Places the sides round the focused element, or hides them.</summary>
     protected internal override void Update()
     {
         var focused = Runtime.Focus.Focused;

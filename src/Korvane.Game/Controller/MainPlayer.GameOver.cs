@@ -3,6 +3,7 @@ using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Routines;
 using Korvane.Engine.Scenes;
+using Korvane.Game.UI;
 
 namespace Korvane.Game.Controller;
 
@@ -22,6 +23,15 @@ public sealed partial class MainPlayer
     ];
 
     private static readonly Vector3 TryAgainPlace = new(0, -1.8f, 0);
+
+    // Game over and the second chance.
+    public int timesEscapedDeath;
+    public bool bRewardGiven;
+    public SecondChanceManager? secondChanceManager;
+    public GameOverSummary? gameOverSummary;
+    public Sprite? GLetter, ALetter, MLetter, ELetter, OLetter, VLetter, RLetter;
+    public SceneObject? G, A, M, E1, O, V, E2, R;
+    public SpriteRenderer? spriteG, spriteA, spriteM, spriteE1, spriteO, spriteV, spriteE2, spriteR;
 
     /// <summary>The fades of the last game over: a game over soon after another stops them, or two fades would add up.</summary>
     private readonly List<Routine> gameOverFades = [];
@@ -99,6 +109,7 @@ public sealed partial class MainPlayer
         foreach (var renderer in renderers) gameOverFades.Add(StartCoroutine(FadeSpriteToAlpha(t, renderer, 1)));
         text.Transform.Position = TryAgainPlace;
         gameOverFades.Add(StartCoroutine(FadeTextMeshToAlpha(t, text, 1)));
+        gameOverSummary?.Show(ballCountHistory, iNewNumBalls, Math.Max(highScore, (int)iNewNumBalls), firstBallColor);
     }
 
     /// <summary>Ends the fades of the last game over, so that none acts on a later game over or on a new game.</summary>
@@ -108,10 +119,11 @@ public sealed partial class MainPlayer
         gameOverFades.Clear();
     }
 
-    /// <summary>Hides the eight letters; they stay for the next game over. Only reached after a game over made them.</summary>
+    /// <summary>Hides the eight letters, which stay for the next game over, and the summary. Only reached after a game over made them.</summary>
     public void HideGameOver()
     {
         foreach (var letter in GameOverLetters()) letter.SetActive(false);
+        gameOverSummary?.Hide();
     }
 
     /// <summary>

@@ -22,9 +22,19 @@ public sealed partial class MainPlayer
     private bool savedThisGame;
     private const float SpinnerLoadTorque = 5e6f;
 
-    private SaveFiles Saves => new(Runtime.Data, Runtime.Log);
+    // Saved game and high score.
+    public string highScoreFileName = "/highscore.data";
+    public int highScore;
+    public int previousHighScore;
 
-    private SettingsFile Settings => new(Runtime.Config, Runtime.Log);
+    // The player's settings, kept in the saved game.
+    public DifficultySetting difficultySetting = DifficultySetting.easy;
+    public ShowTutorialSetting showTutorialSetting = ShowTutorialSetting.yes;
+    public void SetDifficultySetting(DifficultySetting d) => difficultySetting = d;
+
+    private SaveFiles Saves => PlayerFiles.Of(Runtime).Saves;
+
+    private SettingsFile Settings => PlayerFiles.Of(Runtime).Settings;
 
     /// <summary>The settings as the settings file last held them, read or written; null before either.</summary>
     private PlayerSettings? settingsInFile;
@@ -88,6 +98,9 @@ public sealed partial class MainPlayer
 
         saved.iNumBalls = iNumBalls;
         saved.ballStartPositionX = ballStartPosition.X;
+        saved.ballCountByTurn = [.. ballCountHistory.Points];
+        saved.iTurnsPlayed = ballCountHistory.TurnsPlayed;
+        saved.iTurnsPerPoint = ballCountHistory.TurnsPerPoint;
         return saved;
     }
 
@@ -127,6 +140,7 @@ public sealed partial class MainPlayer
         bombIconsArray = RebuildPickUps(saved.bombIconsGridPositions, NewBombIcon);
 
         iNumBalls = iNewNumBalls = saved.iNumBalls;
+        ballCountHistory.Restore(saved.ballCountByTurn, saved.iTurnsPlayed, saved.iTurnsPerPoint, saved.iNumBalls);
         ballStartPosition = ballStartPosition with { X = saved.ballStartPositionX };
         return true;
     }

@@ -16,6 +16,50 @@ public sealed partial class MainPlayer
 
     private static readonly int[] ColorMapKeys = [0, 20, 50, 100, 200, 500, 1000, 5000];
 
+    // Scene references, found by set-up.
+    public SceneObject? blockContainer;
+    public SceneObject? extraBallsContainer;
+    public SceneObject? ballsContainer;
+    public SceneObject? bombsContainer;
+    public SceneObject? upperBound;
+    public SceneObject? leftBound;
+    public SceneObject? rightBound;
+    public SceneObject? topBoxOverlay;
+    public SceneObject? bottomBoxOverlay;
+    public SceneObject? mainCanvas;
+    public UIText? numBallsTextBox;
+    public UIText? highScoreTextBox;
+    public UIText? simulationSpeedTextBox;
+    public UIText? simulationSpeedOverlay;
+    public TextMesh? tryAgainText;
+
+    /// <summary>The TRY AGAIN caption under the try-again text, shown while the final game over waits.</summary>
+    public SceneObject? tryAgainButton;
+    public SceneObject? pauseButton;
+    public SceneObject? infoButton;
+    public SceneObject? shareButton;
+    public SceneObject? pauseMenu;
+    public SceneObject? settingsMenu;
+    public Menu? rewardsMenu;
+    public PostProcessVolume? postProcessVolume;
+    public UISlider? volumeSlider;
+    public UISlider? gfxSlider;
+    public AudioPlayer? audioPlayer;
+    public TutorialController? tutorialController;
+    public GameSpeed gameSpeed = null!;
+
+    // Object templates, editor-set.
+    public Template boundTemplate = null!;
+    public Template overlayTemplate = null!;
+    public Template ballTemplate = null!;
+
+    // The blocks' palette, made anew by every set-up: a colour for each number from its key on.
+    public SortedDictionary<int, Color> colorMap = [];
+    public List<int> colorMapKeys = [];
+
+    public bool bIntendToLoadGame;
+    public int startFrame;
+
     private readonly NumberText ballCountText = new(n => n.ToString());
     // The corner and the overlay write the speed alike.
     private readonly NumberText speedText = new(SpeedLabel);
@@ -74,6 +118,8 @@ public sealed partial class MainPlayer
         Runtime.Log.Info("KorvaneLog: setting up the game");
         foreach (var letter in GameOverLetters()) letter.SetActive(false);
         StopGameOverFades();
+        gameOverSummary = Scene.FindObjectOfType<GameOverSummary>();
+        gameOverSummary?.Hide();
 
         pauseButton ??= Scene.FindWithTag(MenuTags.PauseButton);
         pauseButton?.SetActive(true);
@@ -119,6 +165,7 @@ public sealed partial class MainPlayer
             if (bPreviousDirectionDown) AddNewBoxRow();
             iNumBalls = 1;
             iNewNumBalls = 1;
+            ballCountHistory.Begin(iNumBalls);
         }
 
         balls = [];

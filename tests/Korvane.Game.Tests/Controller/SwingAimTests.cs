@@ -111,7 +111,7 @@ public sealed class SwingAimTests
     [Fact]
     public void A_key_aimed_volley_plays_exactly_as_the_drag_it_stands_for()
     {
-        const string pinned = "4ED09AC9D2BFCC79";
+        const string pinned = "9D8E572D75D02E99";
         var byKeys = Volley(play =>
         {
             Tap(play, Key.Left, 12);
