@@ -138,6 +138,20 @@ public sealed class KeyWalkTests
     }
 
     [Theory]
+    [InlineData(new[] { Key.Enter }, 1)]
+    [InlineData(new[] { Key.Down, Key.Enter }, 0)]
+    public void The_second_chance_menu_is_answered_with_the_keys(Key[] keys, int escapes)
+    {
+        using var play = GameOvers.WithBalls(3);
+        play.ReachFloor();
+        play.Step();
+        Keys(play, keys);
+
+        Assert.False(play.Player.bWaitingOnAdDecision);
+        Assert.Equal(escapes, play.Player.timesEscapedDeath);
+    }
+
+    [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
     public void After_the_final_game_over_Enter_on_TRY_AGAIN_starts_a_new_game_of_one_ball(Key key)
@@ -150,7 +164,13 @@ public sealed class KeyWalkTests
         play.Step();
         var tryAgain = play.Object("Game Over Canvas/Try Again Button");
         Assert.True(tryAgain.ActiveSelf);
-        Assert.Same(tryAgain.GetComponent<ColoredClickableLetters>()!.thisButton, play.Runtime.Focus.Focused);
+        var button = tryAgain.GetComponent<ColoredClickableLetters>()!.thisButton!;
+        Assert.Same(button, play.Runtime.Focus.Focused);
+        // A quarter of the way up the screen: under the try-again text (world y −1.8, screen y 307 at 96 pixels a
+        // unit), above the summary's chart (world y −3.75 and below, screen y 120).
+        var rect = button.ScreenRect;
+        Assert.InRange(rect.Y + rect.Height / 2, 235f, 245f);
+        Assert.True(rect.Y + rect.Height < 307f && rect.Y > 120f, $"TRY AGAIN at {rect}");
 
         Keys(play, key);
         play.Step();
