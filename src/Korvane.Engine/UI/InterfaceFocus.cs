@@ -8,14 +8,21 @@ namespace Korvane.Engine.UI;
 /// it in reading order and press it. What it walks is read from the last frame's draw list, what the player saw:
 /// the buttons and sliders drawn over the topmost shown press blocker (the open menu), or, while no blocker is
 /// shown, those of canvases that ask for it (<see cref="Canvas.WalkedWithoutMenu"/>). While it walks anything it
-/// owns its keys: Tab, Shift+Tab, the arrows and the d-pad move the focus (Left and Right move a focused slider
-/// instead), Enter, Space and A click the focused button, Esc and B click the walk's back button
+/// owns its keys: Tab, Shift+Tab, the arrows, the d-pad and the left stick pushed past half way move the focus (Left
+/// and Right move a focused slider instead), Enter, Space and A click the focused button, Esc and B click the walk's back button
 /// (<see cref="UIButton.IsBack"/>) where it has one. The keys it owns are used up, so the game beneath never also
 /// acts on them. A press on an element moves the focus there.
 /// </summary>
 public sealed class InterfaceFocus
 {
+    /// <summary>How far the left stick must be pushed for a step; it steps again only once it has come back inside.</summary>
+    private const float StickStep = 0.5f;
+
     private readonly List<(UIElement Element, RectangleF Rect)> walk = [];
+
+    /// <summary>The left stick's direction in the last frame on each axis: −1, 0 or 1.</summary>
+    private int stickX;
+    private int stickY;
 
     /// <summary>The element with the focus; null while nothing is walked.</summary>
     public UIElement? Focused { get; private set; }
@@ -28,6 +35,7 @@ public sealed class InterfaceFocus
 
     internal void Process(InputState input, DrawList drawn)
     {
+        var (stickRight, stickDown) = StickPushes(input.Pad);
         Gather(drawn);
         if (walk.Count == 0)
         {
@@ -39,9 +47,10 @@ public sealed class InterfaceFocus
         var slider = walk[index].Element as UISlider;
         var step = 0;
         if (Take(input, Key.Tab)) step = input.IsDown(Key.Shift) ? -1 : 1;
-        if (Take(input, Key.Down) | Take(pad, PadButton.DpadDown)) step = 1;
-        if (Take(input, Key.Up) | Take(pad, PadButton.DpadUp)) step = -1;
-        var sideways = (Take(input, Key.Right) | Take(pad, PadButton.DpadRight) ? 1 : 0) - (Take(input, Key.Left) | Take(pad, PadButton.DpadLeft) ? 1 : 0);
+        if (Take(input, Key.Down) | Take(pad, PadButton.DpadDown) || stickDown > 0) step = 1;
+        if (Take(input, Key.Up) | Take(pad, PadButton.DpadUp) || stickDown < 0) step = -1;
+        var sideways = (Take(input, Key.Right) | Take(pad, PadButton.DpadRight) || stickRight > 0 ? 1 : 0)
+                       - (Take(input, Key.Left) | Take(pad, PadButton.DpadLeft) || stickRight < 0 ? 1 : 0);
         if (slider != null) slider.Scroll(sideways);
         else if (sideways != 0) step = sideways;
         index = (index + step + walk.Count) % walk.Count;
@@ -52,6 +61,17 @@ public sealed class InterfaceFocus
         if (BackButton() is { } back && (Take(input, Key.Escape) | Take(pad, PadButton.B))) back.Click();
         walk.Clear();
     }
+
+    /// <summary>The steps the left stick gives in this frame on each axis: ±1 in the frame it is pushed past half way, else 0.</summary>
+    private (int Right, int Down) StickPushes(PadState pad)
+    {
+        var (x, y) = (Direction(pad.Axis(PadAxis.LeftX)), Direction(pad.Axis(PadAxis.LeftY)));
+        var pushes = (x != stickX ? x : 0, y != stickY ? y : 0);
+        (stickX, stickY) = (x, y);
+        return pushes;
+    }
+
+    private static int Direction(float axis) => axis >= StickStep ? 1 : axis <= -StickStep ? -1 : 0;
 
     private int IndexOf(UIElement? element)
     {

@@ -10,7 +10,7 @@ public static class ControlsTable
         ("Space, Enter", "A, right trigger", "fire"),
         ("+ and -", "shoulder buttons", "game speed"),
         ("Esc, P", "Start", "pause and resume"),
-        ("Tab, arrows", "d-pad", "move in a menu"),
+        ("Tab, arrows", "d-pad, left stick", "move in a menu"),
         ("Enter, Space", "A", "press the caption"),
         ("Left, Right", "d-pad", "move a slider"),
         ("Esc", "B", "back"),

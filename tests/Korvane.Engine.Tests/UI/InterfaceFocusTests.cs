@@ -105,6 +105,26 @@ public sealed class InterfaceFocusTests
         Assert.Equal("Volume", FocusedName(game));
     }
 
+    /// <summary>Each entry a frame of the left stick's reading down (LeftY); the focus starts on Left.</summary>
+    [Theory]
+    [InlineData(new[] { 0.8f }, "Right")]
+    [InlineData(new[] { 0.8f, 0.8f, 1f }, "Right")]
+    [InlineData(new[] { 0.8f, 0.3f, 0.8f }, "Volume")]
+    [InlineData(new[] { 0.4f }, "Left")]
+    [InlineData(new[] { -0.6f }, "Back")]
+    public void The_left_stick_steps_the_focus_once_each_time_it_is_pushed_past_half_way(float[] readings, string focused)
+    {
+        using var game = Menu();
+        game.Step();
+        foreach (var reading in readings)
+        {
+            game.Host.SetAxis(PadAxis.LeftY, reading);
+            game.Step();
+        }
+
+        Assert.Equal(focused, FocusedName(game));
+    }
+
     [Fact]
     public void The_keys_the_walk_acts_on_are_used_up_and_Esc_stays_the_games_without_a_back_button()
     {
