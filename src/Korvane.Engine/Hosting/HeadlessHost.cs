@@ -32,6 +32,7 @@ public sealed class HeadlessHost
     {
         Runtime = runtime;
         FrameSeconds = frameSeconds;
+        Audio = new AudioRecorder(runtime.Time);
         runtime.Audio.Sink = Audio;
     }
 
@@ -41,8 +42,8 @@ public sealed class HeadlessHost
     /// <summary>The real duration of every frame.</summary>
     public double FrameSeconds { get; set; }
 
-    /// <summary>The sounds the game played (the recent ones are kept), each with its pitch and final volume.</summary>
-    public AudioRecorder Audio { get; } = new();
+    /// <summary>The sounds the game played (the recent ones are kept), each with its pitch, final volume, frame and real time, and the music it would loop.</summary>
+    public AudioRecorder Audio { get; }
 
     /// <summary>The runtime's active scene.</summary>
     public Scene Scene => Runtime.Scene;
@@ -139,7 +140,7 @@ public sealed class HeadlessHost
         if (keysDown.Add(key)) keys.Add(key);
     }
 
-    /// <summary>A key held by <see cref="KeyDown"/> goes up before the next frame.</summary>
+    /// <summary>A key held by <see cref="KeyDown"/> comes up before the next frame.</summary>
     public void KeyUp(Key key) => keysDown.Remove(key);
 
     /// <summary>Whether a gamepad is plugged in; pressing its buttons or moving its axes plugs it in.</summary>
@@ -152,7 +153,7 @@ public sealed class HeadlessHost
         padButtons.Add(button);
     }
 
-    /// <summary>A pad button held by <see cref="PadDown"/> goes up before the next frame.</summary>
+    /// <summary>A pad button held by <see cref="PadDown"/> comes up before the next frame.</summary>
     public void PadUp(PadButton button) => padButtons.Remove(button);
 
     /// <summary>A pad axis reads <paramref name="value"/> from the next frame on (0 puts it back at rest).</summary>

@@ -7,6 +7,7 @@ public enum InputDevice
     Pointer,
     /// <summary>The keyboard.</summary>
     Keyboard,
+
     /// <summary>A gamepad.</summary>
     Pad,
 }

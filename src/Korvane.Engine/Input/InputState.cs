@@ -57,7 +57,7 @@ public sealed class InputState
     /// <summary>The keys held down at the end of this frame.</summary>
     public IReadOnlySet<Key> KeysDown => keysDown;
 
-    /// <summary>The gamepad's buttons and axes in this frame.</summary>
+    /// <summary>The gamepad as this frame reads it.</summary>
     public PadState Pad { get; } = new();
 
     /// <summary>The kind of device the player pressed, tapped or moved last (a pointer before anything is used).</summary>

@@ -35,7 +35,6 @@ public enum Key
     Down,
     /// <summary>The Tab key.</summary>
     Tab,
-
     /// <summary>Either shift key.</summary>
     Shift,
     /// <summary>The letter key A.</summary>

@@ -11,26 +11,24 @@ public enum PadButton
     X,
     /// <summary>The upper face button.</summary>
     Y,
-    /// <summary>The d-pad pressed left.</summary>
+    /// <summary>The d-pad pushed left.</summary>
     DpadLeft,
-    /// <summary>The d-pad pressed right.</summary>
+    /// <summary>The d-pad pushed right.</summary>
     DpadRight,
-    /// <summary>The d-pad pressed up.</summary>
+    /// <summary>The d-pad pushed up.</summary>
     DpadUp,
-    /// <summary>The d-pad pressed down.</summary>
+    /// <summary>The d-pad pushed down.</summary>
     DpadDown,
-    /// <summary>The left shoulder button (bumper).</summary>
+    /// <summary>The left shoulder button (LB).</summary>
     LeftShoulder,
-    /// <summary>The right shoulder button (bumper).</summary>
+    /// <summary>The right shoulder button (RB).</summary>
     RightShoulder,
-
     /// <summary>The left trigger pressed past half way.</summary>
     LeftTrigger,
-
     /// <summary>The right trigger pressed past half way.</summary>
     RightTrigger,
-    /// <summary>The small button left of the centre (Back, View or Select).</summary>
+    /// <summary>The left middle button (Back, View or Select).</summary>
     Back,
-    /// <summary>The small button right of the centre (Start or Menu).</summary>
+    /// <summary>The right middle button (Start or Menu).</summary>
     Start,
 }

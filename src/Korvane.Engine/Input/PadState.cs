@@ -19,13 +19,13 @@ public sealed class PadState
     private readonly HashSet<PadButton> now = [];
     private readonly float[] axes = new float[AllAxes.Length];
 
-    /// <summary>Whether a pad is plugged in this frame.</summary>
+    /// <summary>A pad is plugged in.</summary>
     public bool Connected { get; private set; }
 
     /// <summary>The pad was plugged in the frame before and is gone in this one.</summary>
     public bool Lost { get; private set; }
 
-    /// <summary>The button is held down in this frame.</summary>
+    /// <summary>The button is held down now.</summary>
     public bool IsDown(PadButton button) => down.Contains(button);
 
     /// <summary>The button went down in this frame.</summary>

@@ -17,9 +17,11 @@ public sealed class UIButton : UIElement
     /// <summary>Whether Esc and the pad's B click this button while the keys walk the interface it is part of (a menu's way back).</summary>
     public bool IsBack { get; set; }
 
-    /// <summary>Runs the bound operation, as a click does; what it throws is the runtime's to log (or, strict, to pass on).</summary>
+    /// <summary>Runs the bound operation, as a click does, after telling the scene's click listeners; what it throws is the runtime's to log (or, strict, to pass on).</summary>
     public void Click()
     {
-        if (Interactable && IsVisible && OnClick is { } click) Runtime.Faults.Call(this, click);
+        if (!Interactable || !IsVisible || OnClick is not { } click) return;
+        Scene.OnButtonClicked(this);
+        Runtime.Faults.Call(this, click);
     }
 }

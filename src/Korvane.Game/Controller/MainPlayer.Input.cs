@@ -32,14 +32,6 @@ public sealed partial class MainPlayer
     /// <summary>The drag of the aim line last drawn, and the physics step that drew it: a release fires only what the step before showed.</summary>
     private (Vector2 Drag, long Step) shownAim = (Vector2.Zero, -1);
 
-    /// <summary>The aim of the keys and the pad; it shows instead of a drag's while it was used last.</summary>
-    private readonly SwingAim swingAim = new();
-    private bool bIsSwingAiming;
-    private bool bSwingAimByPad;
-
-    /// <summary>The physics step after which a fire key was pressed: the next step fires what the aim line showed, and no later one.</summary>
-    private long swingFireAfterStep = -1;
-
     /// <summary>Reads the fingers once per physics step: one finger aims and fires, two fingers set the game speed.</summary>
     private void HandleInput()
     {
@@ -211,6 +203,7 @@ public sealed partial class MainPlayer
             var body = balls[i].ballRigidBody;
             body.AddForce(force);
             body.GravityScale = 0;
+            audioPlayer?.PlayLaunchTick();
             yield return new WaitForSeconds(0.1f);
         }
     }

@@ -8,6 +8,14 @@ public sealed partial class MainPlayer
     /// <summary>The keys' and the pad's aim stands for a drag this long, in world units.</summary>
     private const float SwingDragLength = 2f;
 
+    /// <summary>The aim of the keys and the pad; it shows instead of a drag's while it was used last.</summary>
+    private readonly SwingAim swingAim = new();
+    private bool bIsSwingAiming;
+    private bool bSwingAimByPad;
+
+    /// <summary>The physics step after which a fire key was pressed: the next step fires what the aim line showed, and no later one.</summary>
+    private long swingFireAfterStep = -1;
+
     /// <summary>
     /// Every frame while the game runs: the keys and the pad swing the aim, and a fire key asks the next physics step
     /// to fire. Beginning a swing or firing takes the aim from a drag. While the game stands still (a pause, a menu,

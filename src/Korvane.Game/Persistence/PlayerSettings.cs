@@ -9,10 +9,19 @@ namespace Korvane.Game.Persistence;
 /// </summary>
 public sealed class PlayerSettings
 {
+    /// <summary>The music's volume until the player sets one: low, under the effects.</summary>
+    public const float DefaultMusicVolume = 0.3f;
+
     public DifficultySetting difficultySetting = DifficultySetting.easy;
     public float volumeSetting = 1f;
     public float gfxSetting = 1f;
     public ShowTutorialSetting showTutorialSetting = ShowTutorialSetting.yes;
+
+    // The window: the desktop's to write, at its close; the game carries it over untouched. Null until a window has closed.
+    public WindowSettings? window;
+
+    // Music: a file from before the music lacks it and plays it at this low default.
+    public float musicVolumeSetting = DefaultMusicVolume;
 
     /// <summary>The settings a saved game carries, which an older release kept there alone.</summary>
     public static PlayerSettings Of(SaveGame saved) => new()
@@ -23,7 +32,8 @@ public sealed class PlayerSettings
         showTutorialSetting = saved.showTutorialSetting,
     };
 
-    /// <summary>The same four values, as the record compares them.</summary>
+    /// <summary>The same values, as the record compares them (the window is not the game's).</summary>
     public bool SameAs(PlayerSettings other) =>
-        (difficultySetting, volumeSetting, gfxSetting, showTutorialSetting) == (other.difficultySetting, other.volumeSetting, other.gfxSetting, other.showTutorialSetting);
+        (difficultySetting, volumeSetting, gfxSetting, showTutorialSetting) == (other.difficultySetting, other.volumeSetting, other.gfxSetting, other.showTutorialSetting)
+        && musicVolumeSetting == other.musicVolumeSetting;
 }
