@@ -15,7 +15,8 @@ public static class ControlsTable
         ("Left, Right", "d-pad", "move a slider"),
         ("Esc", "B", "back"),
         ("S", "", "try again"),
-        ("F11", "", "full screen"),
+        ("F11, Alt+Enter", "", "full screen"),
+        ("F12", "", "screenshot"),
         ("F3", "", "debug overlay"),
     ];
 }
