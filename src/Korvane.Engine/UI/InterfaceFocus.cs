@@ -11,7 +11,8 @@ namespace Korvane.Engine.UI;
 /// owns its keys: Tab, Shift+Tab, the arrows, the d-pad and the left stick pushed past half way move the focus (Left
 /// and Right move a focused slider instead), Enter, Space and A click the focused button, Esc and B click the walk's back button
 /// (<see cref="UIButton.IsBack"/>) where it has one. The keys it owns are used up, so the game beneath never also
-/// acts on them. A press on an element moves the focus there.
+/// acts on them. A press on an element moves the focus there. A walk that comes back (the pause menu once the
+/// settings close) gives the focus back to the element it last had there; a frame with nothing to walk forgets.
 /// </summary>
 public sealed class InterfaceFocus
 {
@@ -19,6 +20,9 @@ public sealed class InterfaceFocus
     private const float StickStep = 0.5f;
 
     private readonly List<(UIElement Element, RectangleF Rect)> walk = [];
+
+    /// <summary>The elements that had the focus, the latest last, one entry each: where a walk that comes back resumes.</summary>
+    private readonly List<UIElement> recent = [];
 
     /// <summary>The left stick's direction in the last frame on each axis: −1, 0 or 1.</summary>
     private int stickX;
@@ -40,9 +44,10 @@ public sealed class InterfaceFocus
         if (walk.Count == 0)
         {
             Focused = null;
+            recent.Clear();
             return;
         }
-        var index = Math.Max(0, IndexOf(Focused));
+        var index = ResumedIndex();
         var pad = input.Pad;
         var slider = walk[index].Element as UISlider;
         var step = 0;
@@ -55,6 +60,8 @@ public sealed class InterfaceFocus
         else if (sideways != 0) step = sideways;
         index = (index + step + walk.Count) % walk.Count;
         Focused = walk[index].Element;
+        recent.Remove(Focused);
+        recent.Add(Focused);
 
         var activate = Take(input, Key.Enter) | Take(input, Key.Space) | Take(pad, PadButton.A);
         if (activate && Focused is UIButton button) button.Click();
@@ -72,6 +79,14 @@ public sealed class InterfaceFocus
     }
 
     private static int Direction(float axis) => axis >= StickStep ? 1 : axis <= -StickStep ? -1 : 0;
+
+    /// <summary>Where the walk stands: on the focused element, else on the one of it that had the focus last, else on its first.</summary>
+    private int ResumedIndex()
+    {
+        var index = IndexOf(Focused);
+        for (var i = recent.Count - 1; i >= 0 && index < 0; i--) index = IndexOf(recent[i]);
+        return Math.Max(0, index);
+    }
 
     private int IndexOf(UIElement? element)
     {

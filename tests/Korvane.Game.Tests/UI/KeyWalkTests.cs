@@ -48,6 +48,20 @@ public sealed class KeyWalkTests
     }
 
     [Theory]
+    [InlineData(Key.Escape, "Settings")]
+    [InlineData(Key.P, "Resume")]
+    public void Back_from_the_settings_the_focus_is_where_it_was_and_a_new_pause_starts_at_RESUME(Key leave, string focused)
+    {
+        using var play = Paused();
+        Keys(play, Key.Down, Key.Enter, Key.Down, leave);
+        if (leave == Key.P) Keys(play, Key.Escape);
+        play.Step();
+
+        Assert.True(play.PauseMenu().ActiveSelf);
+        Assert.Equal(focused, play.Runtime.Focus.Focused?.SceneObject.Name);
+    }
+
+    [Theory]
     [InlineData(0, DifficultySetting.easy)]
     [InlineData(1, DifficultySetting.medium)]
     [InlineData(2, DifficultySetting.hard)]
