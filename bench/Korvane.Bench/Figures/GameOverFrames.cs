@@ -10,33 +10,43 @@ namespace Korvane.Bench.Figures;
 /// included; the slowest game-over frame is set against the median resting frame of the same field. A game over on a
 /// field of its own comes first, untimed, so that the JIT has compiled its code, as the other figures' warm-ups do.
 /// Beside the resting frame, a frame of play: the median frame of a volley of <see cref="PlayingBalls"/> balls in
-/// flight against the same full grid, its blocks too strong to break.
+/// flight against the same full grid, its blocks too strong to break. Game overs and frames of play take turns over
+/// <see cref="Rounds"/> rounds, each figure the median of its rounds, so that a busy machine slows both alike.
 /// </summary>
 internal static class GameOverFrames
 {
     public const int PlayingBalls = 100;
+
+    private const int Rounds = 7;
 
     /// <summary>Milliseconds, but for the bytes allocated on average by a frame of play.</summary>
     public sealed record Result(double Resting, double Playing, double Slowest, int SlowestFrame, int MostFragments, double PlayingBytes);
 
     public static Result Measure(int frames = 120)
     {
-        Run(frames);
-        var (playing, bytes) = PlayingFrame(frames);
-        return Run(frames) with { Playing = playing, PlayingBytes = bytes };
+        GameOver(frames);
+        using var play = PlayField.Volley(PlayingBalls);
+        for (var i = 0; i < 60; i++) play.RunFrame();
+        var bytes = PlayingBytes(play, frames);
+        var rounds = new List<(Result GameOver, double Playing)>();
+        for (var round = 0; round < Rounds; round++) rounds.Add((GameOver(frames), MedianFrame(play, frames)));
+        var slowest = rounds.OrderBy(r => r.GameOver.Slowest).ElementAt(Rounds / 2).GameOver;
+        return slowest with
+        {
+            Resting = Median(rounds.Select(r => r.GameOver.Resting)),
+            Playing = Median(rounds.Select(r => r.Playing)),
+            PlayingBytes = bytes,
+        };
     }
 
-    /// <summary>The median frame of play, and the bytes a frame of it allocates (every block hit rewrites its number).</summary>
-    private static (double Median, double Bytes) PlayingFrame(int frames)
+    /// <summary>The bytes a frame of play allocates (every block hit rewrites its number).</summary>
+    private static double PlayingBytes(PlayField field, int frames)
     {
-        using var field = PlayField.Volley(PlayingBalls);
-        for (var i = 0; i < 60; i++) field.RunFrame();
         // The frame as a window host runs it: the headless host's own input snapshot (lists made for each frame) is left out.
         var seconds = field.Host.FrameSeconds;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++) field.Runtime.RunFrame(seconds, InputSnapshot.Empty);
-        var bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
-        return (MedianFrame(field, frames), bytes);
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
     }
 
     /// <summary>The median of <paramref name="frames"/> frames of the field's logic, in milliseconds.</summary>
@@ -54,7 +64,14 @@ internal static class GameOverFrames
         return times[frames / 2];
     }
 
-    private static Result Run(int frames)
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
+
+    /// <summary>A game over on a field of its own: the median resting frame before it, and its slowest frame.</summary>
+    private static Result GameOver(int frames)
     {
         using var field = new PlayField();
         field.FillGrid(1);

@@ -114,6 +114,8 @@ public sealed class SceneObject
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        // The world scale follows the new parent's.
+        Scene.Physics.NoteScaleChange();
         if (keepWorldPosition)
         {
             Transform.Position = world;

@@ -45,7 +45,12 @@ public sealed class Transform
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkChanged(); }
+        set
+        {
+            localScale = value;
+            MarkChanged();
+            SceneObject.Scene.Physics.NoteScaleChange();
+        }
     }
 
     /// <summary>

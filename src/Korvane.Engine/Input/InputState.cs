@@ -113,6 +113,9 @@ public sealed class InputState
         if (Pad.Used) LastUsed = InputDevice.Pad;
     }
 
+    /// <summary>The interface acted on the key's press, so the game does not also see it.</summary>
+    internal void UseKey(Key key) => keysPressed.Remove(key);
+
     /// <summary>The interface took the wheel's movement (it moved a slider), so the game does not see it.</summary>
     internal void ConsumeWheel() => WheelDelta = 0;
 

@@ -34,6 +34,9 @@ public sealed class PadState
     /// <summary>The axis's reading; a stick inside the dead zone reads 0.</summary>
     public float Axis(PadAxis axis) => axes[(int)axis];
 
+    /// <summary>The interface acted on the button's press, so the game does not also see it.</summary>
+    internal void Use(PadButton button) => pressed.Remove(button);
+
     /// <summary>A button went down or a stick or trigger left its rest in this frame.</summary>
     internal bool Used { get; private set; }
 

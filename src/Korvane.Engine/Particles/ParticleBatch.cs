@@ -35,10 +35,14 @@ public sealed class ParticleBatch : Renderer
         Count = count;
     }
 
-    /// <summary>Makes room for <paramref name="capacity"/> particles now, so that a big burst later grows nothing.</summary>
+    /// <summary>Makes room for <paramref name="capacity"/> particles now, so that a big burst later grows nothing and touches no new memory.</summary>
     public void Reserve(int capacity)
     {
-        if (capacity > particles.Length) Array.Resize(ref particles, capacity);
+        if (capacity <= particles.Length) return;
+        Array.Resize(ref particles, capacity);
+        // A large new array may lie in memory the system has not handed over yet: writing it now takes its page faults
+        // here, not in the frame of the burst.
+        particles.AsSpan(Count).Clear();
     }
 
     /// <summary>Drops every particle.</summary>

@@ -33,6 +33,10 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<(Collider2D, Collider2D), int> touchingParts = [];
     private readonly BallSweeper sweeper;
     private int bodyChanges;
+    private int scaleChanges;
+
+    /// <summary>The count of scale changes at which every collider was last fitted to its object's scale.</summary>
+    private int scaleChangesFitted = -1;
 
     static PhysicsWorld()
     {
@@ -68,6 +72,9 @@ public sealed class PhysicsWorld : IDisposable
     internal int BodyChanges => bodyChanges;
 
     internal void NoteBodyChange() => bodyChanges++;
+
+    /// <summary>A transform's scale or parent changed: some collider's world scale may have, so the next step checks them all.</summary>
+    internal void NoteScaleChange() => scaleChanges++;
 
     /// <summary>The Aether world itself, for the bench's baseline of the same bodies in a bare world.</summary>
     internal World AetherWorld => world;
@@ -230,17 +237,28 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     internal void Step(float seconds)
     {
-        foreach (var body in bodies.Values)
-        {
-            var colliders = body.Colliders;
-            for (var i = 0; i < colliders.Count; i++) colliders[i].FollowScale();
-        }
+        FollowScale();
         sweeper.Prepare(bodies);
         var gravity = Gravity;
         foreach (var rigidbody in rigidbodies) rigidbody.ApplyForces(gravity);
         world.Step(seconds);
         sweeper.Sweep(seconds);
         WriteBack();
+    }
+
+    /// <summary>
+    /// Fits every collider's shapes to its object's world scale, but only after some transform's scale or parent
+    /// changed: ten thousand balls at rest would otherwise each have their scale worked out again every step.
+    /// </summary>
+    private void FollowScale()
+    {
+        if (scaleChanges == scaleChangesFitted) return;
+        scaleChangesFitted = scaleChanges;
+        foreach (var body in bodies.Values)
+        {
+            var colliders = body.Colliders;
+            for (var i = 0; i < colliders.Count; i++) colliders[i].FollowScale();
+        }
     }
 
     /// <summary>

@@ -22,6 +22,10 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
     private int underPasses;
     private Scene? scene;
 
+    /// <summary>The last sprite met while listing the world, and where it stands, listed once the next one is known not to hide it.</summary>
+    private SpriteRenderer? held;
+    private System.Numerics.Vector3 heldAt;
+
     /// <summary>How many items the frame painted, the post-processing passes counted as one.</summary>
     public int Count => count;
 
@@ -95,17 +99,57 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
             if (!renderers[i].IsVisible) continue;
             switch (renderers[i])
             {
-                case SpriteRenderer { Sprite: not null, Color.A: > 0 } sprite: Add(DrawItem.Of(sprite)); break;
-                case TextMesh { Characters.Length: > 0, Color.A: > 0 } mesh: Add(DrawItem.Of(mesh)); break;
-                case LineRenderer { Positions.Count: >= 2 } line: Add(DrawItem.Of(line)); break;
-                case Particles.ParticleBatch { Sprite: not null, Count: > 0 } batch: Add(DrawItem.Of(batch)); break;
+                case SpriteRenderer { Sprite: not null, Color.A: > 0 } sprite: AddSprite(sprite); break;
+                case TextMesh { Characters.Length: > 0, Color.A: > 0 } mesh: ListHeld(); Add(DrawItem.Of(mesh)); break;
+                case LineRenderer { Positions.Count: >= 2 } line: ListHeld(); Add(DrawItem.Of(line)); break;
+                case Particles.ParticleBatch { Sprite: not null, Count: > 0 } batch: ListHeld(); Add(DrawItem.Of(batch)); break;
             }
         }
+        ListHeld();
         worldCount = count;
         items.AsSpan(0, count).Sort(WorldDrawOrder.Compare);
         // Sorted by layer first, so the items over the passes are the last ones.
         underPasses = worldCount;
         while (underPasses > 0 && items[underPasses - 1].SortingLayer >= clearOfEffectsFrom) underPasses--;
+    }
+
+    /// <summary>
+    /// Lists the sprites of the world so that of two met one after the other, when the one painted later hides the
+    /// other whole, only it is listed: the same picture, place, turn, scale, size, parent, layer and order, it opaque,
+    /// both blended as usual. Ten thousand balls at rest on the launch point, made one after another (each a little
+    /// farther than the last), are listed and sorted as the nearest, and each of the others costs a few comparisons.
+    /// </summary>
+    private void AddSprite(SpriteRenderer sprite)
+    {
+        var at = sprite.Transform.Position;
+        if (held is { } other && at.X == heldAt.X && at.Y == heldAt.Y && LookAlike(sprite, other))
+        {
+            var paintedLater = at.Z < heldAt.Z || (at.Z == heldAt.Z && (sprite.SceneObject.Id, sprite.RegistrySequence).CompareTo((other.SceneObject.Id, other.RegistrySequence)) > 0);
+            if (paintedLater && sprite.Color.A >= 1f)
+            {
+                (held, heldAt) = (sprite, at);
+                return;
+            }
+            if (!paintedLater && other.Color.A >= 1f) return;
+        }
+        ListHeld();
+        (held, heldAt) = (sprite, at);
+    }
+
+    private void ListHeld()
+    {
+        if (held is { } sprite) Add(DrawItem.Of(sprite));
+        held = null;
+    }
+
+    /// <summary>Whether the two look the same wherever they stand: their world turn and size are the same under one parent.</summary>
+    private static bool LookAlike(SpriteRenderer a, SpriteRenderer b)
+    {
+        var (ta, tb) = (a.Transform, b.Transform);
+        return a.Sprite == b.Sprite && a.Size == b.Size && !a.Additive && !b.Additive
+            && a.MaskInteraction == SpriteMaskInteraction.None && b.MaskInteraction == SpriteMaskInteraction.None
+            && a.SortingLayer == b.SortingLayer && a.SortingOrder == b.SortingOrder
+            && ta.Parent == tb.Parent && ta.LocalRotation == tb.LocalRotation && ta.LocalScale == tb.LocalScale;
     }
 
     private void Clear()

@@ -24,6 +24,7 @@ internal static class EngineComponents
         .Add<TextMesh>()
         .Add<Canvas>()
         .Add<CanvasScaler>()
+        .Add<FocusFrame>()
         .Add<UIButton>()
         .Add<UIImage>()
         .Add<UISlider>()

@@ -183,23 +183,31 @@ public sealed class Scene
     /// <summary>Destroys what was asked during the frame: behaviours get OnDisable and OnDestroy, bodies leave the world.</summary>
     internal void FlushDestroyed()
     {
+        // Most frames destroy nothing: a crowded scene's lists are not combed for nothing.
+        if (destroyQueue.Count == 0) return;
         for (var i = 0; i < destroyQueue.Count; i++)
         {
             var root = destroyQueue[i];
             if (root.IsAlive) DestroyNow(root);
         }
         destroyQueue.Clear();
-        behaviours.RemoveAll(b => b.State == LifecycleState.Destroyed);
-        joining.RemoveAll(b => b.State == LifecycleState.Destroyed);
-        objects.RemoveAll(o => !o.IsAlive);
+        ForgetDestroyed();
     }
 
     /// <summary>Destroys every object at once, as when another scene replaces this one.</summary>
     internal void Unload()
     {
         foreach (var o in objects.Where(o => o.Parent == null).ToList()) DestroyNow(o);
-        FlushDestroyed();
+        destroyQueue.Clear();
+        ForgetDestroyed();
         Physics.Dispose();
+    }
+
+    private void ForgetDestroyed()
+    {
+        behaviours.RemoveAll(b => b.State == LifecycleState.Destroyed);
+        joining.RemoveAll(b => b.State == LifecycleState.Destroyed);
+        objects.RemoveAll(o => !o.IsAlive);
     }
 
     private void DestroyNow(SceneObject o)

@@ -10,7 +10,8 @@ namespace Korvane.Engine.Timing;
 /// The frame, in this order:
 /// <list type="number">
 /// <item>the clock advances (the real duration capped, times the time scale) and the frame's touches are read; interface presses and clicks are handled,
-/// on the last frame's draw list (what the player saw), topmost element first, and the wheel moves a slider under the pointer;</item>
+/// on the last frame's draw list (what the player saw), topmost element first, the wheel moves a slider under the pointer, and
+/// the keys and the pad walk the interface's focus and press what it is on;</item>
 /// <item><c>Start</c> runs for every active behaviour that has not started (also for those its Starts create); on a scene's
 /// first frame, before its presses are handled, so that they meet the scene as it will first be drawn;</item>
 /// <item>while a whole physics step is due: the step's touches are read, the step's time advances, every <c>FixedUpdate</c> runs in execution order,
@@ -22,7 +23,7 @@ namespace Korvane.Engine.Timing;
 /// </summary>
 internal sealed class GameLoop(GameRuntime runtime)
 {
-    private readonly InterfaceEvents interfaceEvents = new();
+    private readonly InterfaceEvents interfaceEvents = new(runtime.Focus);
 
     public void Advance(double realSeconds, InputSnapshot input)
     {
@@ -40,6 +41,7 @@ internal sealed class GameLoop(GameRuntime runtime)
         }
         interfaceEvents.Process(runtime.Input, runtime.DrawList);
         SliderWheel.Process(runtime.Input, runtime.DrawList);
+        runtime.Focus.Process(runtime.Input, runtime.DrawList);
         StartNewBehaviours(scene);
         var physicsStart = Stopwatch.GetTimestamp();
         var steps = 0;

@@ -6,6 +6,7 @@ using Korvane.Engine.Platform;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Routines;
 using Korvane.Engine.Scenes;
+using Korvane.Engine.UI;
 
 namespace Korvane.Engine.Timing;
 
@@ -82,6 +83,9 @@ public sealed class GameRuntime
 
     /// <summary>What the last frame painted, in order; built after the frame's updates, before the host draws.</summary>
     public DrawList DrawList { get; } = new();
+
+    /// <summary>Which button or slider the keys and the pad have reached; they walk the interface at the start of each frame.</summary>
+    public InterfaceFocus Focus { get; } = new();
 
     /// <summary>
     /// Sharing, the browser and the window's focus, as the host provides them; null in a host without them.

@@ -7,10 +7,10 @@ namespace Korvane.Engine.UI;
 /// <summary>
 /// Turns touches into interface events on the last frame's draw list, what the player saw: a press goes to the
 /// topmost shown element under the finger that takes presses, and stops there. A press that begins and ends on the
-/// same button clicks it; a press on a slider drags it. A press taken by the interface is marked as such on its touch,
+/// same button clicks it; a press on a slider drags it; either takes the keys' focus. A press taken by the interface is marked as such on its touch,
 /// in every phase until the finger lifts, so the game does not aim with it.
 /// </summary>
-internal sealed class InterfaceEvents
+internal sealed class InterfaceEvents(InterfaceFocus focus)
 {
     private readonly Dictionary<int, UIElement> pressed = [];
 
@@ -26,6 +26,7 @@ internal sealed class InterfaceEvents
                     pressed.Remove(touch.FingerId);
                     if (Topmost(drawn, touch.Position) is not { } element) break;
                     pressed[touch.FingerId] = element;
+                    focus.PressedOn(element);
                     input.MarkBeganOnInterface(touch.FingerId);
                     break;
                 case TouchPhase.Ended:

@@ -14,6 +14,9 @@ public sealed class UIButton : UIElement
     /// <summary>The operation a click calls, bound in scene data or by code; null clicks nothing.</summary>
     public ActionBinding? OnClick { get; set; }
 
+    /// <summary>Whether Esc and the pad's B click this button while the keys walk the interface it is part of (a menu's way back).</summary>
+    public bool IsBack { get; set; }
+
     /// <summary>Runs the bound operation, as a click does, after telling the scene's click listeners; what it throws is the runtime's to log (or, strict, to pass on).</summary>
     public void Click()
     {

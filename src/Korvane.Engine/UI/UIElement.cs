@@ -24,6 +24,12 @@ public abstract class UIElement : Renderer
     /// </summary>
     public bool BlocksPresses { get; set; }
 
+    /// <summary>
+    /// How much further, in pixels each side, the keys' focus frame stands off this element: for an element whose
+    /// pressable rectangle is smaller than what the player sees of it (a caption of letter sprites).
+    /// </summary>
+    public Vector2 FocusMargin { get; set; }
+
     /// <summary>Whether the topmost press under the finger lands on this element.</summary>
     internal virtual bool TakesPresses => BlocksPresses;
 

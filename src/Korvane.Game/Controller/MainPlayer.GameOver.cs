@@ -97,6 +97,7 @@ public sealed partial class MainPlayer
             text.Text = HasAccelerometer ? ShakePhoneText : ShakeMouseText;
             text.Color = new Color(1, 1, 1, 0);
             text.SceneObject.SetActive(true);
+            tryAgainButton?.SetActive(true);
             bWaitingForPhoneShake = true;
         }
 

@@ -32,6 +32,9 @@ public sealed partial class MainPlayer
     public UIText? simulationSpeedTextBox;
     public UIText? simulationSpeedOverlay;
     public TextMesh? tryAgainText;
+
+    /// <summary>The TRY AGAIN caption under the try-again text, shown while the final game over waits.</summary>
+    public SceneObject? tryAgainButton;
     public SceneObject? pauseButton;
     public SceneObject? infoButton;
     public SceneObject? shareButton;
@@ -149,6 +152,7 @@ public sealed partial class MainPlayer
         tryAgainText = RequireTagged(GameTags.TryAgainText).Require<TextMesh>();
         tryAgainText.Text = "";
         tryAgainText.Color = new Color(1, 1, 1, 0);
+        tryAgainButton?.SetActive(false);
 
         numBallsTextBox!.Text = iNumBalls.ToString();
         SetUpSpeedTexts();

@@ -27,7 +27,13 @@ public sealed partial class MainPlayer
             Runtime.Log.Debug(string.Create(CultureInfo.InvariantCulture,
                 $"KorvaneLog: shake threshold {shakeDetectionThreshold}, acceleration {a}, s {s}, low pass {lowPassValue}, factor {lowPassFilterFactor}"));
         if (s < shakeDetectionThreshold) return;
+        TryAgain();
+    }
 
+    /// <summary>The final game over is answered (a shake or TRY AGAIN): a new game of one ball, marked as new should the game close now.</summary>
+    public void TryAgain()
+    {
+        if (!bWaitingForPhoneShake) return;
         Saves.WriteNewGameRecord(SaveGameFileName);
         // The final game over has already cleared the field, so the restart's clearing finds nothing left.
         RestartGame();

@@ -2,21 +2,39 @@ namespace Korvane.Game.Playfield;
 
 /// <summary>
 /// The random numbers of one block's burst, all from the one seed the block drew from the game's generator: a
-/// SplitMix64 stream, a few operations a number, so a game over of a full grid (some 30 000 numbers for 4400
-/// fragments) costs the game's generator one draw a block. It is a <see cref="Random"/>, so the fragments' colours and
+/// SplitMix64 stream, each of its numbers giving two draws of 32 bits (its high half, then its low half), so a game
+/// over of a full grid (some 30 000 draws for 4400 fragments) costs the game's generator one draw a block. It is a <see cref="Random"/>, so the fragments' colours and
 /// targets are drawn by the same code as every other colour and target; one is made per fragment set and started
 /// again for each burst.
 /// </summary>
 public sealed class BurstDraws : Random
 {
-    private const double Unit = 1.0 / (1UL << 53);
+    private const double Unit = 1.0 / (1UL << 32);
 
     private ulong state;
+    private ulong held;
+    private bool holding;
 
     /// <summary>Starts the stream of the burst whose seed is <paramref name="seed"/>.</summary>
-    public void Restart(int seed) => state = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL;
+    public void Restart(int seed)
+    {
+        state = (ulong)(uint)seed * 0x9E3779B97F4A7C15UL;
+        holding = false;
+    }
 
-    public override double NextDouble() => (Next64() >> 11) * Unit;
+    public override double NextDouble() => Next32() * Unit;
+
+    private uint Next32()
+    {
+        if (holding)
+        {
+            holding = false;
+            return (uint)held;
+        }
+        held = Next64();
+        holding = true;
+        return (uint)(held >> 32);
+    }
 
     public override int Next(int minValue, int maxValue)
     {
@@ -24,7 +42,7 @@ public sealed class BurstDraws : Random
         return minValue + (int)(NextDouble() * ((long)maxValue - minValue));
     }
 
-    public override int Next() => (int)(Next64() >> 33);
+    public override int Next() => (int)(Next32() >> 1);
 
     protected override double Sample() => NextDouble();
 

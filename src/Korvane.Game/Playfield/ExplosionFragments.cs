@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Particles;
 using Korvane.Engine.Rendering;
@@ -11,30 +12,42 @@ namespace Korvane.Game.Playfield;
 
 /// <summary>
 /// The fragments that blocks of a scene burst into, for one fragment template: a <see cref="ParticleBatch"/> in the
-/// template's look, and this behaviour, which flies every fragment in one loop per physics step exactly as an
-/// <see cref="ExplosionParticle"/> flies its own (<see cref="FragmentFlight"/>). A game over of a full grid makes
-/// some 4400 fragments in one frame; as objects, each would be made, sorted for drawing and called on every step.
+/// template's look, and this behaviour, which flies them as an <see cref="ExplosionParticle"/> flies its own
+/// (<see cref="FragmentFlight"/>): straight to their targets at one world unit per second, fading, gone on arrival.
+/// Every fragment made at the same moment has flown the same distance, so a step moves only each such wave's
+/// distance; each frame then places every fragment on its way in closed form. A game over of a full grid makes some
+/// 4400 fragments in one frame; as objects, each would be made, sorted for drawing and called on every step.
 /// </summary>
 public sealed class ExplosionFragments : Behaviour
 {
     /// <summary>Room made at once for a game over of a full grid: 49 blocks, up to 90 fragments each.</summary>
     private const int FullGridBurst = 49 * 90;
 
+    /// <summary>Waves alive at once, made room for: a fragment lives some 220 steps, a wave is made in a step with a burst.</summary>
+    private const int WavesAhead = 256;
+
+    /// <summary>Within a hundred-thousandth of a unit of its target a fragment has arrived.</summary>
+    private const float Arrived = 0.00001f;
+
     private static readonly ConditionalWeakTable<Scene, Dictionary<Template, ExplosionFragments>> Sets = [];
 
     private readonly BurstDraws draws = new();
+    private readonly List<Wave> waves = new(WavesAhead);
     private ParticleBatch batch = null!;
     private Clock clock = null!;
-    private Flying[] flights = new Flying[FullGridBurst];
+    private Way[] ways = new Way[FullGridBurst];
+
+    /// <summary>The number of the first wave in <see cref="waves"/>; waves are numbered as they are made.</summary>
+    private int firstWave;
 
     /// <summary>The drawn size of the template's fragment, before a burst scales it.</summary>
     public Vector2 TemplateSize { get; private set; }
 
-    /// <summary>The fragments in flight, oldest first: where they are, how large and in what colour.</summary>
+    /// <summary>The fragments in flight, oldest first, as placed at the end of the last frame: where they are, how large and in what colour.</summary>
     public ReadOnlySpan<Particle> Particles => batch.Particles;
 
-    /// <summary>The way of the fragment at <paramref name="index"/> of <see cref="Particles"/>.</summary>
-    public FragmentFlight FlightOf(int index) => flights[index].Flight;
+    /// <summary>Where the fragment at <paramref name="index"/> of <see cref="Particles"/> flies to.</summary>
+    public Vector2 TargetOf(int index) => ways[index].Target;
 
     /// <summary>The scene's fragments of <paramref name="template"/>, made with the first block that asks.</summary>
     public static ExplosionFragments Of(Scene scene, Template template)
@@ -49,7 +62,7 @@ public sealed class ExplosionFragments : Behaviour
     {
         if (!Sets.TryGetValue(scene, out var sets)) return;
         foreach (var set in sets.Values)
-            if (set.IsAlive) set.batch.Clear();
+            if (set.IsAlive) set.Clear();
     }
 
     /// <summary>
@@ -60,10 +73,13 @@ public sealed class ExplosionFragments : Behaviour
     public void Burst(int seed, Vector2 centre, int count)
     {
         draws.Restart(seed);
+        var wave = WaveNow();
+        MakeRoom(count);
+        var size = TemplateSize / 3;
         for (var i = 0; i < count; i++)
         {
             var colour = RandomColour.From(draws);
-            Spawn(centre, colour, TemplateSize / 3, ExplosionParticle.ScatterTarget(draws, centre, TemplateSize.X, TemplateSize.Y, 10));
+            Add(wave, centre, colour, size, ExplosionParticle.ScatterTarget(draws, centre, TemplateSize.X, TemplateSize.Y, 10));
         }
     }
 
@@ -74,31 +90,78 @@ public sealed class ExplosionFragments : Behaviour
     /// </summary>
     public void Spawn(Vector2 position, Color color, Vector2 size, Vector2 target)
     {
-        if (batch.Count == flights.Length) Array.Resize(ref flights, flights.Length * 2);
-        var flight = new FragmentFlight { movementTarget = target, iStartFrame = clock.InFixedStep ? clock.FrameCount : clock.FrameCount + 1 };
-        flights[batch.Count] = new Flying(flight, clock.FixedStepCount);
-        batch.Add(new Particle(position, size, color));
+        var wave = WaveNow();
+        MakeRoom(1);
+        Add(wave, position, color, size, target);
     }
 
     protected override void FixedUpdate()
     {
         var time = Runtime.Time;
         var (step, frame, seconds) = (time.FixedStepCount, time.FrameCount, time.DeltaTime);
+        var all = CollectionsMarshal.AsSpan(waves);
+        for (var i = 0; i < all.Length; i++) all[i].Fly(step, frame, seconds);
+    }
+
+    /// <summary>Places every fragment where its wave's distance has brought it, fades it, and drops those that have arrived.</summary>
+    protected override void Update()
+    {
+        if (batch.Count == 0) return;
+        var all = CollectionsMarshal.AsSpan(waves);
         var particles = batch.Particles;
         var kept = 0;
         for (var i = 0; i < particles.Length; i++)
         {
-            ref var flying = ref flights[i];
+            ref var way = ref ways[i];
+            ref readonly var wave = ref all[way.Wave - firstWave];
+            if (wave.HasFlown && way.Length - wave.Flown < Arrived) continue;
             ref var particle = ref particles[i];
-            if (flying.MadeInStep < step)
+            if (wave.HasFlown)
             {
-                if (flying.Flight.Fly(ref particle.Position, frame, seconds, out var alpha)) continue;
-                particle.Color = particle.Color.WithAlpha(alpha);
+                particle.Position = way.From + (way.Target - way.From) * MathF.Min(1, wave.Flown / way.Length);
+                particle.Color = particle.Color.WithAlpha(wave.Alpha(way.Length));
             }
-            if (kept < i) (flights[kept], particles[kept]) = (flying, particle);
+            if (kept < i) (ways[kept], particles[kept]) = (way, particle);
             kept++;
         }
         batch.Truncate(kept);
+        DropSpentWaves();
+    }
+
+    /// <summary>Waves before the oldest fragment left have nothing more to fly.</summary>
+    private void DropSpentWaves()
+    {
+        var spent = batch.Count == 0 ? waves.Count : ways[0].Wave - firstWave;
+        waves.RemoveRange(0, spent);
+        firstWave += spent;
+    }
+
+    private void Clear()
+    {
+        batch.Clear();
+        DropSpentWaves();
+    }
+
+    /// <summary>The number of the wave a fragment made now belongs to: the last one if made at the same moment, else a new one.</summary>
+    private int WaveNow()
+    {
+        var startFrame = clock.InFixedStep ? clock.FrameCount : clock.FrameCount + 1;
+        var step = clock.FixedStepCount;
+        if (waves.Count == 0 || !waves[^1].MadeAt(step, startFrame)) waves.Add(new Wave(step, startFrame));
+        return firstWave + waves.Count - 1;
+    }
+
+    private void MakeRoom(int count)
+    {
+        var needed = batch.Count + count;
+        if (needed > ways.Length) Array.Resize(ref ways, Math.Max(needed, ways.Length * 2));
+        batch.Reserve(needed);
+    }
+
+    private void Add(int wave, Vector2 position, Color color, Vector2 size, Vector2 target)
+    {
+        ways[batch.Count] = new Way(wave, position, target);
+        batch.Add(new Particle(position, size, color));
     }
 
     /// <summary>One object holds the batch and its flier; a clone of the template, never shown, gives the look.</summary>
@@ -118,13 +181,61 @@ public sealed class ExplosionFragments : Behaviour
         set.batch = batch;
         set.clock = scene.Runtime.Time;
         set.TemplateSize = look.Size;
+        // Written once now, so that the first big burst takes none of the array's page faults.
+        set.ways.AsSpan().Clear();
         return set;
     }
 
-    /// <summary>A fragment's way, and the physics step it was made in (it flies from the next).</summary>
-    private struct Flying(FragmentFlight flight, long madeInStep)
+    /// <summary>One fragment's way: its wave, where it set off from, where it flies to, and how far that is.</summary>
+    private readonly struct Way(int wave, Vector2 from, Vector2 target)
     {
-        public FragmentFlight Flight = flight;
-        public readonly long MadeInStep = madeInStep;
+        public readonly int Wave = wave;
+        public readonly Vector2 From = from;
+        public readonly Vector2 Target = target;
+        public readonly float Length = Vector2.Distance(from, target);
+    }
+
+    /// <summary>
+    /// The fragments made in one physics step (or between two), which set off together: how far each has flown, and
+    /// the share of its way it shows as alpha. Alpha is the way still ahead before the last step over the way ahead
+    /// when measured, on the first frame after the fragments' first that holds a step (its last step standing).
+    /// </summary>
+    private struct Wave(long madeInStep, int startFrame)
+    {
+        private readonly long madeInStep = madeInStep;
+        private readonly int startFrame = startFrame;
+        private int measuringFrame;
+        private float flownBefore;
+        private float flownWhenMeasured;
+
+        /// <summary>How far every fragment of the wave has flown.</summary>
+        public float Flown { get; private set; }
+
+        /// <summary>Whether the wave has flown a step yet: until then its fragments stand where they were made.</summary>
+        public bool HasFlown { get; private set; }
+
+        public readonly bool MadeAt(long step, int frame) => madeInStep == step && startFrame == frame;
+
+        /// <summary>One physics step of <paramref name="seconds"/> in <paramref name="frame"/>; a wave flies from the step after the one it was made in.</summary>
+        public void Fly(long step, int frame, float seconds)
+        {
+            if (madeInStep >= step) return;
+            flownBefore = Flown;
+            // A frame with no step, at a slow speed, must not leave the way unmeasured, or the fragments would never fade.
+            if (frame > startFrame && (measuringFrame == 0 || measuringFrame == frame))
+            {
+                measuringFrame = frame;
+                flownWhenMeasured = Flown;
+            }
+            Flown += seconds;
+            HasFlown = true;
+        }
+
+        /// <summary>The alpha of a fragment of the wave whose way is <paramref name="length"/> long.</summary>
+        public readonly float Alpha(float length)
+        {
+            var measured = length - flownWhenMeasured;
+            return measuringFrame == 0 || measured <= 0 ? 1f : (length - flownBefore) / measured;
+        }
     }
 }

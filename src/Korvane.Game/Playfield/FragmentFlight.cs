@@ -5,8 +5,8 @@ namespace Korvane.Game.Playfield;
 
 /// <summary>
 /// The way of one explosion fragment: straight to its target at one world unit per second, its alpha the share of
-/// the way still ahead, gone on arrival. A fragment object (<see cref="ExplosionParticle"/>) and a block's burst
-/// (<see cref="ExplosionFragments"/>) both fly by it.
+/// the way still ahead, gone on arrival. A fragment object (<see cref="ExplosionParticle"/>) flies by it; a block's
+/// burst (<see cref="ExplosionFragments"/>) flies the same way in closed form.
 /// </summary>
 public struct FragmentFlight
 {

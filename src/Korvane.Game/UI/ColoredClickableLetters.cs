@@ -196,6 +196,20 @@ public sealed class ColoredClickableLetters : Behaviour
         scale.Y *= letterSprites.Count;
         scale = new Vector3(scale.X * 0.8f, scale.Y * letterScale / (scaleFactor * 0.35f * 480f / screen.Width), 0);
         rect.Transform.LocalScale = scale;
+        rect.FocusMargin = Overhang(rect.ScreenRect, right - left, top - bottom);
+    }
+
+    /// <summary>
+    /// How far the letters reach past the button on each side, in pixels, given the screen distances between the
+    /// outermost letters' centres: the keys' focus frame goes round the whole caption, not only its pressable middle.
+    /// </summary>
+    private Vector2 Overhang(RectangleF button, float centresWide, float centresHigh)
+    {
+        var half = letterSprites[0].Letters.Count > 0 ? letterSprites[0].Letters[0].WorldSize / 2 : Vector2.Zero;
+        var reach = UnshakenView.WorldToScreen(camera, new Vector3(half, 0)) - UnshakenView.WorldToScreen(camera, Vector3.Zero);
+        return new Vector2(
+            MathF.Max(0, centresWide / 2 + reach.X - button.Width / 2),
+            MathF.Max(0, MathF.Abs(centresHigh) / 2 + reach.Y - button.Height / 2));
     }
 
     /// <summary>The screen x of the leftmost and rightmost letters and the screen y of the topmost and bottommost; false without letters.</summary>

@@ -3,6 +3,7 @@ using Korvane.Engine.Core;
 using Korvane.Engine.Input;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scenes;
+using Korvane.Engine.UI;
 using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 using Korvane.Game.Playfield;
@@ -11,9 +12,9 @@ namespace Korvane.Game.UI;
 
 /// <summary>
 /// The title: builds KORVANE as one word in coloured letter sprites and PLAY on a white band in code, and leaves for the
-/// tutorial (or, once the player has turned it off, for the game) when a single finger reaches PLAY.
-/// Hooks: Start reads the tutorial choice and builds the picture; Update watches the fingers (and, on the
-/// desktop, Enter and Space).
+/// tutorial (or, once the player has turned it off, for the game) when a single finger reaches PLAY, or when the
+/// keys or the pad press the button laid over it (the keys' focus rests on it, as it is all there is).
+/// Hooks: Start reads the tutorial choice, builds the picture and lays the button over PLAY; Update watches the fingers.
 /// </summary>
 public sealed class MainMenu : Behaviour
 {
@@ -40,6 +41,9 @@ public sealed class MainMenu : Behaviour
     public Sprite? letterL;
     public Sprite? letterY;
     public Sprite? playBackgroundSprite;
+
+    /// <summary>The keys' and the pad's way to PLAY: a button on a canvas without a scaler, laid over the play box.</summary>
+    public UIButton? playButton;
 
     /// <summary>The seven title letters, first to last, each named after its letter.</summary>
     public List<SceneObject> titleLetters = [];
@@ -127,40 +131,64 @@ public sealed class MainMenu : Behaviour
         playL.Transform.Position = new Vector3(-0.4f, PlayY, 0f);
         playA.Transform.Position = new Vector3(0.4f, PlayY, 0f);
         playY.Transform.Position = new Vector3(PlayRightX, PlayY, 0f);
+        if (playButton != null) CoverPlayBox(playButton);
+    }
+
+    /// <summary>
+    /// The button's click: a press of the keys or the pad plays. A finger is answered by <see cref="Update"/> as it
+    /// reaches PLAY, under the one-finger rule, so a click the pointer gives (two fingers lifted) does nothing.
+    /// </summary>
+    public void OnPlayPressed()
+    {
+        if (Runtime.Input.LastUsed != InputDevice.Pointer) PlayTapped();
     }
 
     protected override void Update()
     {
         var input = Runtime.Input;
-        if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space))
-        {
-            PlayTapped();
-            return;
-        }
         // Any phase counts, so a finger that slides onto PLAY plays at once, without waiting for the lift.
         if (input.TouchCount != 1) return;
         var camera = Scene.MainCamera ?? throw new EngineException("the title has no main camera");
         var screen = input.GetTouch(0).Position;
         var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
         Runtime.Log.Info(FormattableString.Invariant($"KorvaneLog: Touch logged at {world.X}, {world.Y}"));
-        if (InPlayArea(world.X, world.Y)) PlayTapped();
+        if (!InPlayArea(world.X, world.Y)) return;
+        // The finger never clicks the button, so it sounds the button's press itself.
+        Scene.FindObjectOfType<AudioPlayer>()?.PlayButtonClip();
+        PlayTapped();
+    }
+
+    /// <summary>The box around PLAY, all bounds strict.</summary>
+    private bool InPlayArea(float x, float y)
+    {
+        var (left, bottom, right, top) = PlayBox();
+        return y < top && y > bottom && x > left && x < right;
     }
 
     /// <summary>
-    /// The box around PLAY, all bounds strict. The renderers' own sizes, before the halving, so it reaches a
-    /// quarter of a letter beyond the visible P and Y: a forgiving target for a thumb.
+    /// The box around PLAY in world units. The renderers' own sizes, before the halving, so it reaches a quarter of
+    /// a letter beyond the visible P and Y: a forgiving target for a thumb.
     /// </summary>
-    private bool InPlayArea(float x, float y)
+    private (float Left, float Bottom, float Right, float Top) PlayBox()
     {
         var p = spritePlayP!.Size;
         var yWidth = spritePlayY!.Size.X;
-        return y < PlayY + p.Y / 2f && y > PlayY - p.Y / 2f && x > PlayLeftX - p.X / 2f && x < PlayRightX + yWidth / 2f;
+        return (PlayLeftX - p.X / 2f, PlayY - p.Y / 2f, PlayRightX + yWidth / 2f, PlayY + p.Y / 2f);
+    }
+
+    private void CoverPlayBox(UIButton button)
+    {
+        var camera = Scene.MainCamera ?? throw new EngineException("the title has no main camera");
+        var (left, bottom, right, top) = PlayBox();
+        var low = camera.WorldToScreenPoint(new Vector3(left, bottom, 0f));
+        var high = camera.WorldToScreenPoint(new Vector3(right, top, 0f));
+        button.Transform.Position = new Vector3((low.X + high.X) / 2f, (low.Y + high.Y) / 2f, 0f);
+        button.Size = new Vector2(high.X - low.X, high.Y - low.Y);
     }
 
     private void PlayTapped()
     {
         Runtime.Log.Info("KorvaneLog: Play tapped");
-        Scene.FindObjectOfType<AudioPlayer>()?.PlayButtonClip();
         Runtime.Scenes.Load(showTutorialSetting == ShowTutorialSetting.yes ? GameContent.TutorialScene : GameContent.PlayScene);
     }
 

@@ -6,9 +6,9 @@ namespace Korvane.Game.UI;
 
 /// <summary>
 /// The desktop's ways to the pause button: Esc and P (the pad's B and Start) press it, as a click does (its sound
-/// with it), and the game pauses itself
-/// when its window loses the focus or is minimised. Only the change from focused to unfocused counts, never the state
-/// at start, and a paused game stays as it is. It sits on the pause button, so while the button is hidden (a game over) nothing happens.
+/// with it), and the game pauses itself when its window loses the focus or is minimised. Only the change from focused
+/// to unfocused counts, never the state at start, and a paused game stays as it is. It sits on the pause button, so
+/// while the button is hidden (a game over) nothing happens.
 /// </summary>
 public sealed class PauseShortcuts : Behaviour
 {

@@ -95,6 +95,31 @@ public sealed class KeyAndPadReplayTests : IDisposable
         Assert.All(angles.Zip(fired), pair => Assert.Equal(pair.First, pair.Second, 3f));
     }
 
+    /// <summary>
+    /// The committed walk through the menus with the keys alone: PLAY, SKIP, three volleys, HARD chosen in the
+    /// settings (saved on leaving them), and QUIT, which ends the run before the replay's last line.
+    /// </summary>
+    [Fact]
+    public void The_committed_menu_walk_plays_from_the_title_chooses_hard_and_quits()
+    {
+        var options = new LaunchOptions
+        {
+            Headless = true, Scene = Korvane.Game.GameContent.TitleScene, Replay = Path.Combine(Repository, "tests", "replays", "keys-menus.replay"),
+            DataDir = folder, LogLevel = LogLevel.Info,
+        };
+        var lines = new List<string>();
+        using var session = GameSession.Open(options);
+        session.Runtime.Log.Sink = (_, line) => lines.Add(line);
+        HeadlessRun.Play(session, options);
+
+        Assert.Contains("KorvaneLog: Play tapped", lines);
+        Assert.Equal(3, lines.Count(line => line.StartsWith("KorvaneLog: Angle is ", StringComparison.Ordinal)));
+        Assert.Contains("KorvaneLog: Quit clicked", lines);
+        Assert.True(session.Runtime.QuitRequested);
+        Assert.InRange(session.Runtime.Time.FrameCount, 2240, 2241);
+        Assert.Equal(Korvane.Game.Controller.DifficultySetting.hard, new Korvane.Game.Persistence.SettingsFile(session.Runtime.Config, session.Runtime.Log).Read()?.difficultySetting);
+    }
+
     private static string Repository
     {
         get

@@ -82,6 +82,28 @@ public sealed class ColliderShapeTests
         Assert.Empty(game.Scene.Physics.OverlapCircleAll(probe, 0.01f));
     }
 
+    /// <summary>A circle of radius 0.5 moved under a parent at scale 2.5 reaches 1.25 from the next physics step on, and shrinks back when it leaves it.</summary>
+    [Fact]
+    public void A_shape_follows_the_scale_of_a_new_parent_from_the_next_physics_step()
+    {
+        using var game = TestGame.Create();
+        var big = game.Scene.CreateObject("Big");
+        big.Transform.LocalScale = new Vector3(2.5f, 2.5f, 1);
+        var o = game.Scene.CreateObject("Thing");
+        var collider = AddCollider(o, "circle");
+        var probe = new Vector2(1.2f, 0);
+        game.Step();
+        Assert.Empty(game.Scene.Physics.OverlapCircleAll(probe, 0.01f));
+
+        o.SetParent(big);
+        game.Step();
+        Assert.Equal([collider], game.Scene.Physics.OverlapCircleAll(probe, 0.01f));
+
+        o.SetParent(null);
+        game.Step();
+        Assert.Empty(game.Scene.Physics.OverlapCircleAll(probe, 0.01f));
+    }
+
     /// <summary>A trigger that throbs around a resting visitor keeps one contact: one enter, stays, no exit.</summary>
     [Fact]
     public void A_throbbing_trigger_keeps_its_contact_with_what_rests_inside_it()

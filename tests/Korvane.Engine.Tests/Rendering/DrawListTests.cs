@@ -8,8 +8,11 @@ namespace Korvane.Engine.Tests.Rendering;
 /// <summary>The frame's draw list: world items in their order, the post-processing passes, then the canvases.</summary>
 public sealed class DrawListTests
 {
-    private static string Sprite(string name, int layer, int order, float z) =>
-        $$"""{"name":"{{name}}","position":[0,0,{{z}}],"components":[{"type":"SpriteRenderer","Sprite":"Sprites/ball","SortingLayer":{{layer}},"SortingOrder":{{order}}}]}""";
+    private static string Sprite(string name, int layer, int order, float z, float x = 0) =>
+        $$"""{"name":"{{name}}","position":[{{x}},0,{{z}}],"components":[{"type":"SpriteRenderer","Sprite":"Sprites/ball","SortingLayer":{{layer}},"SortingOrder":{{order}}}]}""";
+
+    private static string Ball(string name, float x, string colour, string sprite = "Sprites/ball", float z = 0) =>
+        $$"""{"name":"{{name}}","position":[{{x}},0,{{z}}],"components":[{"type":"SpriteRenderer","Sprite":"{{sprite}}","Color":"{{colour}}"}]}""";
 
     private static TestGame Scene(params string[] objects) =>
         TestGame.Create(new TestGame.Setup { Objects = objects, RealAssets = true });
@@ -33,7 +36,29 @@ public sealed class DrawListTests
     public void World_items_are_drawn_by_layer_then_order_then_depth_then_creation(
         string rule, int layerA, int orderA, float zA, int layerB, int orderB, float zB, string expected)
     {
-        using var game = Scene(Sprite("A", layerA, orderA, zA), Sprite("B", layerB, orderB, zB));
+        // Side by side, so that neither hides the other.
+        using var game = Scene(Sprite("A", layerA, orderA, zA), Sprite("B", layerB, orderB, zB, x: 1));
+        game.Step();
+
+        Assert.True(string.Join(",", Names(game.Host.Drawn.World)) == expected, rule);
+    }
+
+    /// <summary>
+    /// Sprites made one after another in the same place are listed as the one painted last, unless it lets the one below
+    /// show; made each 0.001 farther than the last, the first (the nearest) is painted last.
+    /// </summary>
+    [Theory]
+    [InlineData("a stack of the same opaque sprite is its top one", 0f, "#FFFFFFFF", "Sprites/ball", 0f, "C")]
+    [InlineData("a tinted top one hides as well", 0f, "#FF0000FF", "Sprites/ball", 0f, "C")]
+    [InlineData("a translucent top one shows the one below", 0f, "#FFFFFF80", "Sprites/ball", 0f, "B,C")]
+    [InlineData("one beside the stack hides nothing", 0.5f, "#FFFFFFFF", "Sprites/ball", 0f, "B,C")]
+    [InlineData("another picture hides nothing", 0f, "#FFFFFFFF", "Sprites/dot", 0f, "B,C")]
+    [InlineData("a stack made deeper and deeper is its first one", 0f, "#FFFFFFFF", "Sprites/ball", 0.001f, "A")]
+    [InlineData("deeper and deeper, a translucent last one lies under the first, hidden", 0f, "#FFFFFF80", "Sprites/ball", 0.001f, "A")]
+    [InlineData("deeper and deeper, another picture last lies under the first, listed", 0f, "#FFFFFFFF", "Sprites/dot", 0.001f, "C,A")]
+    public void A_sprite_hidden_whole_by_the_next_is_left_out(string rule, float topX, string topColour, string topSprite, float deeper, string expected)
+    {
+        using var game = Scene(Ball("A", 0, "#FFFFFFFF"), Ball("B", 0, "#FFFFFFFF", z: deeper), Ball("C", topX, topColour, topSprite, 2 * deeper));
         game.Step();
 
         Assert.True(string.Join(",", Names(game.Host.Drawn.World)) == expected, rule);

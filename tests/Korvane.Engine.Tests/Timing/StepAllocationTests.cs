@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Tests.Support;
@@ -45,13 +46,21 @@ public sealed class StepAllocationTests
             shuttles.Add(ball.SceneObject.AddComponent<Shuttle>());
         }
         game.Step(60);
+        // The measured steps must do nothing the warm-up did not: the first call of any method, a test helper's
+        // getter included, is compiled on the measuring thread, and the compiler's own allocations, rare and
+        // dependent on what other threads are loading at the time, counted as the step's.
+        var clock = game.Time;
+        for (var i = 0; i < 50; i++) GameLoop.RunPhysicsStep(scene, clock);
 
         var collisionsBefore = shuttles.Sum(s => s.Collisions);
+        var compiledBefore = JitInfo.GetCompiledMethodCount(currentThread: true);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 300; i++) GameLoop.RunPhysicsStep(scene, game.Time);
+        for (var i = 0; i < 300; i++) GameLoop.RunPhysicsStep(scene, clock);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiledBefore;
 
         Assert.True(shuttles.Sum(s => s.Collisions) - collisionsBefore > 10, "the balls kept meeting");
+        Assert.True(compiled == 0, $"the measured steps compiled {compiled} methods the warm-up never called");
         Assert.Equal(0, allocated);
     }
 }

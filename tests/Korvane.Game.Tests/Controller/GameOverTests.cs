@@ -102,6 +102,7 @@ public class GameOverTests
                 play.TakeSecondChance();
                 play.Tap(Menus.PauseButtonPath);
                 play.Tap(Menus.NewGamePath);
+                play.Tap(Menus.NewGamePath);
                 break;
             case "shake":
                 play.TakeSecondChance();

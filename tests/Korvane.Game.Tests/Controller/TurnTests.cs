@@ -57,7 +57,10 @@ public class TurnTests
         }
     }
 
-    /// <summary>Ball i lies 0.0001 × i farther from the camera, so the first ball, whose colour the aim line takes, is painted last, on top of the others.</summary>
+    /// <summary>
+    /// Ball i lies 0.0001 × i farther from the camera, so the first ball, whose colour the aim line takes, is painted
+    /// last, on top of the others (the draw list passes over some that it hides whole).
+    /// </summary>
     [Fact]
     public void Balls_back_on_the_launch_point_lie_in_order_with_the_first_nearest_the_camera()
     {
@@ -72,8 +75,9 @@ public class TurnTests
         play.Volley(new Vector2(-0.3f, -1));
         Assert.Equal([0f, 0.0001f, 0.0002f, 0.0003f], player.balls.Select(b => b.Transform.Position.Z), (a, b) => MathF.Abs(a - b) < 1e-7f);
         play.Step();
-        var ballsPainted = play.Host.Drawn.World.ToArray().Where(item => item.ObjectName.StartsWith("Ball #")).Select(item => item.ObjectName);
-        Assert.Equal(["Ball #3", "Ball #2", "Ball #1", "Ball #0"], ballsPainted);
+        var ballsPainted = play.Host.Drawn.World.ToArray().Where(item => item.ObjectName.StartsWith("Ball #")).Select(item => item.ObjectName).ToArray();
+        Assert.Equal("Ball #0", ballsPainted[^1]);
+        Assert.Equal(ballsPainted.OrderDescending(StringComparer.Ordinal), ballsPainted);
     }
 
     /// <summary>A lone landed ball stays where it came down, just below the floor line under the launch point it moved.</summary>

@@ -34,7 +34,7 @@ public sealed class ExplosionFragmentsTests
             Assert.Equal(new Vector2(0.1f, 0.1f), fragments[i].Size);
             var (r, g, b) = (fragments[i].Color.R, fragments[i].Color.G, fragments[i].Color.B);
             Assert.All([r, g, b], channel => Assert.InRange(channel, 50f / 255 - 1e-6f, 1f));
-            var target = set.FlightOf(i).movementTarget;
+            var target = set.TargetOf(i);
             Assert.InRange(MathF.Abs(target.X - centre.X), 0, 1.5f + 1e-5f);
             Assert.InRange(MathF.Abs(target.Y - centre.Y), 0, 1.5f + 1e-5f);
         }
@@ -51,9 +51,9 @@ public sealed class ExplosionFragmentsTests
 
     /// <summary>
     /// A block's burst costs the game's generator one number, its seed, and the colour generator none: its thirty
-    /// fragments' colours and targets come from the seed's own SplitMix64 stream. From seed 0 that stream begins
-    /// 0xE220A8397B1DCDAF, 0x6E789E6AA1B965F4, 0x06C45D188009454F, so the first fragment's colour is (u × 205 + 50) ÷ 255
-    /// of 0.88331, 0.43153 and 0.02643.
+    /// fragments' colours and targets come from the seed's own SplitMix64 stream, two draws of 32 bits a number, the
+    /// high half first. From seed 0 that stream begins 0xE220A8397B1DCDAF, 0x6E789E6AA1B965F4, so the first fragment's
+    /// colour is (u × 205 + 50) ÷ 255 of 0xE220A839, 0x7B1DCDAF and 0x6E789E6A over 2³²: 0.88331, 0.48092 and 0.43153.
     /// </summary>
     [Fact]
     public void A_burst_draws_one_seed_from_the_game_generator_and_its_fragments_from_that_seed()
@@ -70,8 +70,8 @@ public sealed class ExplosionFragmentsTests
         var fragments = play.Flying().ToArray();
         Assert.Equal(30, fragments.Length);
         Assert.Equal(0.90619f, fragments[0].Color.R, 1e-5f);
-        Assert.Equal(0.54299f, fragments[0].Color.G, 1e-5f);
-        Assert.Equal(0.21733f, fragments[0].Color.B, 1e-5f);
+        Assert.Equal(0.58270f, fragments[0].Color.G, 1e-5f);
+        Assert.Equal(0.54299f, fragments[0].Color.B, 1e-5f);
         Assert.True(fragments.Select(f => f.Color).Distinct().Count() == 30, "the fragments of one burst share colours");
     }
 
@@ -80,9 +80,9 @@ public sealed class ExplosionFragmentsTests
     {
         var draws = new BurstDraws();
         draws.Restart(0);
-        Assert.Equal([0.8833108082136426, 0.43152799704850997, 0.026433771592597743], [draws.NextDouble(), draws.NextDouble(), draws.NextDouble()]);
+        Assert.Equal([0.883310808101669, 0.4809235145803541, 0.43152799690142274], [draws.NextDouble(), draws.NextDouble(), draws.NextDouble()]);
         draws.Restart(0);
-        Assert.Equal(0.8833108082136426, draws.NextDouble());
+        Assert.Equal(0.883310808101669, draws.NextDouble());
     }
 
     /// <summary>
@@ -209,7 +209,7 @@ public sealed class ExplosionFragmentsTests
         var set = Fragments.Of(play);
         var fragments = play.Flying().ToArray();
         Assert.InRange(fragments.Length, 4000, 50 * 90);
-        return [.. fragments.Select((f, i) => $"{f.Position.X:R} {f.Position.Y:R} {f.Color} {set.FlightOf(i).movementTarget}")];
+        return [.. fragments.Select((f, i) => $"{f.Position.X:R} {f.Position.Y:R} {f.Color} {set.TargetOf(i)}")];
     }
 
     /// <summary>A generator that hands out one number, counting the draws; any other draw is a fault.</summary>

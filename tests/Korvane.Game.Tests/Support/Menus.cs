@@ -15,6 +15,7 @@ public static class Menus
     public const string OpenSettingsPath = "Menu Canvas/PauseMenu/Buttons/Settings";
     public const string NewGamePath = "Menu Canvas/PauseMenu/Buttons/New Game";
     public const string ReloadPath = "Menu Canvas/PauseMenu/Buttons/Reload";
+    public const string QuitPath = "Menu Canvas/PauseMenu/Buttons/Quit";
     public const string BackPath = "Menu Canvas/SettingsMenu/Back";
 
     /// <summary>An object by its path of names from the scene's top level, shown or hidden.</summary>

@@ -10,7 +10,7 @@ public class DeveloperLayoutTests
 {
     private static readonly string[] ButtonNames = ["Save Slot Button", "Load Slot Button", "Load Level Button", "Force Button", "Speed Button", "Texts Button"];
 
-    private static readonly string[] PauseButtons = [Menus.ResumePath, Menus.OpenSettingsPath, Menus.NewGamePath, Menus.ReloadPath];
+    private static readonly string[] PauseButtons = [Menus.ResumePath, Menus.OpenSettingsPath, Menus.NewGamePath, Menus.ReloadPath, Menus.QuitPath];
 
     [Theory]
     [InlineData(540, 960)]

@@ -1,3 +1,4 @@
+using System.Runtime;
 using Korvane.Engine.Input;
 using Korvane.Game.Tests.Support;
 
@@ -25,11 +26,15 @@ public sealed class MenuFrameAllocationTests
 
         var letter = hopping.letterSprites[0].Letters[0].Transform;
         var before = letter.Position.Y;
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 300; i++) runtime.RunFrame(1.0 / 60, snapshot);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        compiled = JitInfo.GetCompiledMethodCount(currentThread: true) - compiled;
 
         Assert.NotEqual(before, letter.Position.Y);
+        // A method first called in the measured frames is compiled there, and the compiler's rare allocations count as the frames'.
+        Assert.True(compiled == 0, $"the measured frames compiled {compiled} methods the warm-up never called");
         Assert.Equal(0, allocated);
     }
 }

@@ -1,4 +1,5 @@
 using Korvane.Engine.Input;
+using Korvane.Engine.UI;
 using Korvane.Game.Controller;
 using Korvane.Game.Tests.Support;
 using Korvane.Game.UI;
@@ -97,21 +98,23 @@ public sealed class PauseFlowTests
         Assert.Equal((true, false, false, true, 0f), State(play));
     }
 
-    [Fact]
-    public void Closing_the_settings_saves_and_gives_the_pause_menu_its_buttons_back_still_paused()
+    [Theory]
+    [InlineData(Menus.BackPath)]
+    [InlineData("Escape")]
+    public void Closing_the_settings_saves_and_gives_the_pause_menu_its_buttons_back_still_paused(string way)
     {
         using var play = PlayingAtSpeed();
         OpenSettings(play);
         play.ForgetSavedGame();
         play.Player.difficultySetting = DifficultySetting.hard;
-        play.Click(Menus.BackPath);
+        Do(play, way);
         Assert.Equal((true, true, true, false, 0f), State(play));
         Assert.Equal(DifficultySetting.hard, play.SavedGame()?.difficultySetting);
     }
 
     [Theory]
     [InlineData(Menus.PauseButtonPath)]
-    [InlineData("Escape")]
+    [InlineData("P")]
     public void Leaving_the_settings_by_the_pause_button_saves_closes_both_menus_and_resumes_at_the_game_speed(string way)
     {
         using var play = PlayingAtSpeed();
@@ -127,11 +130,15 @@ public sealed class PauseFlowTests
     }
 
     [Fact]
-    public void Restarting_from_the_pause_menu_gives_back_the_speed_hides_both_menus_and_starts_a_new_game()
+    public void Restarting_from_the_pause_menu_asks_once_then_gives_back_the_speed_hides_both_menus_and_starts_a_new_game()
     {
         using var play = PlayingAtSpeed();
         play.Player.iNumBalls = play.Player.iNewNumBalls = 7;
         Pause(play);
+        play.Click(Menus.NewGamePath);
+        Assert.Equal((true, true, true, false, 0f), State(play));
+        Assert.Equal(RestartGameButton.ConfirmText, play.Object(Menus.NewGamePath + "/Label").Require<UIText>().Text);
+        Assert.Equal(7u, play.Player.iNumBalls);
         play.Click(Menus.NewGamePath);
         Assert.Equal((false, false, true, false, GameSpeed), State(play));
         Assert.Equal(1u, play.Player.iNumBalls);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Core;
+using Korvane.Engine.Input;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
@@ -35,6 +36,37 @@ public class TitleTests
 
         Assert.Equal(next, title.Scene.Name);
         Assert.Contains("KorvaneLog: Play tapped", title.Log);
+    }
+
+    [Theory]
+    [InlineData("Enter", "TutorialScene")]
+    [InlineData("Space", "TutorialScene")]
+    [InlineData("pad A", "TutorialScene")]
+    [InlineData("Tab", "TitleScreen")]
+    public void Enter_Space_or_the_pads_A_on_the_focused_play_plays(string press, string next)
+    {
+        using var title = Title();
+        Assert.Same(Menu(title).playButton, title.Runtime.Focus.Focused);
+
+        if (press == "pad A") title.Host.PadDown(PadButton.A);
+        else title.Host.Press(Enum.Parse<Key>(press));
+        title.Step();
+
+        Assert.Equal(next, title.Scene.Name);
+    }
+
+    [Fact]
+    public void Two_fingers_lifted_on_play_do_not_play_through_its_button()
+    {
+        using var title = Title();
+        title.Host.DownAtWorld(0, new Vector2(-0.4f, -1.2f));
+        title.Host.DownAtWorld(1, new Vector2(0.4f, -1.2f));
+        title.Step();
+        title.Host.Up(0);
+        title.Host.Up(1);
+        title.Step(2);
+
+        Assert.Equal(GameContent.TitleScene, title.Scene.Name);
     }
 
     [Fact]
