@@ -3,7 +3,8 @@ namespace Korvane.Engine.Audio;
 /// <summary>
 /// The runtime's sound output: the listener (master) volume, the music and its own volume, and the sink the host
 /// plugged in. The music reaches the sink at the product of the three volumes, and as no music at all when that is 0,
-/// so music switched off or muted costs the device nothing.
+/// so music switched off or muted costs the device nothing. Across a scene switch the sink hears only where the music
+/// ends up, so a music both scenes play never stops.
 /// </summary>
 public sealed class AudioOutput
 {
@@ -13,6 +14,7 @@ public sealed class AudioOutput
     private AudioClip? music;
     private float musicGain;
     private (AudioClip? Clip, float Volume) musicSent;
+    private bool holdingMusic;
 
     /// <summary>
     /// Where sounds go: the host's device, the headless host's recorder, or silence until one is plugged in. A new sink
@@ -55,6 +57,12 @@ public sealed class AudioOutput
     /// <summary>The music's volume as the sink has it now: 0 while none plays.</summary>
     public float MusicLevel => musicSent.Volume;
 
+    /// <summary>
+    /// The gain the clip loops at now, or null while the sink plays other music or none: a new scene's music that
+    /// finds itself playing already goes on at the gain it had.
+    /// </summary>
+    public float? MusicGainOf(AudioClip clip) => musicSent.Clip == clip ? musicGain : null;
+
     /// <summary>Loops the clip at a gain (0 to 1, for ducking) under the music and listener volumes; the same clip goes on where it is.</summary>
     public void PlayMusic(AudioClip clip, float gain)
     {
@@ -70,10 +78,26 @@ public sealed class AudioOutput
         SendMusic();
     }
 
+    /// <summary>
+    /// Runs <paramref name="change"/> (a scene switch) with the music's changes held, and tells the sink only how they
+    /// end: music stopped by the old scene and played again by the new one goes on uninterrupted.
+    /// </summary>
+    internal T HoldingMusic<T>(Func<T> change)
+    {
+        holdingMusic = true;
+        try { return change(); }
+        finally
+        {
+            holdingMusic = false;
+            SendMusic();
+        }
+    }
+
     internal void Play(AudioClip clip, float pitch, float volume) => sink.PlayOneShot(clip, pitch, volume * listenerVolume);
 
     private void SendMusic()
     {
+        if (holdingMusic) return;
         var volume = music == null ? 0 : musicGain * musicVolume * listenerVolume;
         var state = volume > 0 ? (music, volume) : (null, 0f);
         if (state == musicSent) return;

@@ -24,6 +24,9 @@ public sealed class AudioRecorder(Clock clock) : IAudioSink
     /// <summary>The volume of that music, the listener volume included; 0 while none plays.</summary>
     public float MusicVolume { get; private set; }
 
+    /// <summary>How often the device would have started the music from its beginning: from none, or from another clip.</summary>
+    public int MusicStarts { get; private set; }
+
     /// <summary>
     /// Records the sound in <see cref="Played"/>, dropping the older half once <see cref="Capacity"/> is reached.
     /// </summary>
@@ -34,8 +37,12 @@ public sealed class AudioRecorder(Clock clock) : IAudioSink
         played.Add(new PlayedSound(clip.Path, pitch, volume, clock.FrameCount, clock.UnscaledTime));
     }
 
-    /// <summary>Notes the music as it stands now, for <see cref="Music"/> and <see cref="MusicVolume"/>.</summary>
-    public void SetMusic(AudioClip? clip, float volume) => (Music, MusicVolume) = (clip?.Path, volume);
+    /// <summary>Notes the music as it stands now, for <see cref="Music"/>, <see cref="MusicVolume"/> and <see cref="MusicStarts"/>.</summary>
+    public void SetMusic(AudioClip? clip, float volume)
+    {
+        if (clip != null && clip.Path != Music) MusicStarts++;
+        (Music, MusicVolume) = (clip?.Path, volume);
+    }
 
     /// <summary>Forgets every recorded sound.</summary>
     public void Clear() => played.Clear();

@@ -14,22 +14,29 @@ public sealed class SceneLibrary
     private readonly Dictionary<string, Template> templates = [];
 
     /// <summary>
-    /// Reads every scene and template file under <paramref name="folder"/> now; unreadable JSON, a missing base or a
-    /// circle of bases is a <see cref="SceneDataException"/> naming the file.
+    /// Reads every scene and template file under <paramref name="folder"/> now, laying each object that names a base
+    /// over its template; unreadable JSON, a missing base or a circle of bases is a <see cref="SceneDataException"/>
+    /// naming the file.
     /// </summary>
     public SceneLibrary(string folder, ComponentTypes types)
     {
         Folder = folder;
         Types = types;
         if (!Directory.Exists(folder)) throw new SceneDataException($"scene data folder '{folder}' does not exist");
-        foreach (var name in SceneNamesIn(folder)) scenes[name] = (SceneFile(folder, name), Read(SceneFile(folder, name)));
         var templateFolder = Path.Combine(folder, "Templates");
+        var resolved = new Dictionary<string, JsonElement>();
         if (Directory.Exists(templateFolder))
         {
             var read = Directory.GetFiles(templateFolder, "*.json").Order()
                 .ToDictionary(file => Path.GetFileNameWithoutExtension(file), file => (File: file, Root: Read(file)));
-            foreach (var (name, definition) in TemplateBases.Resolve(read))
+            resolved = TemplateBases.Resolve(read);
+            foreach (var (name, definition) in resolved)
                 templates[name] = new Template(name, read[name].File, definition, this);
+        }
+        foreach (var name in SceneNamesIn(folder))
+        {
+            var file = SceneFile(folder, name);
+            scenes[name] = (file, TemplateBases.ResolveScene(Read(file), file, resolved));
         }
     }
 

@@ -20,16 +20,22 @@ public sealed class SceneManager(GameRuntime runtime, SceneLibrary library)
         pending = name;
     }
 
-    /// <summary>Replaces the active scene at once (start-up, tests); its behaviours are awoken as one batch.</summary>
+    /// <summary>
+    /// Replaces the active scene at once (start-up, tests); its behaviours are awoken as one batch. The music the new
+    /// scene plays as it wakes, the same as the old one's, goes on without a break.
+    /// </summary>
     public Scene LoadNow(string name)
     {
         // Read first: broken scene data leaves the scene that is playing untouched.
         var (plans, ignoredLayers) = Plan(name);
-        Active?.Unload();
-        var scene = new Scene(runtime, name);
-        foreach (var (a, b) in ignoredLayers) scene.Physics.IgnoreLayerCollision(a, b);
-        Active = scene;
-        scene.Build(() => { new PlanBuilder(scene).BuildScene(plans); return scene; });
+        var scene = runtime.Audio.HoldingMusic(() =>
+        {
+            Active?.Unload();
+            var next = new Scene(runtime, name);
+            foreach (var (a, b) in ignoredLayers) next.Physics.IgnoreLayerCollision(a, b);
+            Active = next;
+            return next.Build(() => { new PlanBuilder(next).BuildScene(plans); return next; });
+        });
         runtime.Log.Debug($"KorvaneLog: opened the scene {name}");
         return scene;
     }

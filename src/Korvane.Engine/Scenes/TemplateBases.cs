@@ -8,7 +8,8 @@ namespace Korvane.Engine.Scenes;
 /// values over it. A value replaces the base's. A component is laid over the base's first component of its type not
 /// yet laid over, or with <c>"replaces": "BoxCollider2D"</c> takes that component's place; a child is laid over the
 /// base's child of the same name; anything else comes after the base's own. What is laid over keeps the derived
-/// template's file, so the planner's errors name the file that says it.
+/// template's file, so the planner's errors name the file that says it. A scene's object may name a base too, and is
+/// laid over that template the same way.
 /// </summary>
 internal static class TemplateBases
 {
@@ -43,6 +44,41 @@ internal static class TemplateBases
         LayObjectOver(merged, own, file, TextOf(own, "name") ?? TextOf(merged, "name") ?? "", baseName);
         using var document = JsonDocument.Parse(merged.ToJsonString());
         return resolved[name] = document.RootElement.Clone();
+    }
+
+    /// <summary>
+    /// The scene with every object that names a base, at any depth, laid over that (already resolved) template. A
+    /// scene of the wrong shape is returned as it is, for the planner to report.
+    /// </summary>
+    public static JsonElement ResolveScene(JsonElement scene, string file, IReadOnlyDictionary<string, JsonElement> templates)
+    {
+        if (scene.ValueKind != JsonValueKind.Object) return scene;
+        var root = Node(scene);
+        if (root["objects"] is JsonArray objects) LayObjectsOverBases(objects, file, "", templates);
+        using var document = JsonDocument.Parse(root.ToJsonString());
+        return document.RootElement.Clone();
+    }
+
+    private static void LayObjectsOverBases(JsonArray objects, string file, string parentPath, IReadOnlyDictionary<string, JsonElement> templates)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            if (objects[i] is not JsonObject own) continue;
+            var name = TextOf(own, "name") ?? "";
+            var path = parentPath.Length == 0 ? name : $"{parentPath}/{name}";
+            if (own[BaseKey] is { } baseValue)
+            {
+                var baseName = baseValue.GetValueKind() == JsonValueKind.String
+                    ? baseValue.GetValue<string>()
+                    : throw new SceneDataException($"{file}: object '{path}': base must be text, not {baseValue.ToJsonString()}");
+                if (!templates.TryGetValue(baseName, out var baseRoot))
+                    throw new SceneDataException($"{file}: object '{path}': base '{baseName}' is not a template (known: {string.Join(", ", templates.Keys)})");
+                var merged = Node(baseRoot);
+                LayObjectOver(merged, own, file, path, baseName);
+                objects[i] = own = merged;
+            }
+            if (own["children"] is JsonArray children) LayObjectsOverBases(children, file, path, templates);
+        }
     }
 
     private static JsonObject Node(JsonElement element) => JsonNode.Parse(element.GetRawText())!.AsObject();

@@ -42,12 +42,19 @@ public sealed class SettingsFile(DataFolder folder, Logger log)
     public void Write(PlayerSettings settings) => files.Write(FileName, settings);
 
     /// <summary>
+    /// The settings the game goes by: the file's; without a file those an older release kept in <paramref
+    /// name="savedGame"/>; without either the defaults.
+    /// </summary>
+    public PlayerSettings ReadOrTakeOver(Func<SaveGame?> savedGame) =>
+        Read() ?? (savedGame() is { } saved ? PlayerSettings.Of(saved) : new PlayerSettings());
+
+    /// <summary>
     /// Keeps the window's state in the file, the other settings as it holds them. Without a file yet they are taken
     /// over from <paramref name="savedGame"/>, as the game's own start does, so the window never hides an older release's settings.
     /// </summary>
     public void WriteWindow(WindowSettings window, Func<SaveGame?> savedGame)
     {
-        var settings = Read() ?? (savedGame() is { } saved ? PlayerSettings.Of(saved) : new PlayerSettings());
+        var settings = ReadOrTakeOver(savedGame);
         settings.window = window;
         Write(settings);
     }

@@ -8,9 +8,10 @@ using Korvane.Game.Controller;
 namespace Korvane.Game.Playfield;
 
 /// <summary>
-/// The play scene's sound effects, all one-shots on one source at three quarters of their recorded pitch, so they
-/// overlap freely. The sounds of the player's actions and of the turn check for the source themselves, so the places
-/// that play them stay one call; every click of a button in the scene plays the button sound.
+/// A scene's sound effects, all one-shots on one source at three quarters of their recorded pitch, so they overlap
+/// freely. Every scene has one (the scene data builds it on one template), and the first to wake puts the player's
+/// volumes into the runtime. The sounds of the player's actions and of the turn check for the source themselves, so
+/// the places that play them stay one call; every click of a button in the scene plays the button sound.
 /// </summary>
 public sealed class AudioPlayer : Behaviour
 {
@@ -36,7 +37,8 @@ public sealed class AudioPlayer : Behaviour
     public AudioClip rowSettleClip = null!;
     public AudioClip secondChanceClip = null!;
     public AudioClip gameOverClip = null!;
-    public MainPlayer mainPlayer = null!;
+    /// <summary>The game's controller, whose generator draws the whistles; null in a scene without a game.</summary>
+    public MainPlayer? mainPlayer;
 
     private readonly LaunchTicks launchTicks = new();
     private float quakeRingsUntil = float.NegativeInfinity;
@@ -47,9 +49,12 @@ public sealed class AudioPlayer : Behaviour
     /// <summary>Whether the last quake still rings: the music keeps under it.</summary>
     public bool IsQuakeRinging => Runtime.Time.UnscaledTime < quakeRingsUntil;
 
+    /// <summary>Before anything in the first scene can sound, the player's volumes hold.</summary>
+    protected override void Awake() => SettingsVolumes.ApplyOnce(Runtime);
+
     protected override void Start()
     {
-        mainPlayer = Scene.FindObjectOfType<MainPlayer>() ?? throw new EngineException("the audio player found no MainPlayer in the scene");
+        mainPlayer = Scene.FindObjectOfType<MainPlayer>();
         audioSource = SceneObject.GetComponent<AudioSource>();
         if (audioSource != null) audioSource.Pitch = 0.75f;
         Scene.ButtonClicked += PlayButtonClip;
@@ -68,7 +73,8 @@ public sealed class AudioPlayer : Behaviour
     /// <summary>One of the five whistles, each as likely; the draw comes from the controller's shared generator.</summary>
     public void PlayFireWorkClip()
     {
-        var x = mainPlayer.random.NextDouble() * 10;
+        var game = mainPlayer ?? throw new EngineException("a whistle was asked for in a scene without a game");
+        var x = game.random.NextDouble() * 10;
         var clip = x switch
         {
             < 2 => fireWorkWhistleClip1,
@@ -103,5 +109,8 @@ public sealed class AudioPlayer : Behaviour
 
     public void PlayGameOverClip() => audioSource?.PlayOneShot(gameOverClip);
 
-    private void PlayButtonClip(UIButton button) => audioSource?.PlayOneShot(buttonClip);
+    /// <summary>The press of a button, or of what stands for one (PLAY, a key that presses a button).</summary>
+    public void PlayButtonClip() => audioSource?.PlayOneShot(buttonClip);
+
+    private void PlayButtonClip(UIButton button) => PlayButtonClip();
 }

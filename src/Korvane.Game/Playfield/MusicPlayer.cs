@@ -1,14 +1,14 @@
 using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
-using Korvane.Engine.Scenes;
 using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
 
 /// <summary>
-/// The play scene's music loop, at the settings' music volume. It ducks under the quake and while a game over waits
-/// for its answer or its shake, gliding there and back over a fraction of a real second so the dip never clicks;
-/// pausing leaves it playing. It stops when the scene goes, so no other scene hears it.
+/// A scene's music loop, at the settings' music volume. It starts as the scene wakes, inside the scene switch, so the
+/// same loop from the scene before goes on where it was, at the gain it had. It ducks under the quake and while a
+/// game over waits for its answer or its shake, gliding there and back over a fraction of a real second so the dip
+/// never clicks; pausing leaves it playing. It stops when the scene goes, unless the next scene plays it too.
 /// </summary>
 public sealed class MusicPlayer : Behaviour
 {
@@ -19,16 +19,24 @@ public sealed class MusicPlayer : Behaviour
     public const float GlideSeconds = 0.5f;
 
     public AudioClip musicClip = null!;
-    public MainPlayer mainPlayer = null!;
+
+    /// <summary>The game whose game over the music ducks under; null in a scene without a game.</summary>
+    public MainPlayer? mainPlayer;
+
     public AudioPlayer audioPlayer = null!;
 
     private float gain = 1f;
 
+    protected override void Awake()
+    {
+        gain = Runtime.Audio.MusicGainOf(musicClip) ?? 1f;
+        Runtime.Audio.PlayMusic(musicClip, gain);
+    }
+
     protected override void Start()
     {
-        mainPlayer = Scene.FindObjectOfType<MainPlayer>() ?? throw new EngineException("the music player found no MainPlayer in the scene");
+        mainPlayer = Scene.FindObjectOfType<MainPlayer>();
         audioPlayer = SceneObject.Require<AudioPlayer>();
-        Runtime.Audio.PlayMusic(musicClip, gain);
     }
 
     protected override void Update()
@@ -41,5 +49,5 @@ public sealed class MusicPlayer : Behaviour
 
     protected override void OnDestroy() => Runtime.Audio.StopMusic();
 
-    private bool IsDucked => audioPlayer.IsQuakeRinging || mainPlayer.bWaitingOnAdDecision || mainPlayer.bWaitingForPhoneShake;
+    private bool IsDucked => audioPlayer.IsQuakeRinging || mainPlayer is { bWaitingOnAdDecision: true } or { bWaitingForPhoneShake: true };
 }

@@ -6,6 +6,7 @@ using Korvane.Engine.Scenes;
 using Korvane.Engine.UI;
 using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
+using Korvane.Game.Playfield;
 
 namespace Korvane.Game.UI;
 
@@ -151,7 +152,10 @@ public sealed class MainMenu : Behaviour
         var screen = input.GetTouch(0).Position;
         var world = camera.ScreenToWorldPoint(new Vector3(screen, 0f));
         Runtime.Log.Info(FormattableString.Invariant($"KorvaneLog: Touch logged at {world.X}, {world.Y}"));
-        if (InPlayArea(world.X, world.Y)) PlayTapped();
+        if (!InPlayArea(world.X, world.Y)) return;
+        // The finger never clicks the button, so it sounds the button's press itself.
+        Scene.FindObjectOfType<AudioPlayer>()?.PlayButtonClip();
+        PlayTapped();
     }
 
     /// <summary>The box around PLAY, all bounds strict.</summary>

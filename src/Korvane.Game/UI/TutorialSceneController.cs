@@ -3,6 +3,7 @@ using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scenes;
 using Korvane.Game.Controller;
+using Korvane.Game.Playfield;
 
 namespace Korvane.Game.UI;
 
@@ -49,7 +50,9 @@ public sealed class TutorialSceneController : Behaviour
 
     protected override void Update()
     {
-        if (Intents.Back(Runtime.Input)) onSkipButtonTap();
+        if (!Intents.Back(Runtime.Input)) return;
+        Scene.FindObjectOfType<AudioPlayer>()?.PlayButtonClip();
+        onSkipButtonTap();
     }
 
     private Camera Camera => Scene.MainCamera ?? throw new EngineException("the tutorial needs a main camera");

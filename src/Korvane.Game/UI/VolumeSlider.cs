@@ -10,8 +10,7 @@ namespace Korvane.Game.UI;
 /// <summary>
 /// A settings slider: the master volume, the bloom strength (the graphics level), the music volume or nothing, with an
 /// icon that shows whether it stands at zero. Its references are taken when it is created, because the controller calls
-/// <see cref="OnValueChanged"/> after loading a saved game, before the hidden settings menu has ever been shown (the
-/// music slider applies its own value then too, so the scene's default plays before any settings are read);
+/// <see cref="OnValueChanged"/> after loading a saved game, before the hidden settings menu has ever been shown;
 /// before its first update it lays itself out across half the screen, its icon just left of the knob's reach.
 /// </summary>
 public sealed class VolumeSlider : Behaviour
@@ -38,7 +37,6 @@ public sealed class VolumeSlider : Behaviour
         slider = SceneObject.Require<UISlider>();
         volumeIcon = SceneObject.GetComponentInChildren<VolumeIcon>(includeInactive: true);
         image = volumeIcon?.SceneObject.Require<UIImage>();
-        if (referenceScale == ReferenceScale.music) Runtime.Audio.MusicVolume = slider.Value;
     }
 
     protected override void Start()

@@ -1,5 +1,6 @@
 using Korvane.Engine.Audio;
 using Korvane.Engine.Hosting;
+using Korvane.Engine.Tests.Support;
 using Korvane.Engine.Timing;
 
 namespace Korvane.Engine.Tests.Audio;
@@ -49,6 +50,56 @@ public class AudioOutputMusicTests
         var sink = new AudioRecorder(new Clock());
         output.Sink = sink;
         Assert.Equal(("Sounds/music_loop", 0.5f), (sink.Music, sink.MusicVolume));
+    }
+
+    /// <summary>
+    /// A scene switch holds the music's changes and sends only where they end: stopped and played again, the loop never
+    /// restarts and plays on at the new gain; stopped alone, it stops as the switch ends.
+    /// </summary>
+    [Fact]
+    public void Music_stopped_and_played_again_inside_a_hold_never_leaves_the_sink_and_stopped_alone_stops_after_it()
+    {
+        var (output, sink) = Output();
+        output.PlayMusic(Loop, 1);
+        output.HoldingMusic(() =>
+        {
+            output.StopMusic();
+            Assert.Equal("Sounds/music_loop", sink.Music);
+            output.PlayMusic(Loop, 0.5f);
+            return 0;
+        });
+        Assert.Equal(("Sounds/music_loop", 0.5f, 1), (sink.Music, sink.MusicVolume, sink.MusicStarts));
+
+        output.HoldingMusic(() => { output.StopMusic(); return 0; });
+        Assert.Equal((null, 0f, 1), (sink.Music, sink.MusicVolume, sink.MusicStarts));
+    }
+
+    [Fact]
+    public void A_music_playing_tells_its_gain_and_one_not_playing_tells_none()
+    {
+        var (output, _) = Output();
+        var other = new AudioClip("Sounds/other_loop", "other_loop.wav");
+        output.PlayMusic(Loop, 0.3f);
+        Assert.Equal((0.3f, (float?)null), (output.MusicGainOf(Loop), output.MusicGainOf(other)));
+        output.StopMusic();
+        Assert.Null(output.MusicGainOf(Loop));
+    }
+
+    /// <summary>Reloading a scene whose object loops the music as it wakes keeps the loop going; destroying the object stops it.</summary>
+    [Fact]
+    public void A_scene_switch_to_a_scene_with_the_same_music_never_restarts_it()
+    {
+        using var game = TestGame.Create("""{"name":"Music","components":[{"type":"MusicLoop"}]}""");
+        var sink = new AudioRecorder(new Clock());
+        game.Runtime.Audio.Sink = sink;
+        Assert.Equal(("Sounds/music_loop", 1), (sink.Music, sink.MusicStarts));
+
+        game.Runtime.Scenes.LoadNow(TestGame.SceneName);
+        Assert.Equal(("Sounds/music_loop", 1), (sink.Music, sink.MusicStarts));
+
+        game.Scene.Destroy(game.Object("Music"));
+        game.Step();
+        Assert.Null(sink.Music);
     }
 
     private static (AudioOutput, AudioRecorder) Output()

@@ -70,6 +70,36 @@ public sealed class TemplateBaseTests
         Assert.Equal((0.1f, 5), (smallClone.GetComponent<CircleCollider2D>()!.Radius, smallClone.GetComponent<Settings>()!.Count));
     }
 
+    [Fact]
+    public void A_scene_object_that_names_a_base_is_built_as_that_template_with_its_own_values_laid_over()
+    {
+        using var game = TestGame.Create(new TestGame.Setup
+        {
+            Templates = new Dictionary<string, string> { ["Block"] = Block },
+            Objects = ["""{"name":"Wall","base":"Block","components":[{"type":"Settings","Count":9}],"children":[{"name":"Mask","tag":"Shade"}]}"""],
+        });
+
+        var wall = game.Object("Wall");
+
+        Assert.Equal(("Wall", "HitBlock"), (wall.Name, wall.Tag));
+        Assert.Equal(["Settings", "BoxCollider2D", "Finder"], wall.Components.Select(c => c.GetType().Name));
+        Assert.Equal((1f, 9, "block"), (wall.GetComponent<Settings>()!.Speed, wall.GetComponent<Settings>()!.Count, wall.GetComponent<Settings>()!.Label));
+        Assert.Equal(["Number", "Mask"], wall.Children.Select(c => c.Name));
+        Assert.Equal("Shade", wall.Children[1].Tag);
+    }
+
+    [Theory]
+    [InlineData("""{"name":"Wall","base":"Blok"}""", "object 'Wall': base 'Blok' is not a template (known: Block)")]
+    [InlineData("""{"name":"Holder","children":[{"name":"Wall","base":3}]}""", "object 'Holder/Wall': base must be text, not 3")]
+    public void A_scene_object_with_a_base_that_is_no_template_stops_the_load_naming_the_scene_file_and_object(string wall, string message)
+    {
+        var setup = new TestGame.Setup { Templates = new Dictionary<string, string> { ["Block"] = Block }, Objects = [wall] };
+
+        var error = Assert.Throws<SceneDataException>(() => TestGame.Prepare(setup));
+
+        Assert.EndsWith(TestGame.SceneName + ".scene.json: " + message, error.Message);
+    }
+
     [Theory]
     [InlineData("""{"base":"Block","name":"Round","components":[{"type":"Settings","Count":"three"}]}""", "'Round': Settings: field 'Count'")]
     [InlineData("""{"base":"Block","name":"Round","children":[{"name":"Number","components":[{"type":"Settings","Loud":1}]}]}""", "'Round/Number': Settings: field 'Loud'")]

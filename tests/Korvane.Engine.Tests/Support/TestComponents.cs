@@ -1,4 +1,5 @@
 using Korvane.Engine.Scenes;
+using Korvane.Engine.Tests.Audio;
 using Korvane.Engine.Tests.Platform;
 using Korvane.Engine.Tests.Scenes;
 using Korvane.Engine.Tests.UI;
@@ -17,5 +18,6 @@ public static class TestComponents
         .Add<Partner>()
         .Add<ClickCounter>()
         .Add<TextHolder>()
-        .Add<WheelReader>();
+        .Add<WheelReader>()
+        .Add<MusicLoop>();
 }

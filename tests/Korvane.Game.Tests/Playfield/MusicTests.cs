@@ -78,14 +78,16 @@ public class MusicTests
         AssertHeard(play, DefaultVolume);
     }
 
+    /// <summary>The title plays the same loop: going back to it, the music plays on, never started again.</summary>
     [Fact]
-    public void Leaving_the_play_scene_stops_its_music()
+    public void Leaving_the_play_scene_for_the_title_keeps_its_music_playing_on()
     {
         using var play = new PlayScene();
         play.Step();
         play.Runtime.Scenes.LoadNow(GameContent.TitleScene);
         play.Step();
-        Assert.Equal((null, 0f), Heard(play));
+        AssertHeard(play, DefaultVolume);
+        Assert.Equal(1, play.Host.Audio.MusicStarts);
     }
 
     /// <summary>

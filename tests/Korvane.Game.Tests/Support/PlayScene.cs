@@ -4,15 +4,19 @@ using Korvane.Engine.Platform;
 using Korvane.Engine.Scenes;
 using Korvane.Engine.Timing;
 using Korvane.Game.Controller;
+using Korvane.Game.Persistence;
 
 namespace Korvane.Game.Tests.Support;
 
-/// <summary>The real play scene in the headless host, with its own data folder, a fixed seed, 60 fps frames and a strict runtime.</summary>
+/// <summary>
+/// The real play scene (or another) in the headless host, with its own data folder, a fixed seed, 60 fps frames and a
+/// strict runtime; given settings are in the settings file before the scene opens.
+/// </summary>
 public sealed class PlayScene : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "korvane-tests", Guid.NewGuid().ToString("N"));
 
-    public PlayScene(int seed = 1, Screen? screen = null, string scene = GameContent.PlayScene, IReadOnlyDictionary<Type, int>? executionOrders = null, IFileSystem? dataFiles = null)
+    public PlayScene(int seed = 1, Screen? screen = null, string scene = GameContent.PlayScene, IReadOnlyDictionary<Type, int>? executionOrders = null, IFileSystem? dataFiles = null, PlayerSettings? settings = null)
     {
         var options = GameContent.Options(dataFolder, screen ?? new Screen(540, 960), seed, LogLevel.Info);
         // Strict: an exception in any component fails the test instead of being logged.
@@ -20,6 +24,7 @@ public sealed class PlayScene : IDisposable
         Log = [];
         Runtime.Log.Sink = (_, line) => Log.Add(line);
         Host = new HeadlessHost(Runtime);
+        if (settings != null) PlayerFiles.Of(Runtime).Settings.Write(settings);
         Runtime.Scenes.LoadNow(scene);
     }
 
