@@ -143,14 +143,14 @@ public sealed partial class MainPlayer
     /// <summary>The settings as the player has them now; a slider the scene lacks counts at its default.</summary>
     private PlayerSettings CurrentSettings()
     {
-        var settings = new PlayerSettings { difficultySetting = difficultySetting, showTutorialSetting = showTutorialSetting };
+        var settings = new PlayerSettings { difficultySetting = difficultySetting, showTutorialSetting = showTutorialSetting, comfort = comfortSettings with { } };
         if (volumeSlider != null) settings.volumeSetting = volumeSlider.Value;
         if (gfxSlider != null) settings.gfxSetting = gfxSlider.Value;
         return settings;
     }
 
     /// <summary>Writes the settings file when the settings differ from what it holds.</summary>
-    private void SaveSettings()
+    public void SaveSettings()
     {
         var settings = CurrentSettings();
         if (settingsInFile is { } held && held.SameAs(settings)) return;
@@ -167,6 +167,7 @@ public sealed partial class MainPlayer
         gfxSlider?.OnValueChanged?.Invoke();
         difficultySetting = settings.difficultySetting;
         showTutorialSetting = settings.showTutorialSetting;
+        SetComfort(settings.comfort);
     }
 
     /// <summary>The blocks row by row, one running index over the parallel lists; spinning kinds and sliding blocks draw fresh speeds.</summary>

@@ -238,9 +238,7 @@ public sealed partial class MainPlayer
         }
         if (numBallsTextBox is null || highScoreTextBox is null || simulationSpeedTextBox is null || simulationSpeedOverlay is null)
             throw new EngineException("the main canvas lacks one of the texts tagged numBallsTextBox, highScoreTextBox, simulationSpeedTextBox, simulationSpeedOverlay");
-        var fontSize = HeadsUpFontSize(fBlockSize);
-        numBallsTextBox.FontSize = fontSize;
-        highScoreTextBox.FontSize = fontSize;
+        ShowHeadsUpTextSizes();
     }
 
     /// <summary>22 at the reference block size, smaller for a larger block.</summary>

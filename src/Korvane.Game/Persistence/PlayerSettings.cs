@@ -14,6 +14,9 @@ public sealed class PlayerSettings
     public float gfxSetting = 1f;
     public ShowTutorialSetting showTutorialSetting = ShowTutorialSetting.yes;
 
+    /// <summary>The comfort options, kept together; a saved game never carries them.</summary>
+    public ComfortSettings comfort = new();
+
     /// <summary>The settings a saved game carries, which an older release kept there alone.</summary>
     public static PlayerSettings Of(SaveGame saved) => new()
     {
@@ -23,7 +26,8 @@ public sealed class PlayerSettings
         showTutorialSetting = saved.showTutorialSetting,
     };
 
-    /// <summary>The same four values, as the record compares them.</summary>
+    /// <summary>The same values, as the record compares them.</summary>
     public bool SameAs(PlayerSettings other) =>
-        (difficultySetting, volumeSetting, gfxSetting, showTutorialSetting) == (other.difficultySetting, other.volumeSetting, other.gfxSetting, other.showTutorialSetting);
+        (difficultySetting, volumeSetting, gfxSetting, showTutorialSetting) == (other.difficultySetting, other.volumeSetting, other.gfxSetting, other.showTutorialSetting)
+        && comfort == other.comfort;
 }

@@ -1,0 +1,65 @@
+using Korvane.Game.Persistence;
+
+namespace Korvane.Game.Controller;
+
+public sealed partial class MainPlayer
+{
+    /// <summary>
+    /// How much larger the heads-up texts are drawn with larger texts on: the corner's speed, the smallest at 14,
+    /// becomes 18, 14.8 pixels tall on the 720-pixel-high picture of a 1280x800 screen, past a handheld's
+    /// recommended 12; at a larger factor the high score would run into the speed at four digits.
+    /// </summary>
+    private const float LargerTextScale = 1.25f;
+
+    /// <summary>The bloom intensity at the top of the graphics slider.</summary>
+    private const float FullBloom = 24.01f;
+
+    /// <summary>The player's comfort options, as the settings file holds them.</summary>
+    public ComfortSettings comfortSettings = new();
+
+    /// <summary>The speed texts' sizes as the scene gives them, before any enlarging.</summary>
+    private int speedTextFontSize;
+    private int speedOverlayFontSize;
+
+    /// <summary>The graphics level, 0 to 1: how strong the bloom glows. Without a slider, full.</summary>
+    public float GraphicsLevel => gfxSlider?.Value ?? 1f;
+
+    /// <summary>A bloom flash shows only while the player wants flashes and any glow at all: the graphics slider at 0 means none.</summary>
+    public bool FlashesShown => !comfortSettings.bReduceFlashes && GraphicsLevel > 0;
+
+    /// <summary>The bomb's colour fringes show unless the player reduced flashes.</summary>
+    public bool FringesShown => !comfortSettings.bReduceFlashes;
+
+    /// <summary>The graphics slider's glow: the bloom at <paramref name="level"/> of its full strength.</summary>
+    public void ShowGraphicsLevel(float level)
+    {
+        if (postProcessVolume is { } volume) volume.Bloom.Intensity = level * FullBloom;
+    }
+
+    /// <summary>Takes the comfort options and shows them at once: a flash or fringes under way end, the texts take their size.</summary>
+    public void SetComfort(ComfortSettings comfort)
+    {
+        comfortSettings = comfort with { };
+        if (comfortSettings.bReduceFlashes && postProcessVolume is { } volume)
+        {
+            EndBloomFlashes();
+            volume.ChromaticAberration.Enabled = false;
+        }
+        ShowHeadsUpTextSizes();
+    }
+
+    /// <summary>The ball count and high score at the size the block size gives them, the speed texts at the scene's, each enlarged with larger texts on.</summary>
+    private void ShowHeadsUpTextSizes()
+    {
+        if (speedTextFontSize == 0) speedTextFontSize = simulationSpeedTextBox!.FontSize;
+        if (speedOverlayFontSize == 0) speedOverlayFontSize = simulationSpeedOverlay!.FontSize;
+        var scale = comfortSettings.bLargerTexts ? LargerTextScale : 1f;
+        var fontSize = HeadsUpFontSize(fBlockSize);
+        numBallsTextBox!.FontSize = Scaled(fontSize, scale);
+        highScoreTextBox!.FontSize = Scaled(fontSize, scale);
+        simulationSpeedTextBox!.FontSize = Scaled(speedTextFontSize, scale);
+        simulationSpeedOverlay!.FontSize = Scaled(speedOverlayFontSize, scale);
+    }
+
+    private static int Scaled(int fontSize, float scale) => (int)MathF.Round(fontSize * scale);
+}
