@@ -7,6 +7,7 @@ public static class MenuTags
     public const string PauseMenu = "PauseMenu";
     public const string PauseMenuButtonGroup = "PauseMenu.ButtonGroup";
     public const string SettingsMenu = "SettingsMenu";
+    public const string ComfortMenu = "ComfortMenu";
     public const string RewardMenu = "RewardMenu";
     public const string InfoButton = "InfoButton";
     public const string ShareButton = "ShareButton";

@@ -6,7 +6,7 @@ namespace Korvane.Game.UI;
 
 /// <summary>
 /// Pauses and resumes the game through its speed owner, which remembers the game speed in force when it paused.
-/// From the settings (opened over the pause menu) it saves the game, closes both menus and resumes at once.
+/// From the settings or their comfort page (opened over the pause menu) it saves the game, closes both menus and resumes at once.
 /// Hooks: Awake finds the pause menu and the speed owner; Start finds the game controller.
 /// </summary>
 public sealed class PauseButton : Behaviour
@@ -36,7 +36,7 @@ public sealed class PauseButton : Behaviour
     {
         Runtime.Log.Info("KorvaneLog: PauseButton clicked");
         var menu = pauseMenu ?? throw new EngineException("the pause button found no pause menu");
-        if (Scene.FindWithTag(MenuTags.SettingsMenu) is { } settings)
+        if ((Scene.FindWithTag(MenuTags.SettingsMenu) ?? Scene.FindWithTag(MenuTags.ComfortMenu)) is { } settings)
         {
             mainPlayer!.SaveGame(MainPlayer.SaveGameFileName);
             settings.SetActive(false);
