@@ -18,11 +18,18 @@ public static class CommandLine
         }
     }
 
+    /// <summary>What <c>--version</c> prints.</summary>
+    public static string VersionLine => $"korvane {CrashReport.Version}";
+
+    /// <summary>The line after a mistake of the command line, in place of the whole help.</summary>
+    public const string HelpPointer = "Try 'korvane --help' for the options.";
+
     public static LaunchOptions Parse(IReadOnlyList<string> args)
     {
         var command = new KorvaneCommand();
         var result = command.Parse(args);
         if (result.Action is HelpAction) return new LaunchOptions { ShowHelp = true };
+        if (result.Errors.Count == 0 && result.GetResult(command.Options.OfType<VersionOption>().Single()) is not null) return new LaunchOptions { ShowVersion = true };
         if (result.Errors.Count > 0) throw new UsageException(result.Errors[0].Message);
         var options = new LaunchOptions
         {

@@ -21,8 +21,9 @@ public static class HeadlessRun
             Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"korvane: turn {stuck} did not end within {GameSession.TurnSecondsAtMost} s of game time; the run stops here"));
         var player = runtime.Scene.FindObjectOfType<MainPlayer>();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"turns {autoPlayer.TurnsPlayed}, balls {player?.iNumBalls}, high score {player?.highScore}, blocks destroyed {autoPlayer.BlocksDestroyed}, games {autoPlayer.GamesPlayed}, bodies {runtime.Scene.Physics.BodyCount}, game seconds {runtime.Time.Time:F2}, real seconds {runtime.Time.UnscaledTime:F2}"));
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"korvane: played in {wallClock.Elapsed.TotalSeconds:F1} s of wall-clock time"));
+            $"turns {autoPlayer.TurnsPlayed}, balls {player?.iNumBalls}, high score {player?.highScore}, blocks destroyed {autoPlayer.BlocksDestroyed}, games {autoPlayer.GamesPlayed}, bodies {runtime.Scene.Physics.BodyCount}, game time {runtime.Time.Time:F2} s, time at the screen {runtime.Time.UnscaledTime:F2} s"));
+        // The two clocks above are simulated; this one is how long the machine took.
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"korvane: simulated in {wallClock.Elapsed.TotalSeconds:F1} s of wall-clock time"));
         return options.Turns is { } turns && autoPlayer.TurnsPlayed < turns ? 1 : 0;
     }
 

@@ -19,6 +19,7 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
     public bool AutoPlay { get; init; }
     public int? Turns { get; init; }
     public string? ShowEffect { get; init; }

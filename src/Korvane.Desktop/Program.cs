@@ -13,13 +13,18 @@ try
         Console.WriteLine(CommandLine.Usage);
         return 0;
     }
+    if (options.ShowVersion)
+    {
+        Console.WriteLine(CommandLine.VersionLine);
+        return 0;
+    }
     dataDir = options.DataDir ?? DataFolders.Default();
     return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
 }
 catch (UsageException e)
 {
     Console.Error.WriteLine($"korvane: {e.Message}");
-    Console.Error.WriteLine(CommandLine.Usage);
+    Console.Error.WriteLine(CommandLine.HelpPointer);
     return 2;
 }
 catch (Exception e) when (e is ReplayFormatException or LevelFileException)

@@ -7,12 +7,13 @@ public static class WindowRun
 {
     public static int Run(LaunchOptions options)
     {
+        // The scene, the level and the replay are the command line's to get right, so they are checked before the display.
+        using var session = GameSession.Prepare(options);
         if (RaylibHost.WhyNoDisplay() is { } why)
         {
             Console.Error.WriteLine($"korvane: {why}; run under a desktop session or xvfb-run, or use --headless");
             return 1;
         }
-        using var session = GameSession.Prepare(options);
         RaylibHost.Run(() =>
         {
             session.Start();

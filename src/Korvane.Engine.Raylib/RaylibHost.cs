@@ -49,8 +49,11 @@ public static class RaylibHost
         if (runtime.Screen != options.Screen) throw new ArgumentException($"the runtime's screen {runtime.Screen} is not the window's {options.Screen}", nameof(open));
         using var sound = new SoundDevice(runtime);
         using var renderer = new FrameRenderer(runtime);
-        runtime.Platform ??= new RaylibPlatform(runtime.Log, followsFocus: script == null);
-        var exit = RunFrames(runtime, script, options, window, renderer);
+        var focus = new FocusLatch();
+        using var watch = OperatingSystem.IsLinux() ? X11WindowWatch.Open(options.Title, focus) : null;
+        runtime.Platform ??= new RaylibPlatform(runtime.Log, followsFocus: script == null, focus);
+        var input = new InputSampler(watch ?? (IMouseButtons)new PolledMouseButtons());
+        var exit = RunFrames(runtime, script, options, window, renderer, input, focus);
         if (options.ScreenshotFile is { } screenshot) Screenshot.Save(renderer.Frame, screenshot);
         return exit;
     }
@@ -69,9 +72,8 @@ public static class RaylibHost
         }
     }
 
-    private static HostExit RunFrames(GameRuntime runtime, IInputScript? script, RaylibHostOptions options, GameWindow window, FrameRenderer renderer)
+    private static HostExit RunFrames(GameRuntime runtime, IInputScript? script, RaylibHostOptions options, GameWindow window, FrameRenderer renderer, InputSampler input, FocusLatch focus)
     {
-        var input = new InputSampler();
         Action draw = () => renderer.Draw(runtime.Scene, runtime.DrawList, window.Letterbox);
         for (var frames = 0; ; frames++)
         {
@@ -85,6 +87,7 @@ public static class RaylibHost
             // Only a frame a screenshot saves is finished off-screen first.
             renderer.KeepsFrame = options.ScreenshotFile != null || options.ScreenshotsAfterFrame.ContainsKey(runtime.Time.FrameCount + 1);
             runtime.RunFrame(seconds, snapshot, draw);
+            focus.FrameDone();
             if (frames == 0) options.FirstFramePresented?.Invoke();
             foreach (var file in options.ScreenshotsAfterFrame.GetValueOrDefault(runtime.Time.FrameCount) ?? [])
                 Screenshot.Save(renderer.Frame, file);

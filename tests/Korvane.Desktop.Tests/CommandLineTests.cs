@@ -96,7 +96,7 @@ public class CommandLineTests
     public void The_help_lists_every_option()
     {
         foreach (var option in new[] { "--headless", "--scene", "--size", "--frames", "--screenshot", "--data-dir", "--seed", "--log-level", "--autoplay",
-                     "--turns", "--record", "--replay", "--screenshot-dir", "--level", "--show-effect", "--help" })
+                     "--turns", "--record", "--replay", "--screenshot-dir", "--level", "--show-effect", "--help", "--version" })
             Assert.Contains(option + " ", CommandLine.Usage);
     }
 }

@@ -75,7 +75,7 @@ public sealed class ResumeTests : IDisposable
 
         Assert.Equal(0, second.Code);
         Assert.StartsWith("turns 2, ", second.Out);
-        var line = Assert.Single(Lines(second.Error), l => l.StartsWith("KorvaneLog"));
+        var line = Assert.Single(Lines(second.Error), l => l.Contains(" is unreadable "));
         Assert.EndsWith("settings.cfg is unreadable (only 11 bytes long); kept as settings.cfg.unreadable-1; read as missing", line);
         Assert.True(File.Exists(settings), "the defaults took its place");
     }

@@ -6,12 +6,12 @@ public class RunTests
     private static (int Code, string Out, string Error) Korvane(params string[] args) => KorvaneProcess.Run(args);
 
     [Fact]
-    public void A_bad_argument_prints_the_problem_and_the_usage_and_exits_with_status_2()
+    public void A_bad_argument_prints_the_problem_and_a_pointer_to_the_help_and_exits_with_status_2()
     {
         var (code, _, error) = Korvane("--size", "big");
         Assert.Equal(2, code);
         Assert.StartsWith("korvane: --size takes WIDTHxHEIGHT", error);
-        Assert.Contains("Usage:\n  korvane [options]", error);
+        Assert.DoesNotContain("Usage:", error);
         Assert.DoesNotContain("   at ", error);
     }
 
@@ -104,15 +104,16 @@ public class RunTests
         }
     }
 
+    /// <summary>The summary of seed 5's twelve turns. A change that alters play on purpose re-pins it with the summary the failure prints.</summary>
+    private const string SeededSummary = "turns 12, balls 8, high score 8, blocks destroyed 30, games 1, bodies 36, game time 36.32 s, time at the screen 36.32 s";
+
     [Fact]
-    public void Two_seeded_autoplay_runs_print_the_same_summary()
+    public void A_seeded_autoplay_run_prints_its_pinned_summary()
     {
-        // Each run in a folder of its own: the second would otherwise resume the game the first saved.
-        var first = Korvane("--headless", "--autoplay", "--turns", "12", "--seed", "5", "--data-dir", NewFolder());
-        var second = Korvane("--headless", "--autoplay", "--turns", "12", "--seed", "5", "--data-dir", NewFolder());
-        Assert.Equal(0, first.Code);
-        Assert.StartsWith("turns 12, balls ", first.Out);
-        Assert.Equal(first.Out, second.Out);
+        // In a folder of its own, so that it starts a new game.
+        var (code, output, _) = Korvane("--headless", "--autoplay", "--turns", "12", "--seed", "5", "--data-dir", NewFolder());
+        Assert.Equal(0, code);
+        Assert.True(output.Trim() == SeededSummary, $"seed 5 played differently; if the change is meant, set SeededSummary in {nameof(RunTests)} to \"{output.Trim()}\"");
     }
 
     private static string NewFolder() => Path.Combine(Path.GetTempPath(), "korvane-run-" + Guid.NewGuid().ToString("N"));

@@ -26,7 +26,7 @@ internal sealed class RaylibAudioSink(Logger log) : IAudioSink, IDisposable
     {
         var sound = LoadSound(clip.FilePath);
         if (IsSoundValid(sound)) return new ClipVoices(sound);
-        log.Warning($"KorvaneLog: sound {clip.Path} could not be loaded from {clip.FilePath}; playing it silent");
+        log.Warning($"sound {clip.Path} could not be loaded from {clip.FilePath}; playing it silent");
         return null;
     }
 }

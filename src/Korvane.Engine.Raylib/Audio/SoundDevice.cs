@@ -45,7 +45,7 @@ internal sealed class SoundDevice : IDisposable
         }
         else
         {
-            runtime.Log.Warning("KorvaneLog: no sound device; playing silent");
+            runtime.Log.Warning("no sound device; playing silent");
             output.Sink = new SilentSink();
         }
     }

@@ -7,36 +7,37 @@ using static Raylib_cs.Raylib;
 namespace Korvane.Engine.Raylib.Input;
 
 /// <summary>
-/// Reads the mouse, touch screen, keyboard and file drops once per frame into the engine's snapshot, in game-screen pixels.
-/// The left button is finger 0; the right button is two fingers (1 and 2) either side of the mouse, so a right drag
-/// is a two-finger drag. Real touches replace the mouse only when the device reports more of them than the mouse
-/// itself produces (Raylib may count a pressed mouse as one touch). A shaken mouse counts as the S key, so a
-/// recording holds every shake as a key.
+/// Reads the mouse, touch screen, keyboard and file drops once per frame into the engine's snapshot, in game-screen
+/// pixels. The mouse buttons come as events from <paramref name="buttons"/>, every press and release in order, and
+/// become fingers (<see cref="MouseFingers"/>). Real touches replace the mouse only when the device reports more of
+/// them than the mouse itself produces (Raylib may count a pressed mouse as one touch). A shaken mouse counts as the
+/// S key, so a recording holds every shake as a key.
 /// </summary>
-internal sealed class InputSampler
+internal sealed class InputSampler(IMouseButtons buttons)
 {
-    /// <summary>Half the distance between the two fingers of a right-button drag.</summary>
-    private const float FingerSpread = 30f;
-
     /// <summary>Real touches get ids above the mouse's, so switching between the two never mixes up fingers.</summary>
     private const int FirstTouchId = 10;
 
     private readonly ShakeDetector shakeDetector = new();
     private readonly ShakeSignal shake = new();
-    private readonly PointerTracker pointers = new();
+    private readonly PointerTracker touches = new();
+    private readonly MouseFingers mouseFingers = new();
+    private readonly List<ButtonEvent> buttonEvents = [];
 
     public InputSnapshot Sample(Letterbox letterbox, float seconds)
     {
         var mouse = letterbox.ToScreen(GetMousePosition());
-        var left = IsMouseButtonDown(MouseButton.Left);
-        var right = IsMouseButtonDown(MouseButton.Right);
-        var anyButton = left || right || IsMouseButtonDown(MouseButton.Middle);
+        buttonEvents.Clear();
+        buttons.Read(buttonEvents);
+        for (var i = 0; i < buttonEvents.Count; i++)
+            buttonEvents[i] = buttonEvents[i] with { Position = letterbox.ToScreen(buttonEvents[i].Position) };
+        var anyButton = mouseFingers.AnyDown || buttonEvents.Count > 0;
         var keys = PressedKeys();
         if (shakeDetector.Observe(mouse, seconds, anyButton)) keys.Add(Key.S);
         if (keys.Contains(Key.S)) shake.Start();
         return new InputSnapshot
         {
-            PointerEvents = pointers.Track(Pointers(letterbox, mouse, left, right, anyButton)),
+            PointerEvents = Pointers(letterbox, mouse, anyButton),
             Acceleration = shake.Next(seconds),
             KeysPressed = keys,
             WheelDelta = GetMouseWheelMove(),
@@ -45,23 +46,17 @@ internal sealed class InputSampler
         };
     }
 
-    private static List<(int Id, Vector2 Position)> Pointers(Letterbox letterbox, Vector2 mouse, bool left, bool right, bool anyButton)
+    private List<PointerEvent> Pointers(Letterbox letterbox, Vector2 mouse, bool anyButton)
     {
-        var pointers = new List<(int Id, Vector2 Position)>(3);
-        var touches = GetTouchPointCount();
-        if (touches > (anyButton ? 1 : 0))
-        {
-            for (var i = 0; i < touches; i++)
-                pointers.Add((FirstTouchId + GetTouchPointId(i), letterbox.ToScreen(GetTouchPosition(i))));
-            return pointers;
-        }
-        if (left) pointers.Add((0, mouse));
-        if (right)
-        {
-            pointers.Add((1, mouse - new Vector2(FingerSpread, 0)));
-            pointers.Add((2, mouse + new Vector2(FingerSpread, 0)));
-        }
-        return pointers;
+        var count = GetTouchPointCount();
+        var real = new List<(int Id, Vector2 Position)>();
+        if (count > (anyButton ? 1 : 0))
+            for (var i = 0; i < count; i++)
+                real.Add((FirstTouchId + GetTouchPointId(i), letterbox.ToScreen(GetTouchPosition(i))));
+        var events = touches.Track(real);
+        if (real.Count > 0) mouseFingers.LiftAll(events);
+        else mouseFingers.Add(events, buttonEvents, mouse);
+        return events;
     }
 
     /// <summary>

@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Korvane.Engine.Platform;
+using Korvane.Engine.Raylib.Window;
 using static Raylib_cs.Raylib;
 
 namespace Korvane.Engine.Raylib.Platform;
@@ -9,10 +10,13 @@ namespace Korvane.Engine.Raylib.Platform;
 /// The desktop's side of the platform services: the clipboard in place of a share sheet, the browser through the
 /// system's own opener (the address passed as one argument, never through a shell), and the window's focus.
 /// </summary>
-internal sealed class RaylibPlatform(Logger log, bool followsFocus) : IPlatformServices
+internal sealed class RaylibPlatform(Logger log, bool followsFocus, FocusLatch focus) : IPlatformServices
 {
-    /// <summary>A run played by script (autoplay, a replay) never loses focus, so it plays on under a desktop without a window manager.</summary>
-    public bool HasFocus => !followsFocus || (IsWindowFocused() && !IsWindowMinimized());
+    /// <summary>
+    /// A run played by script (autoplay, a replay) never loses focus, so it plays on under a desktop without a window
+    /// manager. Otherwise a loss of focus or a minimise since the last frame counts too, though the focus is back.
+    /// </summary>
+    public bool HasFocus => !followsFocus || focus.Focused(IsWindowFocused() && !IsWindowMinimized());
 
     public ShareOutcome Share(string subject, string text, string link)
     {
@@ -24,7 +28,7 @@ internal sealed class RaylibPlatform(Logger log, bool followsFocus) : IPlatformS
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
-            log.Warning($"KorvaneLog: not opening '{url}': only http and https addresses are opened");
+            log.Warning($"not opening '{url}': only http and https addresses are opened");
             return;
         }
         var start = new ProcessStartInfo(Opener()) { UseShellExecute = false };
@@ -35,7 +39,7 @@ internal sealed class RaylibPlatform(Logger log, bool followsFocus) : IPlatformS
         }
         catch (Win32Exception e)
         {
-            log.Warning($"KorvaneLog: could not open {uri.AbsoluteUri}: {start.FileName}: {e.Message}");
+            log.Warning($"could not open {uri.AbsoluteUri}: {start.FileName}: {e.Message}");
         }
     }
 

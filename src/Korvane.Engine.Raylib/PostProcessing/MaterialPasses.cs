@@ -30,7 +30,7 @@ internal sealed class MaterialPasses(ShaderLibrary shaders, Screen screen, Logge
     {
         if (!known.TryGetValue(material.Shader, out var shader))
         {
-            if (reported.Add(material.Shader)) log.Warning($"KorvaneLog: no full-screen shader named {material.Shader}; drawing without that pass");
+            if (reported.Add(material.Shader)) log.Warning($"no full-screen shader named {material.Shader}; drawing without that pass");
             return null;
         }
         return shader.Read(material, camera.OrthographicSize) ? shader : null;

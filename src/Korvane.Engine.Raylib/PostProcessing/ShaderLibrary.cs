@@ -31,7 +31,7 @@ internal sealed class ShaderLibrary(Logger log) : IDisposable
     {
         if (programs.TryGetValue(name, out var known)) return known;
         var program = ShaderProgram.Compile(Source(name));
-        if (program == null) log.Warning($"KorvaneLog: shader {name} failed to compile; drawing without it");
+        if (program == null) log.Warning($"shader {name} failed to compile; drawing without it");
         return programs[name] = program;
     }
 

@@ -34,7 +34,7 @@ internal sealed class FontCache(string assetFolder, Logger log) : IDisposable
         var atlas = FontAtlas.Load(file, AtlasSize, Characters);
         if (atlas == null)
         {
-            log.Warning($"KorvaneLog: font {file} could not be loaded; drawing its texts in Raylib's built-in font");
+            log.Warning($"font {file} could not be loaded; drawing its texts in Raylib's built-in font");
             atlas = builtIn ??= FontAtlas.BuiltIn();
         }
         return byFile[file] = atlas;

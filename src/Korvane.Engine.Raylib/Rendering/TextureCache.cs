@@ -31,7 +31,7 @@ internal sealed class TextureCache(Logger log) : IDisposable
         var loaded = MipmappedTexture.Upload(LoadImage(texture.FilePath));
         if (!IsTextureValid(loaded))
         {
-            log.Warning($"KorvaneLog: texture {texture.Path} could not be loaded from {texture.FilePath}; drawing without it");
+            log.Warning($"texture {texture.Path} could not be loaded from {texture.FilePath}; drawing without it");
             return null;
         }
         SetTextureWrap(loaded, TextureWrap.Clamp);

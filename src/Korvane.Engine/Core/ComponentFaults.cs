@@ -55,9 +55,9 @@ public sealed class ComponentFaults(Logger log, bool strict)
         var times = sites[site] = sites.GetValueOrDefault(site) + 1;
         var where = $"{call} on '{(source.IsAttached ? source.Name : "(no object)")}'";
         if (times == 1)
-            log.Warning($"KorvaneLog: {where} threw {exception}");
+            log.Warning($"{where} threw {exception}");
         else if (IsPowerOfTen(times))
-            log.Warning($"KorvaneLog: {where} threw {exception.GetType().Name} again ({times} times in all)");
+            log.Warning($"{where} threw {exception.GetType().Name} again ({times} times in all)");
     }
 
     private static bool IsPowerOfTen(long n)

@@ -126,7 +126,7 @@ public sealed class DataFolder(string path, Logger log, IFileSystem? files = nul
     {
         if (reportedUnwritable) return;
         reportedUnwritable = true;
-        log.Warning($"KorvaneLog: the data folder {Path} cannot be written ({e.Message}); the game plays on without saving");
+        log.Warning($"the data folder {Path} cannot be written ({e.Message}); the game plays on without saving");
     }
 
     private void TryDelete(string file)

@@ -28,6 +28,7 @@ public sealed class SceneManager(GameRuntime runtime, SceneLibrary library)
         foreach (var (a, b) in ignoredLayers) scene.Physics.IgnoreLayerCollision(a, b);
         Active = scene;
         scene.Build(() => { new PlanBuilder(scene).BuildScene(plans); return scene; });
+        runtime.Log.Debug($"KorvaneLog: opened the scene {name}");
         return scene;
     }
 

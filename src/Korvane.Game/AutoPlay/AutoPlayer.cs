@@ -111,9 +111,9 @@ public sealed class AutoPlayer : IInputScript
         wasWaitingForShake = player.bWaitingForPhoneShake;
     }
 
-    /// <summary>No volley, no menu, and no block still sinking (the controller's own flag stays down on an empty field).</summary>
+    /// <summary>No volley, no menu, the field at rest as the aim line needs it, and no block still sinking.</summary>
     private bool IsReady(MainPlayer player) =>
-        !player.bHasShot && !player.bWaitingOnAdDecision && !player.bWaitingForPhoneShake
+        !player.bHasShot && player.bAreBoxesStationary && !player.bWaitingOnAdDecision && !player.bWaitingForPhoneShake
         && knownBlocks.All(block => !block.IsAlive || block.rigidBody.Velocity.Y == 0);
 
     /// <summary>A shot between 15 and 165 degrees above level, with a drag of 1.5 to 3 world units.</summary>

@@ -94,11 +94,17 @@ public sealed partial class MainPlayer
         foreach (var renderer in renderers) renderer.Color = new Color(1, 1, 1, 0);
         // The fades step by game time ÷ t: with t the time scale they take the same real second at any speed.
         var t = Runtime.Time.TimeScale;
-        foreach (var fade in gameOverFades) fade.Stop();
-        gameOverFades.Clear();
+        StopGameOverFades();
         foreach (var renderer in renderers) gameOverFades.Add(StartCoroutine(FadeSpriteToAlpha(t, renderer, 1)));
         text.Transform.Position = TryAgainPlace;
         gameOverFades.Add(StartCoroutine(FadeTextMeshToAlpha(t, text, 1)));
+    }
+
+    /// <summary>Ends the fades of the last game over, so that none acts on a later game over or on a new game.</summary>
+    private void StopGameOverFades()
+    {
+        foreach (var fade in gameOverFades) fade.Stop();
+        gameOverFades.Clear();
     }
 
     /// <summary>Hides the eight letters; they stay for the next game over. Only reached after a game over made them.</summary>

@@ -30,6 +30,9 @@ public sealed partial class MainPlayer
         // fingers); the drag then ends here, as if that lift had been seen.
         if (bIsTwoFingerDragging && input.TouchCount < 2) EndTwoFingerDrag();
 
+        // A second finger (the right button brings two) cancels the aim for good: lifting the fingers later fires nothing.
+        if (input.TouchCount > 1) bIsDragging = false;
+
         if (input.TouchCount == 1 && !bIsTwoFingerDragging)
         {
             var touch = input.GetTouch(0);
@@ -45,7 +48,7 @@ public sealed partial class MainPlayer
             }
             else if (touch.Phase == TouchPhase.Ended && !bHasShot && bIsDragging)
             {
-                Release(touch);
+                Release();
             }
         }
         UpdateDebugUI();
@@ -106,13 +109,21 @@ public sealed partial class MainPlayer
         currentAimVector = drag * ShotVectorFactor;
         var end = ballStartPosition - drag;
         if (drag.LengthSquared() == 0 || AngleFromUp(end - ballStartPosition) < 90f)
+        {
             DottedLine.Instance(Scene).DrawDottedLine(ballStartPosition, end, firstBallColor);
+            shownAim = (drag, Runtime.Time.FixedStepCount);
+        }
     }
 
-    private void Release(Touch touch)
+    /// <summary>
+    /// Fires exactly what the aim line showed on the step before, at its angle: with no line shown (a level or
+    /// upward drag, a field still moving, a second finger) the lift fires nothing and leaves the turn as it was.
+    /// </summary>
+    private void Release()
     {
         bIsDragging = false;
-        var d = WorldPoint(touch.Position) - dragStartPosition;
+        if (shownAim.Step != Runtime.Time.FixedStepCount - 1) return;
+        var d = shownAim.Drag;
         if (d.LengthSquared() == 0) return;
 
         SaveGame(SaveGameFileName);
@@ -121,9 +132,7 @@ public sealed partial class MainPlayer
         currentAimVector = lastShotVector;
         bAreBoxesStationary = false;
 
-        var angle = AngleFromUp(lastShotVector - ballStartPosition);
-        Runtime.Log.Info($"KorvaneLog: Angle is {angle} degrees");
-        if (angle >= 90f) return;
+        Runtime.Log.Info($"KorvaneLog: Angle is {AngleFromUp(-d)} degrees");
 
         var force = d * ForceFactor;
         var magnitude = force.Length();

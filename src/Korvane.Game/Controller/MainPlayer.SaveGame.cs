@@ -200,7 +200,7 @@ public sealed partial class MainPlayer
     }
 
     /// <summary>Stars, laser and cannon blocks spin anew either way; the draws are torque sign, torque size, spin sign, spin size.</summary>
-    private static (float Torque, float Spin) LoadedSpin(hitBlockType kind, Random draws)
+    internal static (float Torque, float Spin) LoadedSpin(hitBlockType kind, Random draws)
     {
         var torqueScale = kind switch
         {

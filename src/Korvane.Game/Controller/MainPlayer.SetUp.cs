@@ -71,6 +71,7 @@ public sealed partial class MainPlayer
         BuildColorMap();
         Runtime.Log.Info("KorvaneLog: setting up the game");
         foreach (var letter in GameOverLetters()) letter.SetActive(false);
+        StopGameOverFades();
 
         pauseButton ??= Scene.FindWithTag(MenuTags.PauseButton);
         pauseButton?.SetActive(true);

@@ -69,6 +69,9 @@ public sealed partial class MainPlayer : Behaviour
     public Vector2 currentAimVector;
     private Routine? speedOverlayFade;
 
+    /// <summary>The drag of the aim line last drawn, and the physics step that drew it: a release fires only what the step before showed.</summary>
+    private (Vector2 Drag, long Step) shownAim = (Vector2.Zero, -1);
+
     // Saved game and high score.
     public string highScoreFileName = "/highscore.data";
     public int previousHighScore;

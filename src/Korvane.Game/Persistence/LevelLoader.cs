@@ -97,7 +97,7 @@ public sealed class LevelLoader : Behaviour
 
     private bool Refuse(string source, string problem)
     {
-        Runtime.Log.Warning($"KorvaneLog: the level {source} was not loaded: {problem}");
+        Runtime.Log.Warning($"the level {source} was not loaded: {problem}");
         Tell($"Level not loaded: {problem}");
         return false;
     }

@@ -14,7 +14,7 @@ public sealed class SaveFiles(DataFolder folder, Logger log)
     /// <summary>Whether the file is there, saying so in the diagnostic log as every look at a save file does.</summary>
     public bool Exists(string fileName)
     {
-        log.Info($"KorvaneLog: Checking if file {folder.FileFor(fileName)}exists.");
+        log.Info($"KorvaneLog: Checking if file {folder.FileFor(fileName)} exists.");
         return folder.Exists(fileName);
     }
 
@@ -77,9 +77,9 @@ public sealed class SaveFiles(DataFolder folder, Logger log)
             if (aside is not null) folder.Write(fileName, backupBytes);
         }
         var outcome = restored is not null ? "its backup takes its place" : "read as missing";
-        log.Warning($"KorvaneLog: the save file {folder.FileFor(fileName)} is unreadable ({problem}); {Kept(aside)}; {outcome}");
+        log.Warning($"the save file {folder.FileFor(fileName)} is unreadable ({problem}); {Kept(aside)}; {outcome}");
         if (backupProblem.Length > 0)
-            log.Warning($"KorvaneLog: its backup {folder.FileFor(backup)} is unreadable too ({backupProblem}); {Kept(folder.KeepAside(backup))}");
+            log.Warning($"its backup {folder.FileFor(backup)} is unreadable too ({backupProblem}); {Kept(folder.KeepAside(backup))}");
         return restored;
     }
 

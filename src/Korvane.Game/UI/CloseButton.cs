@@ -23,7 +23,7 @@ public sealed class CloseButton : Behaviour
     {
         if (SceneObject.GetComponentInParent<Menu>() is not { } menu)
         {
-            Runtime.Log.Warning($"KorvaneLog: close button '{Name}' lies in no menu");
+            Runtime.Log.Warning($"close button '{Name}' lies in no menu");
             return;
         }
         menu.SceneObject.SetActive(false);

@@ -108,14 +108,15 @@ public sealed class TutorialController : Behaviour
 
     /// <summary>
     /// Back to the first phase: the finger small in the middle, the caption empty. The loop's clock starts at 0 the
-    /// first time and at 0.2 after that; its start is the game time of the last physics step, which stands still
-    /// while the prompt holds the game.
+    /// first time and at 0.2 after that, and the phases are measured from the prompt's own start: the game clock
+    /// stands still while the prompt holds the game, and whatever it read when the tutorial opened (the time spent
+    /// on the title) must not hold the finger back.
     /// </summary>
     private void StartAnimation()
     {
         timePassed = timePassed == -1f ? 0f : 0.2f;
         fLerpStep = 0f;
-        startTime = Runtime.Time.FixedTime;
+        startTime = 0f;
         startTime2 = -1f;
         // The finger first: the caption is its child, and goes back to where it started whatever its parent did.
         var icon = tapIcon!.Transform;

@@ -101,7 +101,7 @@ public sealed class ReplayRunTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData(480, 576, 0f, 200f, true)]
-    [InlineData(480, 384, 0f, -200f, false)]
+    [InlineData(480, 384, 0f, 0f, false)]
     [InlineData(480, 504, 0f, 50f, false)]
     public void A_hand_written_drag_in_y_down_pixels_fires_as_the_pixels_say(int pressY, int releaseY, float shotX, float shotY, bool fires)
     {

@@ -6,7 +6,7 @@ using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Physics;
 
-/// <summary>The same seed and the same scripted input give the same scene, bit for bit.</summary>
+/// <summary>A seed and a scripted input give one scene, bit for bit, pinned by its hash.</summary>
 public sealed class DeterminismTests
 {
     /// <summary>Balls launched in random directions (from the runtime's seeds) bounce in a box; touches kick them.</summary>
@@ -57,14 +57,15 @@ public sealed class DeterminismTests
         return Convert.ToHexString(SHA256.HashData(bytes));
     }
 
-    [Fact]
-    public void The_same_seed_and_input_give_the_same_positions_and_another_seed_does_not()
-    {
-        var first = Run(seed: 7);
-        var second = Run(seed: 7);
-        var other = Run(seed: 8);
+    /// <summary>The hash of seed 7's run. A change to the physics that moves the bodies on purpose re-pins it with the hash the failure prints.</summary>
+    private const string PinnedHash = "6AEFBE15684DBD4D8560AE111E16389B5F1EA727B34178D4CD46FCF68A57ADCB";
 
-        Assert.Equal(first, second);
-        Assert.NotEqual(first, other);
+    [Fact]
+    public void A_seeded_run_ends_in_its_pinned_positions_and_another_seed_does_not()
+    {
+        var hash = Run(seed: 7);
+
+        Assert.True(hash == PinnedHash, $"seed 7 ended elsewhere: its hash is {hash}; if the change is meant, set PinnedHash in {nameof(DeterminismTests)} to \"{hash}\"");
+        Assert.NotEqual(hash, Run(seed: 8));
     }
 }

@@ -136,14 +136,17 @@ public sealed class SweptMotionTests
         Assert.True(block.Position.X - Balls.BlockSize / 2 >= ball.Position.X + Balls.Radius - 1e-3f, "the block still overlaps the ball");
     }
 
-    /// <summary>Swept balls launched from the runtime's seeds against a spinning block in a box: the same seed, the same state bit for bit.</summary>
-    [Fact]
-    public void The_same_seed_gives_the_same_balls_and_another_seed_does_not()
-    {
-        var first = Run(seed: 7);
+    /// <summary>The hash of seed 7's run below. A change to the sweep that moves the balls on purpose re-pins it with the hash the failure prints.</summary>
+    private const string PinnedSweepHash = "FC31A0B959EF3B4B9D48FEEC4B32426090D980C67A22167921611B8ED051300F";
 
-        Assert.Equal(first, Run(seed: 7));
-        Assert.NotEqual(first, Run(seed: 8));
+    /// <summary>Swept balls launched from the runtime's seeds against a spinning block in a box: a seed gives one state bit for bit, pinned by its hash.</summary>
+    [Fact]
+    public void A_seed_gives_its_pinned_balls_and_another_seed_does_not()
+    {
+        var hash = Run(seed: 7);
+
+        Assert.True(hash == PinnedSweepHash, $"seed 7's swept balls ended elsewhere: their hash is {hash}; if the change is meant, set PinnedSweepHash in {nameof(SweptMotionTests)} to \"{hash}\"");
+        Assert.NotEqual(hash, Run(seed: 8));
     }
 
     private static string Run(int seed)

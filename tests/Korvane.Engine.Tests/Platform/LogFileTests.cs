@@ -67,7 +67,7 @@ public sealed class LogFileTests : IDisposable
         game.Step(3);
 
         var text = File.ReadAllText(Path.Combine(game.Runtime.Data.Path, "korvane.log"));
-        Assert.Contains("warning: KorvaneLog: Faulty.Update on 'Faulty' threw System.InvalidOperationException: Update fails on purpose", text);
+        Assert.Contains("warning: Faulty.Update on 'Faulty' threw System.InvalidOperationException: Update fails on purpose", text);
         Assert.Contains("at Korvane.Engine.Tests.Support.Faulty.FailWhen(String hook)", text);
         Assert.Single(game.Warnings);
     }

@@ -62,17 +62,17 @@ public sealed class PhysicsStepTests
         Assert.Equal(1f, game.Time.UnscaledTime, 1e-4f);
     }
 
+    /// <summary>A frame of 5 s counts for 0.1 s at most, times the time scale: 10 steps of 0.01 s at 1x, 50 at 5x.</summary>
     [Theory]
-    [InlineData(1f)]
-    [InlineData(5f)]
-    public void A_long_frame_is_capped_by_the_maximum_delta_time(float timeScale)
+    [InlineData(1f, 10, 0.1f)]
+    [InlineData(5f, 50, 0.5f)]
+    public void A_long_frame_is_capped_by_the_maximum_delta_time(float timeScale, int expectedSteps, float gameTime)
     {
         var (game, steps, _) = Run(timeScale, 5.0, 1);
         using var _game = game;
 
-        var cap = game.Time.MaximumDeltaTime * timeScale / Step;
-        Assert.InRange(steps.GetValueOrDefault(1), cap - 1, cap + 1e-3);
-        Assert.Equal(game.Time.MaximumDeltaTime * timeScale, game.Time.Time, 1e-4f);
+        Assert.InRange(steps.GetValueOrDefault(1), expectedSteps - 1, expectedSteps);
+        Assert.Equal(gameTime, game.Time.Time, 1e-4f);
         Assert.Equal(5f, game.Time.UnscaledTime, 1e-4f);
     }
 }

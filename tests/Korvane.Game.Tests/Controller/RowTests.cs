@@ -188,8 +188,11 @@ public class RowTests
         Assert.InRange(bombs / (double)columns, 0.06, 0.1);
     }
 
+    /// <summary>The eight rows seed 7 makes after the first: kind and number at each column, one row after another.</summary>
+    private const string SeededRows = "pentagon1@3,hectagon1@4,box1@6|box6@1,pentagon10@5|hectagon7@3,box8@4,hectagon8@5,box7@6|box7@1,star9@3|star7@0|pentagon6@1,BBlock6@2,hectagon9@3,plusLaserBlock10@5|pentagon9@0,box9@1,pentagon9@5|box8@3|box10@0,pentagon9@3,BBlock8@5";
+
     [Fact]
-    public void A_seeded_game_makes_the_same_rows()
+    public void A_seeded_game_makes_its_pinned_rows()
     {
         string Rows(int seed)
         {
@@ -200,7 +203,8 @@ public class RowTests
             for (var i = 0; i < 8; i++) player.AddNewBoxRow();
             return string.Join("|", player.boxArray.Select(r => string.Join(",", r.Select(o => { var b = o.Require<HitBlock>(); return $"{b.blockType}{b.iNumber}@{b.gridPosition.x}"; }))));
         }
-        Assert.Equal(Rows(7), Rows(7));
-        Assert.NotEqual(Rows(7), Rows(8));
+        var rows = Rows(7);
+        Assert.True(rows == SeededRows, $"seed 7 made other rows; if the change is meant, set SeededRows in {nameof(RowTests)} to \"{rows}\"");
+        Assert.NotEqual(rows, Rows(8));
     }
 }

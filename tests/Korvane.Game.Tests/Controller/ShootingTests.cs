@@ -57,20 +57,68 @@ public class ShootingTests
         Assert.NotEmpty(AimDots(play));
     }
 
-    [Fact]
-    public void A_sideways_drag_fires_to_the_other_side_without_an_aim_line()
+    /// <summary>A level or nearly level drag (screen pixels, y up) shows no aim line, so its release fires nothing and the turn is kept.</summary>
+    [Theory]
+    [InlineData(-150f, 1f)]
+    [InlineData(150f, 1f)]
+    [InlineData(150f, 0f)]
+    public void A_nearly_level_drag_shows_no_aim_line_and_fires_nothing(float dx, float dy)
     {
         using var play = new PlayScene();
         play.Settle();
         var player = play.Player;
-        HoldDrag(play, new Vector2(1, 0));
+        var press = new Vector2(270, 450);
+        play.Host.Down(0, press);
+        play.Step();
+        for (var i = 1; i <= 5; i++)
+        {
+            play.Host.Move(0, press + new Vector2(dx, dy) * i / 5);
+            play.Step();
+        }
         Assert.Empty(AimDots(play));
         play.Host.Up(0);
         play.Step(2);
+        Assert.False(player.bHasShot);
+        Assert.Equal(Vector2.Zero, player.lastShotVector);
+        Assert.All(player.balls, b => Assert.Equal(Vector2.Zero, b.ballRigidBody.Velocity));
+    }
+
+    /// <summary>A finger that moves on in the frame it lifts fires along the line the player last saw, not where it lifted.</summary>
+    [Fact]
+    public void A_release_fires_at_the_angle_the_aim_line_showed()
+    {
+        using var play = new PlayScene();
+        play.Settle();
+        HoldDrag(play, new Vector2(0.3f, -1));
+        Assert.NotEmpty(AimDots(play));
+        play.Host.MoveToWorld(0, new Vector2(-1, 1));
+        play.Host.Up(0);
+        play.Step();
+        var player = play.Player;
         Assert.True(player.bHasShot);
-        var velocity = player.balls[0].ballRigidBody.Velocity;
-        Assert.True(velocity.X < -5, $"the ball should fly left, not {velocity}");
-        Assert.Equal(0, velocity.Y, Tolerance);
+        Assert.Equal(-60, player.lastShotVector.X, 0.5f);
+        Assert.Equal(200, player.lastShotVector.Y, 0.5f);
+    }
+
+    /// <summary>Pressed during a volley and lifted once it is over while the new row still sinks: no aim line was shown, so nothing fires.</summary>
+    [Fact]
+    public void A_finger_held_through_the_end_of_a_volley_fires_nothing_while_the_new_row_sinks()
+    {
+        using var play = new PlayScene();
+        play.Settle();
+        var player = play.Player;
+        play.DragAndRelease(Vector2.Zero, new Vector2(0.3f, -1));
+        Assert.True(player.bHasShot);
+        var shot = player.lastShotVector;
+        play.Host.DownAtWorld(0, Vector2.Zero);
+        play.Step();
+        play.Host.MoveToWorld(0, new Vector2(0, -1));
+        Assert.True(play.Host.StepUntil(() => !player.bHasShot, 3000), "the volley did not end");
+        Assert.False(player.bAreBoxesStationary, "the new row should still be sinking");
+        play.Host.Up(0);
+        play.Step();
+        Assert.False(player.bHasShot);
+        Assert.Equal(shot, player.lastShotVector);
     }
 
     [Fact]
@@ -188,6 +236,44 @@ public class ShootingTests
         play.Step();
         Assert.False(player.bIsDragging);
         Assert.True(play.Host.StepUntil(() => !player.bHasShot, 3000));
+        Assert.All(player.balls, b => Assert.Equal(Vector2.Zero, b.ballRigidBody.Velocity));
+    }
+
+    /// <summary>
+    /// The right button brings two fingers at once (1 and 2): dragged during an aim it drops the line, and however the
+    /// buttons are then let go ("L" left, "R" right, "LR" both in one frame), nothing fires.
+    /// </summary>
+    [Theory]
+    [InlineData("R", "L")]
+    [InlineData("L", "R")]
+    [InlineData("LR", "")]
+    public void The_right_button_pressed_during_an_aim_cancels_it(string firstUp, string thenUp)
+    {
+        using var play = new PlayScene();
+        play.Settle();
+        var player = play.Player;
+        HoldDrag(play, new Vector2(0, -1));
+        Assert.NotEmpty(AimDots(play));
+        play.Host.DownAtWorld(1, new Vector2(-0.3f, -1));
+        play.Host.DownAtWorld(2, new Vector2(0.3f, -1));
+        play.Step();
+        play.Host.MoveToWorld(1, new Vector2(-0.3f, -1.5f));
+        play.Host.MoveToWorld(2, new Vector2(0.3f, -1.5f));
+        play.Step();
+        Assert.Empty(AimDots(play));
+        foreach (var buttons in new[] { firstUp, thenUp })
+        {
+            if (buttons.Contains('L')) play.Host.Up(0);
+            if (buttons.Contains('R'))
+            {
+                play.Host.Up(1);
+                play.Host.Up(2);
+            }
+            play.Step(2);
+        }
+        play.Step(2);
+        Assert.False(player.bHasShot);
+        Assert.Equal(Vector2.Zero, player.lastShotVector);
         Assert.All(player.balls, b => Assert.Equal(Vector2.Zero, b.ballRigidBody.Velocity));
     }
 

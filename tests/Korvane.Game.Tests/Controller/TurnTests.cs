@@ -37,7 +37,7 @@ public class TurnTests
     public void From_the_second_ball_down_landed_balls_glide_home_a_tenth_of_a_unit_per_step()
     {
         using var play = new PlayScene();
-        play.Step();
+        play.Settle();
         var player = play.Player;
         player.iNumBalls = player.iNewNumBalls = 3;
         player.InstantiateBalls();

@@ -45,7 +45,7 @@ public class BadFileTests
         Assert.False(play.Player.bDidLoadGame);
         Assert.Equal(1u, play.Player.iNumBalls);
         var line = Assert.Single(play.Log, l => l.Contains("unreadable"));
-        Assert.StartsWith($"KorvaneLog: the save file {play.FileIn("gamesave.save")} is unreadable (", line);
+        Assert.StartsWith($"the save file {play.FileIn("gamesave.save")} is unreadable (", line);
         Assert.Contains(reason, line);
         Assert.EndsWith("; kept as gamesave.save.unreadable-1; read as missing", line);
         Assert.Equal(bytes, File.ReadAllBytes(play.FileIn("gamesave.save.unreadable-1")));
@@ -101,7 +101,7 @@ public class BadFileTests
         play.Volley(new Vector2(-0.3f, -1));
 
         var line = Assert.Single(play.Log, l => l.Contains("cannot be written"));
-        Assert.StartsWith($"KorvaneLog: the data folder {play.Runtime.Data.Path} cannot be written (", line);
+        Assert.StartsWith($"the data folder {play.Runtime.Data.Path} cannot be written (", line);
         Assert.EndsWith("); the game plays on without saving", line);
         Assert.Equal(3, play.Player.turnCounter);
     }

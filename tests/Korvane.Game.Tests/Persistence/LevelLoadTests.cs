@@ -151,7 +151,7 @@ public class LevelLoadTests
         var message = Assert.Single(play.Scene.Objects, o => o.Name == "Level message").Require<UIText>();
         Assert.StartsWith("Level not loaded:", message.Text);
         Assert.Contains(problem, message.Text.Replace('\n', ' '));
-        Assert.Contains(play.Log, line => line.StartsWith("KorvaneLog: the level test.xml was not loaded: " + problem));
+        Assert.Contains(play.Log, line => line.StartsWith("the level test.xml was not loaded: " + problem));
     }
 
     [Fact]
@@ -169,7 +169,7 @@ public class LevelLoadTests
             play.Host.Drop(text);
             play.Step();
             Assert.Equal(before, Objects(play.Player));
-            Assert.Contains(play.Log, line => line == "KorvaneLog: the level notes.txt was not loaded: levels are .xml files");
+            Assert.Contains(play.Log, line => line == "the level notes.txt was not loaded: levels are .xml files");
 
             var level = Path.Combine(folder, "Two Blocks.XML");
             File.WriteAllText(level, $"<L><BlockRow><Block>iNumber: 6, GridPositionX: 1, GridPositionY: 3</Block><Block>iNumber: 9, GridPositionX: 5, GridPositionY: 3</Block></BlockRow>{Needed}</L>");

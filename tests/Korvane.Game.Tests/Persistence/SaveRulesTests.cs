@@ -49,8 +49,8 @@ public class SaveRulesTests
 
         Assert.Equal(highScore, player.highScore);
         Assert.Equal(previous, player.previousHighScore);
-        Assert.Contains($"KorvaneLog: Checking if file {play.Runtime.Data.Path}/highscore.dataexists.", play.Log);
-        Assert.Contains($"KorvaneLog: Checking if file {play.Runtime.Data.Path}/none.saveexists.", play.Log);
+        Assert.Contains($"KorvaneLog: Checking if file {play.Runtime.Data.Path}/highscore.data exists.", play.Log);
+        Assert.Contains($"KorvaneLog: Checking if file {play.Runtime.Data.Path}/none.save exists.", play.Log);
     }
 
     [Theory]
@@ -119,7 +119,7 @@ public class SaveRulesTests
 
         Assert.False(File.Exists(play.FileIn(MainPlayer.SaveGameFileName)));
         Assert.False(File.Exists(play.FileIn("gamesave.save.bak")));
-        Assert.Contains($"KorvaneLog: Checking if file {play.Runtime.Data.Path}/gamesave.saveexists.", play.Log);
+        Assert.Contains($"KorvaneLog: Checking if file {play.Runtime.Data.Path}/gamesave.save exists.", play.Log);
     }
 
     [Fact]

@@ -46,19 +46,24 @@ public class CannonBlockTests
     }
 
     /// <summary>
-    /// A cannon block's own cannon balls pass through it, also the one that falls back on it; every cannon ball falls
-    /// and goes below the launch point. The block has counted the ball's hit alone.
+    /// Cannon balls fall under the world's gravity of 9.81 units per second squared: a quarter of a second after the
+    /// hit each one is 2.4525 units per second slower upward than it was fired, the up one already falling back
+    /// through its own block. They all go below the launch point; the block has counted the ball's hit alone.
     /// </summary>
     [Fact]
-    public void Cannon_balls_pass_through_their_own_block_and_fall_away()
+    public void Cannon_balls_fall_under_gravity_through_their_own_block_and_away()
     {
         using var play = Strikes.FieldInSteps();
         var block = play.PlaceBlock(hitBlockType.cannonBlock, 5, 3, 3);
         play.Step();
 
         play.Strike(block);
-        Assert.Equal(4, play.Scene.Tags.Count("CannonBall"));
+        var cannonBalls = play.Scene.FindAllWithTag("CannonBall").Select(b => b.Require<Rigidbody2D>()).ToList();
+        Assert.Equal(4, cannonBalls.Count);
+        play.Step(25);
 
+        var fired = new[] { new Vector2(0, 1), new Vector2(0, -1), new Vector2(1, 0), new Vector2(-1, 0) };
+        for (var i = 0; i < 4; i++) VectorAssert.Close(fired[i] - new Vector2(0, 2.4525f), cannonBalls[i].Velocity);
         Assert.True(play.Host.StepUntil(() => play.Scene.Tags.Count("CannonBall") == 0, 300), "a cannon ball stayed on the field");
         Assert.Equal(4, block.iNumber);
     }

@@ -56,11 +56,13 @@ public sealed class PlayScene : IDisposable
         Step();
     }
 
-    /// <summary>Fires the volley along a drag from the middle of the field and waits until the turn is over.</summary>
+    /// <summary>Waits for the field to come to rest (the aim line shows only then), fires the volley along a drag from the middle of the field and waits until the turn is over.</summary>
     public void Volley(Vector2 drag, int maxFrames = 3000)
     {
+        Assert.True(Host.StepUntil(() => Player.bAreBoxesStationary, maxFrames), "the field never came to rest");
         DragAndRelease(Vector2.Zero, drag);
-        Assert.True(Player.bHasShot, "the drag should have fired");
+        // Below normal speed the lift's frame may hold no physics step; the next one with a step reads it.
+        Assert.True(Host.StepUntil(() => Player.bHasShot, 3), "the drag should have fired");
         Assert.True(Host.StepUntil(() => !Player.bHasShot, maxFrames), "the volley did not end");
     }
 

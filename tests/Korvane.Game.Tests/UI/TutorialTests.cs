@@ -81,11 +81,61 @@ public class TutorialTests
         // 5.625 by 10, its lower edge at y = -5, so the button's centre is at y = -4.25: 72 pixels up, 270 across.
         var quad = tutorial.Scene.Objects.Single(o => o.Name == "Quad");
         Assert.Equal(5.625f, quad.Transform.LocalScale.X, 4);
-        Assert.Equal(-5f, quad.Transform.Position.Y - quad.Require<SpriteRenderer>().WorldSize.Y / 2f, 4);
+        var drawn = quad.Require<SpriteRenderer>().WorldSize;
+        Assert.Equal((0f, 5.625f, 10f), (quad.Transform.Position.Y, MathF.Round(drawn.X, 4), MathF.Round(drawn.Y, 4)));
         var button = tutorial.Scene.FindObjectOfType<ColoredClickableLetters>()!.thisButton!;
         Assert.Equal(270f, button.Transform.Position.X, 2);
         Assert.Equal(72f, button.Transform.Position.Y, 2);
         Assert.Equal(-4.25f, tutorial.Scene.MainCamera!.ScreenToWorldPoint(button.Transform.Position).Y, 3);
+    }
+
+    /// <summary>
+    /// The prompt's clock counts 0.01 a rendered frame from the prompt's own start, whatever the game clock read when
+    /// the tutorial opened and however long a frame is: nothing until 0.5, "Tap &amp; hold" from 0.5, "Drag to aim" from
+    /// 1, "Release finger to shoot" once the finger is down, and 0.5 after that the loop starts again (caption empty)
+    /// with its clock at 0.2, so the next "Tap &amp; hold" is 0.3 later. Frame numbers allow one frame either way for the
+    /// float sums.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1.0 / 60)]
+    [InlineData(1800, 1.0 / 60)]
+    [InlineData(900, 1.0 / 30)]
+    public void The_prompt_runs_its_phases_on_its_own_frame_clock_from_the_tutorial_s_start(int titleFrames, double frameSeconds)
+    {
+        using var play = new PlayScene(scene: GameContent.TitleScene);
+        play.Host.FrameSeconds = frameSeconds;
+        play.Step(titleFrames);
+        play.Runtime.Scenes.LoadNow(GameContent.TutorialScene);
+        var prompt = play.Scene.FindObjectOfType<TutorialController>()!;
+        var captions = new List<string>();
+        for (var frame = 1; frame <= 400; frame++)
+        {
+            play.Step();
+            captions.Add(prompt.tutorialText!.Text);
+        }
+
+        var tap = captions.IndexOf("Tap & hold") + 1;
+        var drag = captions.IndexOf("Drag to aim") + 1;
+        var release = captions.IndexOf("Release finger to shoot") + 1;
+        Assert.InRange(tap, 49, 51);
+        Assert.InRange(drag, 99, 101);
+        Assert.InRange(release, drag + 1, 300);
+        var restart = captions.FindIndex(release, c => c == "") + 1;
+        Assert.InRange(restart - release, 49, 52);
+        var nextTap = captions.FindIndex(restart, c => c == "Tap & hold") + 1;
+        Assert.InRange(nextTap - restart, 29, 31);
+        Assert.Equal(0f, play.Runtime.Time.TimeScale);
+    }
+
+    /// <summary>The clip plays on real time at its 12 frames a second while the prompt holds the game still.</summary>
+    [Fact]
+    public void The_tutorial_video_runs_on_real_time_while_the_game_stands_still()
+    {
+        using var tutorial = new PlayScene(scene: GameContent.TutorialScene);
+        tutorial.Host.FrameSeconds = 0.25;
+        tutorial.Step(5);
+        Assert.Equal(0f, tutorial.Runtime.Time.TimeScale);
+        Assert.Equal(12, tutorial.Scene.FindObjectOfType<VideoPlayer>()!.CurrentFrame);
     }
 
     [Fact]

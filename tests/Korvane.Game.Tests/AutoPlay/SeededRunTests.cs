@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Korvane.Game.AutoPlay;
+using Korvane.Game.Controller;
+using Korvane.Game.Playfield;
+using Korvane.Game.Tests.Support;
+
+namespace Korvane.Game.Tests.AutoPlay;
+
+/// <summary>
+/// A seeded autoplay run, pinned by a hash of its turn log and its end state: any change in how the game plays
+/// shows here. The hash takes only the game's state (the grid's kinds, numbers and cells, the pick-ups, the balls,
+/// the counts), never colours or other drawing.
+/// </summary>
+public class SeededRunTests
+{
+    private const int Seed = 3;
+    private const int Turns = 40;
+
+    /// <summary>The hash of the run below. A change that alters play on purpose re-pins it with the hash the failure prints.</summary>
+    private const string PinnedHash = "92BAD191DF80D258";
+
+    [Fact]
+    public void A_seeded_autoplay_run_ends_in_its_pinned_state()
+    {
+        var record = Run();
+        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(record)))[..16];
+        Assert.True(hash == PinnedHash,
+            $"the seeded run of {Turns} turns played differently: its hash is {hash}, pinned {PinnedHash}. If the change in play is meant, " +
+            $"set PinnedHash in {nameof(SeededRunTests)} to \"{hash}\". The run's record:\n{record}");
+    }
+
+    private static string Run()
+    {
+        using var play = new PlayScene(Seed);
+        var autoPlayer = new AutoPlayer(play.Runtime, new Random(Seed)) { TurnLimit = Turns, TurnSecondsLimit = 120 };
+        play.Host.Script = autoPlayer;
+        var log = new StringBuilder();
+        var turns = 0;
+        for (var frame = 0; frame < 60 * 60 * 30 && !play.Runtime.QuitRequested; frame++)
+        {
+            play.Step();
+            if (autoPlayer.TurnsPlayed == turns) continue;
+            turns = autoPlayer.TurnsPlayed;
+            var player = play.Player;
+            log.AppendLine(Invariant($"turn {turns} frame {play.Runtime.Time.FrameCount}: balls {player.iNumBalls}/{player.iNewNumBalls}, best {player.highScore}, destroyed {autoPlayer.BlocksDestroyed}, games {autoPlayer.GamesPlayed}, escaped {player.timesEscapedDeath}"));
+            log.Append(Grid(player));
+        }
+        Assert.Equal(Turns, autoPlayer.TurnsPlayed);
+        Assert.Null(autoPlayer.StuckTurn);
+        log.Append(EndState(play.Player));
+        return log.ToString();
+    }
+
+    /// <summary>The turn's grid as the volley's end left it: each block's kind, number and cell.</summary>
+    private static string Grid(MainPlayer player)
+    {
+        var state = new StringBuilder();
+        foreach (var row in player.boxArray)
+            state.AppendLine("blocks " + string.Join(" ", row.Select(o => o.Require<HitBlock>()).Select(b => Invariant($"{b.blockType}{b.iNumber}@{b.gridPosition.x},{b.gridPosition.y}"))));
+        return state.ToString();
+    }
+
+    private static string EndState(MainPlayer player)
+    {
+        var state = new StringBuilder(Grid(player));
+        foreach (var (name, grid) in new[] { ("extra balls", player.extraBallIconsArray), ("bombs", player.bombIconsArray) })
+            state.AppendLine(name + " " + string.Join(" | ", grid.Select(row => string.Join(" ", row.Select(o => o.Require<GridOccupant>().gridPosition)))));
+        state.AppendLine(Invariant($"launch {player.ballStartPosition.X:R},{player.ballStartPosition.Y:R}"));
+        foreach (var ball in player.balls)
+            state.AppendLine(Invariant($"ball {ball.ballRigidBody.Position.X:R},{ball.ballRigidBody.Position.Y:R}"));
+        return state.ToString();
+    }
+
+    private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+}
