@@ -10,6 +10,9 @@ public sealed partial class MainPlayer
     /// <summary>The saved game that the play scene resumes, and that every shot and every change of a setting writes.</summary>
     public const string SaveGameFileName = "/gamesave.save";
 
+    /// <summary>The best ball count, in a file of its own that outlives every game; the title shows it.</summary>
+    public const string HighScoreFileName = "/highscore.data";
+
     /// <summary>The second saved game, written and read by the slot buttons; it lies inside the data folder like the others.</summary>
     public const string SlotAFileName = "slotA.save";
 

@@ -73,7 +73,7 @@ public sealed partial class MainPlayer : Behaviour
     private (Vector2 Drag, long Step) shownAim = (Vector2.Zero, -1);
 
     // Saved game and high score.
-    public string highScoreFileName = "/highscore.data";
+    public string highScoreFileName = HighScoreFileName;
     public int previousHighScore;
 
     // Settings.
