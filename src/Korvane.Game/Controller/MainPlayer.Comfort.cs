@@ -5,11 +5,16 @@ namespace Korvane.Game.Controller;
 public sealed partial class MainPlayer
 {
     /// <summary>
-    /// How much larger the heads-up texts are drawn with larger texts on: the corner's speed, the smallest at 14,
-    /// becomes 18, 14.8 pixels tall on the 720-pixel-high picture of a 1280x800 screen, past a handheld's
-    /// recommended 12; at a larger factor the high score would run into the speed at four digits.
+    /// With larger texts on, every heads-up text is a tenth larger and none is below 18 canvas units: the corner's
+    /// speed, the smallest at 14 (its digits 11 pixels tall on the 720-pixel-high picture of a 1280x800 screen),
+    /// becomes 18, digits 13 to 14 pixels tall, past a handheld's recommended 12. More would crowd the row: a
+    /// three-digit ball count would touch the high score.
     /// </summary>
-    private const float LargerTextScale = 1.25f;
+    private const float LargerTextScale = 1.1f;
+    private const int SmallestLargerText = 18;
+
+    /// <summary>Where the corner's speed stands, in fractions of the screen's width: a little further right when larger, clear of a four-digit high score.</summary>
+    private float SpeedTextX => comfortSettings.bLargerTexts ? 0.83f : 0.8f;
 
     /// <summary>The bloom intensity at the top of the graphics slider.</summary>
     private const float FullBloom = 24.01f;
@@ -48,18 +53,20 @@ public sealed partial class MainPlayer
         ShowHeadsUpTextSizes();
     }
 
-    /// <summary>The ball count and high score at the size the block size gives them, the speed texts at the scene's, each enlarged with larger texts on.</summary>
+    /// <summary>The ball count and high score at the size the block size gives them, the speed texts at the scene's, each enlarged with larger texts on; the corner's speed moves to make room.</summary>
     private void ShowHeadsUpTextSizes()
     {
         if (speedTextFontSize == 0) speedTextFontSize = simulationSpeedTextBox!.FontSize;
         if (speedOverlayFontSize == 0) speedOverlayFontSize = simulationSpeedOverlay!.FontSize;
-        var scale = comfortSettings.bLargerTexts ? LargerTextScale : 1f;
         var fontSize = HeadsUpFontSize(fBlockSize);
-        numBallsTextBox!.FontSize = Scaled(fontSize, scale);
-        highScoreTextBox!.FontSize = Scaled(fontSize, scale);
-        simulationSpeedTextBox!.FontSize = Scaled(speedTextFontSize, scale);
-        simulationSpeedOverlay!.FontSize = Scaled(speedOverlayFontSize, scale);
+        numBallsTextBox!.FontSize = Shown(fontSize);
+        highScoreTextBox!.FontSize = Shown(fontSize);
+        simulationSpeedTextBox!.FontSize = Shown(speedTextFontSize);
+        simulationSpeedOverlay!.FontSize = Shown(speedOverlayFontSize);
+        var speed = simulationSpeedTextBox.Transform;
+        speed.Position = speed.Position with { X = SpeedTextX * Runtime.Screen.Width };
     }
 
-    private static int Scaled(int fontSize, float scale) => (int)MathF.Round(fontSize * scale);
+    private int Shown(int fontSize) =>
+        comfortSettings.bLargerTexts ? Math.Max((int)MathF.Round(fontSize * LargerTextScale), SmallestLargerText) : fontSize;
 }

@@ -154,12 +154,12 @@ public class ComfortTests
     /// <summary>
     /// At 1280x800 the game's picture is 720 pixels tall: a 405x720 game screen, whose canvas scale is 1.125. A
     /// DejaVu Sans digit is 0.729 of the font's size tall, so the corner's 14 is 11.5 pixels and a handheld's
-    /// recommended 12 pixels needs 14.7 canvas units.
+    /// recommended 12 pixels needs 14.7 canvas units. The corner's speed moves right to make room for a larger high score.
     /// </summary>
     [Theory]
-    [InlineData(false, 21, 21, 14, 64)]
-    [InlineData(true, 26, 26, 18, 80)]
-    public void Larger_texts_draw_every_heads_up_text_at_least_12_pixels_tall_on_a_1280x800_screen_and_outlive_a_restart(bool larger, int balls, int best, int speed, int overlay)
+    [InlineData(false, 21, 21, 14, 64, 324f)]
+    [InlineData(true, 23, 23, 18, 70, 336.15f)]
+    public void Larger_texts_draw_every_heads_up_text_at_least_12_pixels_tall_on_a_1280x800_screen_and_outlive_a_restart(bool larger, int balls, int best, int speed, int overlay, float speedX)
     {
         using var play = new PlayScene(screen: new Screen(405, 720));
         play.Step();
@@ -170,6 +170,7 @@ public class ComfortTests
         var player = play.Player;
         var texts = new[] { player.numBallsTextBox!, player.highScoreTextBox!, player.simulationSpeedTextBox!, player.simulationSpeedOverlay! };
         Assert.Equal([balls, best, speed, overlay], texts.Select(t => t.FontSize).ToArray());
+        Assert.Equal(speedX, player.simulationSpeedTextBox!.Transform.Position.X, 0.01f);
         Assert.All(texts, t => Assert.Equal(1.125f, t.Canvas!.ScaleFactor, 0.001f));
         if (larger) Assert.All(texts, t => Assert.True(t.FontSize * 1.125f * 0.729f >= 12f, $"{t.Name} is {t.FontSize * 1.125f * 0.729f} pixels tall"));
     }

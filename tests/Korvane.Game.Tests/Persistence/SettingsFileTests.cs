@@ -41,7 +41,7 @@ public class SettingsFileTests
 
         Assert.Equal((DifficultySetting.hard, ShowTutorialSetting.no, 0.25f, 0.5f), SettingsOf(next.Player));
         Assert.Equal(Chosen, next.Player.comfortSettings);
-        Assert.Equal(26, next.Player.numBallsTextBox!.FontSize);
+        Assert.Equal(23, next.Player.numBallsTextBox!.FontSize);
     }
 
     [Fact]
