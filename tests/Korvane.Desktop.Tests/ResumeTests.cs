@@ -35,13 +35,13 @@ public sealed class ResumeTests : IDisposable
     public void A_run_that_ends_while_the_game_waits_for_an_aim_leaves_the_field_of_its_last_volley()
     {
         var data = NewFolder();
-        // Seed 3 wins its fourth ball in the third volley: the shot saved three, the end of the turn four.
-        var run = Korvane("--headless", "--autoplay", "--turns", "3", "--seed", "3", "--data-dir", data);
+        // Seed 3 wins its second ball in the first volley: the shot saved one, the end of the turn two.
+        var run = Korvane("--headless", "--autoplay", "--turns", "1", "--seed", "3", "--data-dir", data);
 
         Assert.Equal(0, run.Code);
-        Assert.Equal(4, Summary(run.Out).Balls);
+        Assert.Equal(2, Summary(run.Out).Balls);
         var saved = new SaveFiles(new DataFolder(data, new Logger()), new Logger()).ReadGame("/gamesave.save");
-        Assert.Equal(4u, saved?.iNumBalls);
+        Assert.Equal(2u, saved?.iNumBalls);
     }
 
     [Fact]

@@ -105,7 +105,7 @@ public class RunTests
     }
 
     /// <summary>The summary of seed 5's twelve turns. A change that alters play on purpose re-pins it with the summary the failure prints.</summary>
-    private const string SeededSummary = "turns 12, balls 8, high score 8, blocks destroyed 30, games 1, bodies 36, game time 36.32 s, time at the screen 36.32 s";
+    private const string SeededSummary = "turns 12, balls 4, high score 4, blocks destroyed 38, games 1, bodies 24, game time 28.12 s, time at the screen 28.12 s";
 
     [Fact]
     public void A_seeded_autoplay_run_prints_its_pinned_summary()

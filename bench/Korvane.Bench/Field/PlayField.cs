@@ -35,6 +35,7 @@ internal sealed class PlayField : IDisposable
     public PlayField(int seed = 7)
     {
         random = new Random(seed);
+        Directory.CreateDirectory(dataFolder);
         // Strict, so a scenario that breaks a component stops instead of timing a logged failure.
         Runtime = new GameRuntime(GameContent.Options(dataFolder, new Screen(540, 960), seed, LogLevel.Warning) with { Strict = true });
         Host = new HeadlessHost(Runtime);
@@ -56,6 +57,19 @@ internal sealed class PlayField : IDisposable
         field.FillGrid(UnbreakableNumber);
         field.AddFloor();
         field.Launch(balls);
+        return field;
+    }
+
+    /// <summary>A fresh field: the full grid of blocks too strong to break and <paramref name="balls"/> balls at rest on the launch point, waiting for an aim.</summary>
+    public static PlayField AtRest(int balls)
+    {
+        var field = new PlayField();
+        field.FillGrid(UnbreakableNumber);
+        var player = field.Player;
+        player.iNumBalls = (uint)balls;
+        player.iNewNumBalls = (uint)balls;
+        player.InstantiateBalls();
+        field.Host.Step();
         return field;
     }
 

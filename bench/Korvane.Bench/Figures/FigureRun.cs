@@ -1,4 +1,5 @@
 using System.Reflection;
+using Korvane.Bench.Field;
 using Korvane.Engine.Raylib;
 
 namespace Korvane.Bench.Figures;
@@ -14,6 +15,9 @@ namespace Korvane.Bench.Figures;
 /// </summary>
 internal static class FigureRun
 {
+    private const int RestingFew = 100;
+    private const int RestingMany = 10_000;
+
     public static int Run(string[] args)
     {
         switch (args)
@@ -30,14 +34,7 @@ internal static class FigureRun
         var (readyToRun, readyToRunMinimal, startUpOnly) = (Option(args, "--r2r"), Option(args, "--r2r-minimal"), args is ["start-up", ..]);
         if (startUpOnly) return RaylibHost.WhyNoDisplay() is { } none ? NoWindowFigures(none) : StartUp(readyToRun, readyToRunMinimal);
 
-        // The JIT settles over the first thousand steps or so (tiered compilation); none of that is timed.
-        StepTimes.OfLongVolley(500, 1500);
-        foreach (var balls in new[] { 100, 500, 1000, 2000 })
-        {
-            var (game, world) = StepRatios.Measure(balls);
-            Print($"physics step, {balls} balls ÷ default Aether world", game / world, balls == 1000 ? "≤ 0.25" : balls == 100 ? "≤ 1.0" : "", $"{game:F3} ms ÷ {world:F3} ms");
-        }
-        StepJitterAndBytes();
+        PhysicsFigures.Print(Print, Path.Combine(RepositoryRoot(), "src/Korvane.Desktop/bin/Release/net10.0/korvane.dll"));
         if (args is ["steps"]) return 0;
 
         PrintGameOver();
@@ -86,33 +83,33 @@ internal static class FigureRun
         return 0;
     }
 
-    private static void StepJitterAndBytes()
-    {
-        foreach (var engineOnly in new[] { false, true })
-        {
-            var steps = StepTimes.OfLongVolley(1000, 1750, engineOnly)[250..].Order().ToArray();
-            var (median, p99) = (steps[steps.Length / 2], steps[(int)(steps.Length * 0.99)]);
-            Print($"step p99 ÷ median, 1000 balls, long volley{(engineOnly ? ", engine alone" : "")}", p99 / median, engineOnly ? "" : "≤ 1.5", $"{p99:F3} ms ÷ {median:F3} ms");
-        }
-        var (aetherBytes, engineBytes, gameBytes) = StepRatios.Allocations();
-        Print("bytes allocated per step, engine alone", engineBytes, "0 of our own", $"Aether alone on the same world: {aetherBytes:0.#}; 1000 balls, deep into a volley");
-        Print("bytes allocated per step, the game's whole step", gameBytes, "", "the game's own behaviours included");
-    }
-
     private static void PrintGameOver()
     {
         var gameOver = GameOverFrames.Measure();
         Print("game-over frame ÷ resting frame (slowest)", gameOver.Slowest / gameOver.Resting, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Resting:F3} ms, {gameOver.MostFragments} fragments, frame {gameOver.SlowestFrame}");
-        Print($"game-over frame ÷ a frame of play, {GameOverFrames.PlayingBalls} balls in flight", gameOver.Slowest / gameOver.Playing, "", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Playing:F3} ms");
+        Print($"game-over frame ÷ a frame of play, {GameOverFrames.PlayingBalls} balls in flight", gameOver.Slowest / gameOver.Playing, "≤ 2", $"{gameOver.Slowest:F2} ms ÷ {gameOver.Playing:F3} ms");
+        Print($"bytes allocated per frame of play, {GameOverFrames.PlayingBalls} balls in flight", gameOver.PlayingBytes, "0 of our own", "the game's whole frame of logic, its physics steps and draw list included");
     }
 
-    /// <summary>A bare loop that shows the same moving sprites runs the same logic, so the frame's logic counts on both sides of the frame's ratio.</summary>
+    /// <summary>
+    /// The window frame (the game's logic and drawing) over the bare drawing alone, with 300 balls in flight; then the
+    /// full grid with 100 and with 10 000 balls at rest on the launch point, their window frames and their frames of logic.
+    /// </summary>
     private static void PrintWindow()
     {
-        var window = WindowFrames.Measure(balls: 300);
-        Print("window frame ÷ bare loop, bloom resting", (window.Logic + window.Drawing) / (window.Logic + window.Bare), "≤ 1.25",
-            $"({window.Logic:F2} + {window.Drawing:F2}) ms ÷ ({window.Logic:F2} + {window.Bare:F2}) ms, resting {window.Resting}; {(window.Logic + window.Drawing) / window.Bare:F2} against the bare drawing alone");
+        using var flying = PlayField.Volley(300);
+        using var few = PlayField.AtRest(RestingFew);
+        using var many = PlayField.AtRest(RestingMany);
+        var windows = WindowFrames.Measure([flying, few, many]);
+        var window = windows[0];
+        Print("window frame ÷ bare drawing alone, bloom resting", window.Frame / window.Bare, "≤ 1.15",
+            $"({window.Logic:F2} + {window.Drawing:F2}) ms ÷ {window.Bare:F2} ms, resting {window.Resting}; over (logic + bare drawing) {window.Frame / (window.Logic + window.Bare):F3}");
         Print("window drawing ÷ bare loop, bloom resting", window.Drawing / window.Bare, "", $"without the bloom {window.DrawingWithoutBloom / window.Bare:F2}");
+        var (fewWindow, manyWindow) = (windows[1], windows[2]);
+        Print($"window frame, {RestingMany:N0} balls at rest ÷ {RestingFew} at rest", manyWindow.Frame / fewWindow.Frame, "≤ 1.5",
+            $"({manyWindow.Logic:F2} + {manyWindow.Drawing:F2}) ms ÷ ({fewWindow.Logic:F2} + {fewWindow.Drawing:F2}) ms");
+        var resting = RestingFrames.Measure([few, many]);
+        Print($"frame of logic, {RestingMany:N0} balls at rest ÷ {RestingFew} at rest", resting[1] / resting[0], "≤ 2", $"{resting[1]:F3} ms ÷ {resting[0]:F3} ms, headless");
     }
 
     private static void Print(string figure, double value, string goal, string detail) =>

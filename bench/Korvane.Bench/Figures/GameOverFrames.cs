@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Korvane.Bench.Field;
+using Korvane.Engine.Input;
 
 namespace Korvane.Bench.Figures;
 
@@ -15,22 +16,31 @@ internal static class GameOverFrames
 {
     public const int PlayingBalls = 100;
 
-    public sealed record Result(double Resting, double Playing, double Slowest, int SlowestFrame, int MostFragments);
+    /// <summary>Milliseconds, but for the bytes allocated on average by a frame of play.</summary>
+    public sealed record Result(double Resting, double Playing, double Slowest, int SlowestFrame, int MostFragments, double PlayingBytes);
 
     public static Result Measure(int frames = 120)
     {
         Run(frames);
-        return Run(frames) with { Playing = PlayingFrame(frames) };
+        var (playing, bytes) = PlayingFrame(frames);
+        return Run(frames) with { Playing = playing, PlayingBytes = bytes };
     }
 
-    private static double PlayingFrame(int frames)
+    /// <summary>The median frame of play, and the bytes a frame of it allocates (every block hit rewrites its number).</summary>
+    private static (double Median, double Bytes) PlayingFrame(int frames)
     {
         using var field = PlayField.Volley(PlayingBalls);
         for (var i = 0; i < 60; i++) field.RunFrame();
-        return MedianFrame(field, frames);
+        // The frame as a window host runs it: the headless host's own input snapshot (lists made for each frame) is left out.
+        var seconds = field.Host.FrameSeconds;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++) field.Runtime.RunFrame(seconds, InputSnapshot.Empty);
+        var bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+        return (MedianFrame(field, frames), bytes);
     }
 
-    private static double MedianFrame(PlayField field, int frames)
+    /// <summary>The median of <paramref name="frames"/> frames of the field's logic, in milliseconds.</summary>
+    public static double MedianFrame(PlayField field, int frames)
     {
         var times = new double[frames];
         var watch = new Stopwatch();
@@ -62,6 +72,6 @@ internal static class GameOverFrames
             if (took > slowest) (slowest, at) = (took, i);
             most = Math.Max(most, field.FragmentCount);
         }
-        return new Result(resting, 0, slowest, at, most);
+        return new Result(resting, 0, slowest, at, most, 0);
     }
 }

@@ -14,26 +14,37 @@ namespace Korvane.Bench.Figures;
 /// drawing (its passes and interface, into the window) with the bloom resting at the intensity a flash leaves (10),
 /// the same without the bloom, and a bare Raylib loop painting the same sprites and texts straight into the window.
 /// All three paint every frame's draw list in the same window (its size, vsync off), in turn, so a busy machine slows
-/// them alike. The frame's logic is timed once: a bare loop that shows the same moving sprites runs it too.
+/// them alike. The frame's logic is timed once; the game's frame (logic and drawing) is set against the bare drawing
+/// alone. Several fields are measured one after the other in the same window.
 /// </summary>
 internal static class WindowFrames
 {
     /// <summary>Milliseconds per frame: the game's logic, its drawing with the resting bloom and without any, the bare loop.</summary>
-    public sealed record Result(double Logic, double Drawing, double DrawingWithoutBloom, double Bare, bool Resting);
+    public sealed record Result(double Logic, double Drawing, double DrawingWithoutBloom, double Bare, bool Resting)
+    {
+        /// <summary>The game's whole frame with the bloom resting: its logic and its drawing.</summary>
+        public double Frame => Logic + Drawing;
+    }
 
     private const float RestingIntensity = 10f;
 
-    public static Result Measure(int balls, int rounds = 9, int framesPerRound = 40)
+    /// <summary>The frames of each field in turn, in one window: the median of <paramref name="rounds"/> rounds of <paramref name="framesPerRound"/> frames.</summary>
+    public static Result[] Measure(IReadOnlyList<PlayField> fields, int rounds = 9, int framesPerRound = 40)
     {
-        using var field = PlayField.Volley(balls);
+        var screen = fields[0].Runtime.Screen;
+        using var window = new GameWindow(new RaylibHostOptions { Screen = screen });
+        window.UseFrameRate(0);
+        ClearWindowState(ConfigFlags.VSyncHint);
+        using var bare = new BareSprites();
+        return [.. fields.Select(field => Measure(field, window, bare, rounds, framesPerRound))];
+    }
+
+    private static Result Measure(PlayField field, GameWindow window, BareSprites bare, int rounds, int framesPerRound)
+    {
         var bloom = (field.Scene.FindObjectOfType<PostProcessVolume>() ?? throw new InvalidOperationException("the play scene has no post-processing volume")).Bloom;
         bloom.Intensity = RestingIntensity;
         var runtime = field.Runtime;
-        using var window = new GameWindow(new RaylibHostOptions { Screen = runtime.Screen });
-        window.UseFrameRate(0);
-        ClearWindowState(ConfigFlags.VSyncHint);
         using var renderer = new FrameRenderer(runtime);
-        using var bare = new BareSprites();
         var camera = field.Scene.MainCamera ?? throw new InvalidOperationException("the play scene has no camera");
         var pixelsPerUnit = runtime.Screen.Height / (2 * camera.OrthographicSize);
 

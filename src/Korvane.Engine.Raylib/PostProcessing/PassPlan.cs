@@ -7,8 +7,14 @@ namespace Korvane.Engine.Raylib.PostProcessing;
 internal readonly record struct PassPlan(bool Materials, bool Fringes, BloomStage Bloom)
 {
     /// <summary>
+    /// Whether a pass warps or fringes the world: the world under the camera's layers clear of effects is then drawn
+    /// into an image for them, and the layers clear of effects over their result.
+    /// </summary>
+    public bool Distorts => Materials || Fringes;
+
+    /// <summary>
     /// Whether the world has to be drawn into an image for the passes to read. When not, it is drawn straight onto
     /// the screen, with no render target in between.
     /// </summary>
-    public bool NeedsImage => Materials || Fringes || Bloom != BloomStage.None;
+    public bool NeedsImage => Distorts || Bloom != BloomStage.None;
 }

@@ -6,10 +6,11 @@ using Raylib_cs;
 namespace Korvane.Engine.Raylib.PostProcessing;
 
 /// <summary>
-/// The passes between the world and the interface: the camera's full-screen materials in order, then the volume's
-/// chromatic aberration, then its bloom. Each pass draws the current frame into the spare one, which then becomes
-/// current; a pass that cannot run is simply left out. A resting bloom has no pass of its own: its glow is added as
-/// the finished image is drawn onto the screen (<see cref="Present"/>).
+/// The passes over the world, before the interface: the camera's full-screen materials in order, then the volume's
+/// chromatic aberration, over the world under the camera's layers clear of effects (<see cref="Distort"/>); then the
+/// volume's bloom, over the whole world (<see cref="Bloom"/>). Each pass draws the current frame into the spare one,
+/// which then becomes current; a pass that cannot run is simply left out. A resting bloom has no pass of its own:
+/// its glow is added as the finished image is drawn onto the screen (<see cref="Present"/>).
 /// </summary>
 internal sealed class PostProcessor(ShaderLibrary shaders, Screen screen, Logger log) : IDisposable
 {
@@ -38,15 +39,19 @@ internal sealed class PostProcessor(ShaderLibrary shaders, Screen screen, Logger
             volume == null ? BloomStage.None : bloom.Stage(volume.Bloom));
     }
 
-    /// <summary>Runs the planned passes over the world image, the current frame.</summary>
-    public void Apply(PassPlan plan, Camera? camera, PostProcessVolume? volume, FrameTargets frame)
+    /// <summary>Runs the planned materials and colour fringes over the world image, the current frame.</summary>
+    public void Distort(PassPlan plan, Camera? camera, PostProcessVolume? volume, FrameTargets frame)
     {
         if (plan.Materials && camera != null)
             foreach (var material in camera.FullScreenPasses)
                 if (materials.Apply(material, camera, frame.Current.Texture, frame.Spare)) frame.Swap();
-        if (volume == null) return;
-        if (plan.Fringes && aberration.Apply(volume.ChromaticAberration.Intensity, frame.Current.Texture, frame.Spare)) frame.Swap();
-        if (plan.Bloom != BloomStage.None && bloom.Apply(volume.Bloom, plan.Bloom, frame.Current.Texture, frame.Spare)) frame.Swap();
+        if (plan.Fringes && volume != null && aberration.Apply(volume.ChromaticAberration.Intensity, frame.Current.Texture, frame.Spare)) frame.Swap();
+    }
+
+    /// <summary>Runs the planned bloom over the image of the whole world, the current frame (at rest, readies the glow <see cref="Present"/> adds).</summary>
+    public void Bloom(PassPlan plan, PostProcessVolume? volume, FrameTargets frame)
+    {
+        if (plan.Bloom != BloomStage.None && volume != null && bloom.Apply(volume.Bloom, plan.Bloom, frame.Current.Texture, frame.Spare)) frame.Swap();
     }
 
     /// <summary>Draws the passes' finished image over the game screen of the drawing under way, with a resting bloom's glow.</summary>

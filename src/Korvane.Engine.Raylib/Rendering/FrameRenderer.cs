@@ -11,10 +11,12 @@ namespace Korvane.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws one frame of the game screen into the window: the world through the main camera (over the bands continued
-/// beyond the view while the camera is turned), the post-processing passes, then the interface. The world goes into
-/// an image only when a pass has something to show; otherwise, and for the interface always, it is drawn straight
-/// into the window. A frame that is to be kept (<see cref="KeepsFrame"/>, for a screenshot) is finished in an image
-/// of exactly the screen's size, <see cref="Frame"/>, and then shown.
+/// beyond the view while the camera is turned), the post-processing passes, then the interface. The distorting
+/// passes act on the world under the camera's layers clear of effects only: the heads-up bands, menus and captions
+/// are drawn over their result, clean. The world goes into an image only when a pass has something to show;
+/// otherwise, and for the interface always, it is drawn straight into the window. A frame that is to be kept
+/// (<see cref="KeepsFrame"/>, for a screenshot) is finished in an image of exactly the screen's size,
+/// <see cref="Frame"/>, and then shown.
 /// </summary>
 internal sealed class FrameRenderer : IDisposable
 {
@@ -61,11 +63,7 @@ internal sealed class FrameRenderer : IDisposable
         var camera = scene.MainCamera;
         var volume = scene.FindObjectOfType<PostProcessVolume>();
         var plan = post.Plan(camera, volume);
-        if (plan.NeedsImage)
-        {
-            using (new DrawingInto(frame.Current)) DrawWorld(list, camera);
-            post.Apply(plan, camera, volume, frame);
-        }
+        if (plan.NeedsImage) DrawPasses(list, camera, volume, plan);
         if (!KeepsFrame)
         {
             using (new DrawingInto(letterbox)) Finish(list, camera, plan);
@@ -76,22 +74,39 @@ internal sealed class FrameRenderer : IDisposable
         using (new DrawingInto(letterbox)) FullScreen.Over(Frame, screen.Width, screen.Height);
     }
 
+    /// <summary>
+    /// The world drawn into the frame's image and the passes run over it: the world under the layers clear of effects
+    /// first, warped and fringed, then those layers over it, clean; then the bloom over the whole.
+    /// </summary>
+    private void DrawPasses(DrawList list, Camera? camera, PostProcessVolume? volume, PassPlan plan)
+    {
+        using (new DrawingInto(frame.Current)) DrawWorld(list, plan.Distorts ? list.WorldUnderPasses : list.World, camera);
+        if (plan.Distorts)
+        {
+            post.Distort(plan, camera, volume, frame);
+            if (camera != null && !list.WorldOverPasses.IsEmpty)
+                using (new DrawingInto(frame.Current)) world.Draw(list.WorldOverPasses, camera);
+        }
+        post.Bloom(plan, volume, frame);
+    }
+
     /// <summary>The game screen: the passes' image (or, with none, the world itself), then the interface over it.</summary>
     private void Finish(DrawList list, Camera? camera, PassPlan plan)
     {
         if (plan.NeedsImage)
             post.Present(frame.Current.Texture);
         else
-            DrawWorld(list, camera);
+            DrawWorld(list, list.World, camera);
         canvas.Draw(list);
     }
 
-    private void DrawWorld(DrawList list, Camera? camera)
+    /// <summary>The camera's background, the bands continued beyond a turned view, then <paramref name="items"/> of the list.</summary>
+    private void DrawWorld(DrawList list, ReadOnlySpan<DrawItem> items, Camera? camera)
     {
         ClearBackground(camera?.BackgroundColor.Opaque() ?? Raylib_cs.Color.Black);
         if (camera == null) return;
         bands.Draw(list, camera);
-        world.Draw(list, camera);
+        world.Draw(items, camera);
     }
 
     public void Dispose()

@@ -12,13 +12,15 @@ internal sealed class WorldPainter(QuadPainter quads, TextureCache textures, Fon
 {
     private readonly ParticlePainter particles = new(quads, textures);
 
-    /// <summary>Paints the list's world items, back to front.</summary>
-    public void Draw(DrawList list, Camera camera)
+    /// <summary>Paints these world items of the frame's list, back to front; a sprite that the next one hides whole is passed over.</summary>
+    public void Draw(ReadOnlySpan<DrawItem> items, Camera camera)
     {
         var projection = new ScreenProjection(camera);
         var additive = false;
-        foreach (ref readonly var item in list.World)
+        for (var i = 0; i < items.Length; i++)
         {
+            ref readonly var item = ref items[i];
+            if (i + 1 < items.Length && Hides(items[i + 1], item)) continue;
             // Blending changes only where additive and plain items meet, so a run of glows stays one batch.
             if ((item.Source is SpriteRenderer { Additive: true }) != additive) DrawingInto.AddColour(additive = !additive);
             switch (item.Source)
@@ -31,6 +33,18 @@ internal sealed class WorldPainter(QuadPainter quads, TextureCache textures, Fon
         }
         if (additive) DrawingInto.AddColour(false);
     }
+
+    /// <summary>
+    /// Whether <paramref name="over"/>, painted next, covers <paramref name="under"/> exactly: the same sprite, place,
+    /// turn and size, opaque and blended as usual (a stack of balls at rest on the launch point is painted as its top
+    /// ball, not ten thousand times in the same pixels).
+    /// </summary>
+    private static bool Hides(in DrawItem over, in DrawItem under) =>
+        over.WorldPosition.X == under.WorldPosition.X && over.WorldPosition.Y == under.WorldPosition.Y
+        && over.Source is SpriteRenderer { Additive: false, MaskInteraction: SpriteMaskInteraction.None, Color.A: >= 1f } top
+        && under.Source is SpriteRenderer { Additive: false, MaskInteraction: SpriteMaskInteraction.None } below
+        && top.Sprite == below.Sprite && top.WorldSize == below.WorldSize
+        && top.Transform.RotationZDegrees == below.Transform.RotationZDegrees;
 
     private void DrawSprite(SpriteRenderer renderer, ScreenProjection projection)
     {

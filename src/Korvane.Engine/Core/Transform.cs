@@ -73,24 +73,39 @@ public sealed class Transform
     /// <summary>The world scale, ignoring the skew that rotated, unevenly scaled parents would give.</summary>
     public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * localScale : localScale;
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(LossyScale * local, Rotation);
+    public Vector3 TransformPoint(Vector3 local) => WorldFrame().ToWorld(local);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
+    public Vector3 InverseTransformPoint(Vector3 world) => WorldFrame().ToLocal(world);
+
+    /// <summary>Where a transform stands in the world, worked out once for the many children a physics step writes back.</summary>
+    internal readonly record struct Frame(Vector3 Position, Quaternion Rotation, Quaternion Inverse, Vector3 Scale)
     {
-        var unrotated = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
-        var scale = LossyScale;
-        return new Vector3(Divide(unrotated.X, scale.X), Divide(unrotated.Y, scale.Y), Divide(unrotated.Z, scale.Z));
+        public Vector3 ToWorld(Vector3 local) => Position + Vector3.Transform(Scale * local, Rotation);
+
+        public Vector3 ToLocal(Vector3 world)
+        {
+            var unrotated = Vector3.Transform(world - Position, Inverse);
+            return new Vector3(Divide(unrotated.X, Scale.X), Divide(unrotated.Y, Scale.Y), Divide(unrotated.Z, Scale.Z));
+        }
     }
 
-    /// <summary>Writes a physics result (world position and angle) without telling the body again; children are told once.</summary>
-    internal void SetFromPhysics(Vector2 worldPosition, float angleRadians)
+    internal Frame WorldFrame()
+    {
+        var rotation = Rotation;
+        return new Frame(Position, rotation, Quaternion.Inverse(rotation), LossyScale);
+    }
+
+    /// <summary>
+    /// Writes a physics result (world position and angle) without telling the body again; children are told once.
+    /// <paramref name="parent"/> is the parent's <see cref="WorldFrame"/> as it stands now, null for a root.
+    /// </summary>
+    internal void SetFromPhysics(Vector2 worldPosition, float angleRadians, in Frame? parent)
     {
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleRadians);
-        if (Parent is { } parent)
+        if (parent is { } p)
         {
-            var world = new Vector3(worldPosition, parent.TransformPoint(localPosition).Z);
-            localPosition = parent.InverseTransformPoint(world);
-            localRotation = Quaternion.Concatenate(rotation, Quaternion.Inverse(parent.Rotation));
+            localPosition = p.ToLocal(new Vector3(worldPosition, p.ToWorld(localPosition).Z));
+            localRotation = Quaternion.Concatenate(rotation, p.Inverse);
         }
         else
         {

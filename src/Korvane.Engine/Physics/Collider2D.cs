@@ -37,7 +37,12 @@ public abstract class Collider2D : Component
     public bool IsTrigger
     {
         get => isTrigger;
-        set { isTrigger = value; foreach (var f in fixtures) f.IsSensor = value; }
+        set
+        {
+            isTrigger = value;
+            foreach (var f in fixtures) f.IsSensor = value;
+            Link?.NoteChange();
+        }
     }
 
     public float Friction
@@ -151,6 +156,7 @@ public abstract class Collider2D : Component
         var scale = WorldScale();
         if (scale == builtScale) return;
         builtScale = scale;
+        Link!.NoteChange();
         var index = 0;
         foreach (var shape in BuildShapes(ShapeScale(scale)))
         {
@@ -207,6 +213,7 @@ public abstract class Collider2D : Component
     internal void RemoveFixtures()
     {
         if (Link is null) return;
+        Link.NoteChange();
         foreach (var fixture in fixtures) Link.Body.Remove(fixture);
         fixtures.Clear();
     }

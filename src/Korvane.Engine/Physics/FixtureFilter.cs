@@ -6,10 +6,19 @@ namespace Korvane.Engine.Physics;
 internal static class FixtureFilter
 {
     /// <summary>A shared non-zero group decides by its sign; otherwise each fixture's mask must take the other's layer.</summary>
-    public static bool Collide(Fixture? a, Fixture? b)
+    public static bool Collide(Fixture? a, Fixture? b) =>
+        a is null || b is null || Collide(new Layers(a), new Layers(b));
+
+    /// <inheritdoc cref="Collide(Fixture?, Fixture?)"/>
+    public static bool Collide(in Layers a, in Layers b)
     {
-        if (a is null || b is null) return true;
-        if (a.CollisionGroup != 0 && a.CollisionGroup == b.CollisionGroup) return a.CollisionGroup > 0;
-        return (a.CollidesWith & b.CollisionCategories) != Category.None && (b.CollidesWith & a.CollisionCategories) != Category.None;
+        if (a.Group != 0 && a.Group == b.Group) return a.Group > 0;
+        return (a.CollidesWith & b.Categories) != Category.None && (b.CollidesWith & a.Categories) != Category.None;
+    }
+
+    /// <summary>A fixture's layers, its mask and its group, as they stand.</summary>
+    public readonly record struct Layers(Category Categories, Category CollidesWith, short Group)
+    {
+        public Layers(Fixture fixture) : this(fixture.CollisionCategories, fixture.CollidesWith, fixture.CollisionGroup) { }
     }
 }

@@ -46,12 +46,14 @@ internal sealed class PhysicsBody
 
     public void Attach(Rigidbody2D rigidbody)
     {
+        NoteChange();
         Rigidbody = rigidbody;
         rigidbody.ApplyTo(Body);
     }
 
     public void Attach(Collider2D collider)
     {
+        NoteChange();
         colliders.Add(collider);
         collider.Rebuild();
         Rigidbody?.ApplyMass();
@@ -59,14 +61,19 @@ internal sealed class PhysicsBody
 
     public void Detach(Component part)
     {
+        NoteChange();
         if (part == Rigidbody) Rigidbody = null;
         if (part is Collider2D collider && colliders.Remove(collider)) collider.RemoveFixtures();
         if (Rigidbody == null && colliders.Count == 0) world.Remove(this);
         else if (Rigidbody == null) Body.BodyType = BodyType.Static;
     }
 
+    /// <summary>Something that may make the body a ball or stop it being one has changed.</summary>
+    public void NoteChange() => world.NoteBodyChange();
+
     public void RefreshEnabled()
     {
+        NoteChange();
         var enabled = Swept is null && IsActive;
         if (Body.Enabled != enabled) Body.Enabled = enabled;
     }
@@ -87,5 +94,6 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Writes the body's result back to the object after a step.</summary>
-    public void WriteBack() => Owner.Transform.SetFromPhysics(Body.Position.ToNumerics(), Body.Rotation);
+    /// <param name="parent">The frame of the object's parent as it stands now, null for a root.</param>
+    public void WriteBack(in Transform.Frame? parent) => Owner.Transform.SetFromPhysics(Body.Position.ToNumerics(), Body.Rotation, in parent);
 }

@@ -32,6 +32,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly HashSet<(Collider2D Trigger, Collider2D Other)> enteredThisStep = [];
     private readonly Dictionary<(Collider2D, Collider2D), int> touchingParts = [];
     private readonly BallSweeper sweeper;
+    private int bodyChanges;
 
     static PhysicsWorld()
     {
@@ -58,6 +59,11 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     public int BodyCount => bodies.Count;
+
+    /// <summary>Counts the changes that can make a body a ball or stop it being one (parts, layers, settings, activity); the sweep sorts the bodies again only after one.</summary>
+    internal int BodyChanges => bodyChanges;
+
+    internal void NoteBodyChange() => bodyChanges++;
 
     /// <summary>The Aether world itself, for the bench's baseline of the same bodies in a bare world.</summary>
     internal World AetherWorld => world;
@@ -95,6 +101,9 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     public bool IsIgnoringCollision(Collider2D a, Collider2D b) => ignoredPairs.Count > 0 && ignoredPairs.Contains((a, b));
+
+    /// <summary>Some pair of colliders passes through each other.</summary>
+    internal bool HasIgnoredPairs => ignoredPairs.Count > 0;
 
     /// <summary>Every enabled collider on an active object of the mask's layers that overlaps the circle, oldest object first.</summary>
     public List<Collider2D> OverlapCircleAll(Vector2 centre, float radius, int layerMask = -1)
@@ -193,6 +202,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void Remove(PhysicsBody body)
     {
+        NoteBodyChange();
         sweeper.Release(body);
         bodies.Remove(body.Owner);
         body.Owner.Transform.Moved = null;
@@ -201,6 +211,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void ApplyLayer(Fixture fixture, int layer)
     {
+        NoteBodyChange();
         fixture.CollisionCategories = (Category)(1 << layer);
         fixture.CollidesWith = (Category)collidesWith[layer];
     }
@@ -221,9 +232,45 @@ public sealed class PhysicsWorld : IDisposable
         var gravity = Gravity;
         foreach (var rigidbody in rigidbodies) rigidbody.ApplyForces(gravity);
         world.Step(seconds);
-        sweeper.Sweep(bodies, seconds);
+        sweeper.Sweep(seconds);
+        WriteBack();
+    }
+
+    /// <summary>
+    /// Every body that moved, written back to its object. The balls share one parent, whose frame is worked out once
+    /// for all of them rather than walked up again for each; a body with children of its own may move that frame.
+    /// </summary>
+    private void WriteBack()
+    {
+        Transform? parent = null;
+        Transform.Frame? frame = null;
         foreach (var rigidbody in rigidbodies)
-            if (rigidbody.BodyType != BodyType2D.Static && rigidbody.Link is { } link && (link.Body.Enabled || link.Swept is not null)) link.WriteBack();
+        {
+            if (rigidbody.BodyType == BodyType2D.Static || rigidbody.Link is not { } link || !(link.Body.Enabled || link.Swept is { Moved: true })) continue;
+            var owner = link.Owner;
+            var ownParent = owner.Transform.Parent;
+            if (ownParent != parent || ownParent is null) (parent, frame) = (ownParent, ownParent?.WorldFrame());
+            link.WriteBack(in frame);
+            if (owner.Children.Count > 0) parent = null;
+        }
+    }
+
+    /// <summary>
+    /// Room in the contact lists for what <paramref name="balls"/> balls may record in a step (a contact and a trigger
+    /// each, at the least), made as balls join rather than when a crowded step first needs it.
+    /// </summary>
+    internal void MakeRoomForBalls(int balls)
+    {
+        var contacts = 2 * balls;
+        if (began.Capacity >= contacts) return;
+        began.EnsureCapacity(contacts);
+        beganDispatching.EnsureCapacity(contacts);
+        ended.EnsureCapacity(balls);
+        endedDispatching.EnsureCapacity(balls);
+        staying.EnsureCapacity(balls);
+        touchingTriggers.EnsureCapacity(balls);
+        enteredThisStep.EnsureCapacity(balls);
+        touchingParts.EnsureCapacity(balls);
     }
 
     /// <summary>A contact the ball sweep found, handed out after the step with Aether's.</summary>
@@ -260,8 +307,10 @@ public sealed class PhysicsWorld : IDisposable
         }
         beganDispatching.Clear();
 
+        // Most steps enter nothing: no pair of the many inside a trigger need be looked up then.
+        var entered = enteredThisStep.Count > 0;
         foreach (var pair in touchingTriggers)
-            if (!enteredThisStep.Contains(pair)) staying.Add(pair);
+            if (!entered || !enteredThisStep.Contains(pair)) staying.Add(pair);
         enteredThisStep.Clear();
         foreach (var (trigger, other) in staying)
         {

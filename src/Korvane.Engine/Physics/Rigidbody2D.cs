@@ -29,14 +29,14 @@ public sealed class Rigidbody2D : Component
     public BodyType2D BodyType
     {
         get => bodyType;
-        set { bodyType = value; if (body != null) { body.BodyType = ToAether(value); ApplyMass(); } }
+        set { bodyType = value; if (body != null) { body.BodyType = ToAether(value); ApplyMass(); } Link?.NoteChange(); }
     }
 
     public bool FreezeRotation
     {
         get => freezeRotation;
         // Aether recomputes the mass from density on both changes; ours is put back.
-        set { freezeRotation = value; if (body != null) { body.FixedRotation = value; ApplyMass(); } }
+        set { freezeRotation = value; if (body != null) { body.FixedRotation = value; ApplyMass(); } Link?.NoteChange(); }
     }
 
     /// <summary>Mass in the game's units; the body keeps it whatever its colliders' size.</summary>
@@ -73,7 +73,7 @@ public sealed class Rigidbody2D : Component
     public bool IsBullet
     {
         get => isBullet;
-        set { isBullet = value; if (body != null) body.IsBullet = value; }
+        set { isBullet = value; if (body != null) body.IsBullet = value; Link?.NoteChange(); }
     }
 
     /// <summary>False takes the body out of the simulation without removing it.</summary>

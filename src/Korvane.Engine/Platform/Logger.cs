@@ -21,9 +21,12 @@ public sealed class Logger
 
     public void Error(string line) => Write(LogLevel.Error, line);
 
+    /// <summary>Whether a line of <paramref name="level"/> would be written: a line made only to be dropped need not be made at all.</summary>
+    public bool Keeps(LogLevel level) => level >= Level && Level != LogLevel.None;
+
     private void Write(LogLevel level, string line)
     {
-        if (level < Level || Level == LogLevel.None) return;
+        if (!Keeps(level)) return;
         Sink(level, line);
         File?.Append(level, line);
     }

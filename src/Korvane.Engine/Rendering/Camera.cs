@@ -20,6 +20,13 @@ public sealed class Camera : Component
     /// <summary>Materials the finished camera image is drawn through, in order (full-screen passes).</summary>
     public List<Material> FullScreenPasses { get; } = [];
 
+    /// <summary>
+    /// The first sorting layer drawn over the full-screen materials and the colour fringes, clean of them (the
+    /// heads-up bands, menus and captions over a field that warps); the bloom glows on every layer. By default every
+    /// layer lies under them.
+    /// </summary>
+    public int ClearOfEffectsFromLayer { get; set; } = int.MaxValue;
+
     public float Aspect => (float)Runtime.Screen.Width / Runtime.Screen.Height;
 
     public float HalfWidth => OrthographicSize * Aspect;

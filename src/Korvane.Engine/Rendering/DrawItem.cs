@@ -17,7 +17,7 @@ public readonly record struct DrawItem
         Kind = kind;
         Source = source;
         Color = color;
-        Text = text;
+        this.text = text;
         Sprite = sprite;
         if (source == null) return;
         var owner = source.SceneObject;
@@ -50,8 +50,17 @@ public readonly record struct DrawItem
     /// <summary>The tint: a sprite's, a text's or an image's colour, a line's start colour, a slider's handle colour.</summary>
     public Color Color { get; }
 
-    /// <summary>The text of a text mesh or an interface text.</summary>
-    public string? Text { get; }
+    private readonly string? text;
+
+    /// <summary>
+    /// The text of a text mesh or an interface text. A text mesh's is read from the mesh when asked, so a changed
+    /// number makes no string unless someone reads it; a destroyed mesh's is kept as it was last.
+    /// </summary>
+    public string? Text
+    {
+        get => text ?? (Source as TextMesh)?.Text;
+        private init => text = value;
+    }
 
     /// <summary>The sprite of a sprite renderer or an interface image.</summary>
     public Sprite? Sprite { get; }
@@ -75,7 +84,10 @@ public readonly record struct DrawItem
 
     internal static DrawItem Of(SpriteRenderer sprite) => new(DrawKind.Sprite, sprite, sprite.Color, null, sprite.Sprite);
 
-    internal static DrawItem Of(TextMesh mesh) => new(DrawKind.Text, mesh, mesh.Color, mesh.Text, null);
+    internal static DrawItem Of(TextMesh mesh) => new(DrawKind.Text, mesh, mesh.Color, null, null);
+
+    /// <summary>The item once its renderer is destroyed: the record without the renderer.</summary>
+    internal DrawItem Forgotten() => this with { Source = null, Text = Text };
 
     internal static DrawItem Of(ParticleBatch batch) => new(DrawKind.Particles, batch, Color.White, null, batch.Sprite) { ParticleCount = batch.Count };
 

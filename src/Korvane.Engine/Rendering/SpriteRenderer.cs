@@ -19,8 +19,10 @@ public sealed class SpriteRenderer : Renderer
         set
         {
             size = value;
-            foreach (var collider in SceneObject.GetComponents<Physics.Collider2D>())
-                if (collider.AutoTiling) collider.Rebuild();
+            // An animator sets the size every frame: a plain walk over the components makes no iterator.
+            var components = SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Physics.Collider2D { AutoTiling: true } collider) collider.Rebuild();
         }
     }
 

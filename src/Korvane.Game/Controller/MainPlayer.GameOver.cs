@@ -98,6 +98,7 @@ public sealed partial class MainPlayer
         foreach (var renderer in renderers) gameOverFades.Add(StartCoroutine(FadeSpriteToAlpha(t, renderer, 1)));
         text.Transform.Position = TryAgainPlace;
         gameOverFades.Add(StartCoroutine(FadeTextMeshToAlpha(t, text, 1)));
+        gameOverSummary?.Show(ballCountHistory, iNewNumBalls, Math.Max(highScore, (int)iNewNumBalls), firstBallColor);
     }
 
     /// <summary>Ends the fades of the last game over, so that none acts on a later game over or on a new game.</summary>
@@ -107,10 +108,11 @@ public sealed partial class MainPlayer
         gameOverFades.Clear();
     }
 
-    /// <summary>Hides the eight letters; they stay for the next game over. Only reached after a game over made them.</summary>
+    /// <summary>Hides the eight letters, which stay for the next game over, and the summary. Only reached after a game over made them.</summary>
     public void HideGameOver()
     {
         foreach (var letter in GameOverLetters()) letter.SetActive(false);
+        gameOverSummary?.Hide();
     }
 
     /// <summary>

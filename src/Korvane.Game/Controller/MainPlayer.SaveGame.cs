@@ -91,6 +91,9 @@ public sealed partial class MainPlayer
 
         saved.iNumBalls = iNumBalls;
         saved.ballStartPositionX = ballStartPosition.X;
+        saved.ballCountByTurn = [.. ballCountHistory.Points];
+        saved.iTurnsPlayed = ballCountHistory.TurnsPlayed;
+        saved.iTurnsPerPoint = ballCountHistory.TurnsPerPoint;
         return saved;
     }
 
@@ -130,6 +133,7 @@ public sealed partial class MainPlayer
         bombIconsArray = RebuildPickUps(saved.bombIconsGridPositions, NewBombIcon);
 
         iNumBalls = iNewNumBalls = saved.iNumBalls;
+        ballCountHistory.Restore(saved.ballCountByTurn, saved.iTurnsPlayed, saved.iTurnsPerPoint, saved.iNumBalls);
         ballStartPosition = ballStartPosition with { X = saved.ballStartPositionX };
         return true;
     }

@@ -72,6 +72,8 @@ public sealed partial class MainPlayer
         Runtime.Log.Info("KorvaneLog: setting up the game");
         foreach (var letter in GameOverLetters()) letter.SetActive(false);
         StopGameOverFades();
+        gameOverSummary = Scene.FindObjectOfType<GameOverSummary>();
+        gameOverSummary?.Hide();
 
         pauseButton ??= Scene.FindWithTag(MenuTags.PauseButton);
         pauseButton?.SetActive(true);
@@ -116,6 +118,7 @@ public sealed partial class MainPlayer
             if (bPreviousDirectionDown) AddNewBoxRow();
             iNumBalls = 1;
             iNewNumBalls = 1;
+            ballCountHistory.Begin(iNumBalls);
         }
 
         balls = [];

@@ -90,6 +90,7 @@ public sealed partial class MainPlayer
         }
 
         iNumBalls = iNewNumBalls;
+        if (bHasShot) ballCountHistory.Record(iNumBalls);
         ResetBalls();
 
         if (bHasShot && Scene.Tags.Count(GameTags.CannonBall) == 0 && bPreviousDirectionDown)

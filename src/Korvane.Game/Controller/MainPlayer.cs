@@ -50,6 +50,7 @@ public sealed partial class MainPlayer : Behaviour
     public int iBallsBackAtOrigin;
     public int turnCounter;
     public int highScore;
+    public BallCountHistory ballCountHistory = new();
     public int timesEscapedDeath;
     public bool bHasShot;
     public bool bAreBoxesStationary;
@@ -124,6 +125,7 @@ public sealed partial class MainPlayer : Behaviour
     // Game over and the second chance.
     public bool bRewardGiven;
     public SecondChanceManager? secondChanceManager;
+    public GameOverSummary? gameOverSummary;
     public Sprite? GLetter, ALetter, MLetter, ELetter, OLetter, VLetter, RLetter;
     public SceneObject? G, A, M, E1, O, V, E2, R;
     public SpriteRenderer? spriteG, spriteA, spriteM, spriteE1, spriteO, spriteV, spriteE2, spriteR;

@@ -28,6 +28,11 @@ public sealed class SaveGame
     public ShowTutorialSetting showTutorialSetting = ShowTutorialSetting.yes;
     public int timesEscapedDeath;
 
+    /// <summary>The ball count by turn for the game-over chart, as <see cref="BallCountHistory"/> keeps it; empty in a file saved before it was kept.</summary>
+    public List<int> ballCountByTurn = [];
+    public int iTurnsPlayed;
+    public int iTurnsPerPoint = 1;
+
     /// <summary>Every field at its default but the mark that the next start begins a new game.</summary>
     public static SaveGame NewGameRecord() => new() { bStartNewGame = true };
 }

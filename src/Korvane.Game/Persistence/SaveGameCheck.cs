@@ -22,7 +22,8 @@ internal static class SaveGameCheck
         ?? GridProblem("bomb", saved.bombIconsGridPositions)
         ?? BlockProblem(saved)
         ?? SettingsProblem(saved)
-        ?? BallsProblem(saved);
+        ?? BallsProblem(saved)
+        ?? HistoryProblem(saved);
 
     /// <summary>What is wrong with a level that a saved game could not hold; null when nothing.</summary>
     public static string? ProblemWith(LevelFile level) =>
@@ -87,4 +88,14 @@ internal static class SaveGameCheck
 
     private static string? BallCountProblem(uint balls) =>
         balls is >= 1 and <= LevelReader.MaxBalls ? null : $"ball count {balls}, not 1 to {LevelReader.MaxBalls}";
+
+    private static string? HistoryProblem(SaveGame saved)
+    {
+        if (saved.ballCountByTurn is not { } points) return "the ball count by turn is missing";
+        if (!BallCountHistory.Fits(points.Count, saved.iTurnsPlayed, saved.iTurnsPerPoint))
+            return $"{points.Count} ball counts for {saved.iTurnsPlayed} turns at {saved.iTurnsPerPoint} a count";
+        foreach (var balls in points)
+            if (balls < 0 || balls > LevelReader.MaxBalls) return $"ball count {balls} in the ball count by turn";
+        return null;
+    }
 }

@@ -1,5 +1,6 @@
 using Korvane.Engine.Audio;
 using Korvane.Engine.Core;
+using Korvane.Engine.Platform;
 using Korvane.Engine.Scenes;
 using Korvane.Game.Controller;
 
@@ -50,7 +51,7 @@ public sealed class AudioPlayer : Behaviour
 
     public void PlayLaserClip()
     {
-        Runtime.Log.Info($"Playing Laser Clip with volume {audioSource!.Volume}");
-        audioSource.PlayOneShot(laserClip);
+        if (Runtime.Log.Keeps(LogLevel.Info)) Runtime.Log.Info($"Playing Laser Clip with volume {audioSource!.Volume}");
+        audioSource!.PlayOneShot(laserClip);
     }
 }

@@ -5,6 +5,7 @@ using Korvane.Engine.Particles;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scenes;
 using Korvane.Engine.Timing;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
 
@@ -21,6 +22,7 @@ public sealed class ExplosionFragments : Behaviour
 
     private static readonly ConditionalWeakTable<Scene, Dictionary<Template, ExplosionFragments>> Sets = [];
 
+    private readonly BurstDraws draws = new();
     private ParticleBatch batch = null!;
     private Clock clock = null!;
     private Flying[] flights = new Flying[FullGridBurst];
@@ -48,6 +50,21 @@ public sealed class ExplosionFragments : Behaviour
         if (!Sets.TryGetValue(scene, out var sets)) return;
         foreach (var set in sets.Values)
             if (set.IsAlive) set.batch.Clear();
+    }
+
+    /// <summary>
+    /// A block's burst of <paramref name="count"/> fragments from <paramref name="centre"/>, a third of the template's
+    /// size each, flying up to five of its widths away: each fragment's colour drawn, then its target, all from
+    /// <paramref name="seed"/> (the one number the block drew from the game's generator).
+    /// </summary>
+    public void Burst(int seed, Vector2 centre, int count)
+    {
+        draws.Restart(seed);
+        for (var i = 0; i < count; i++)
+        {
+            var colour = RandomColour.From(draws);
+            Spawn(centre, colour, TemplateSize / 3, ExplosionParticle.ScatterTarget(draws, centre, TemplateSize.X, TemplateSize.Y, 10));
+        }
     }
 
     /// <summary>

@@ -112,10 +112,9 @@ public sealed partial class HitBlock : GridOccupant
         spriteRenderer.Color = Color.Clear;
         // Thirty bursts of spawnExplosionParticles(30): each makes its first fragment at once and would make the
         // next a frame later, but the block, and its routines with it, are gone at the end of this frame. So each
-        // gives one fragment now, and that is all that is started: thirty fragments, without thirty routines.
-        var burst = Fragments();
-        var at = Centre();
-        for (var i = 0; i < FragmentRoutines; i++) SpawnFragment(burst, at);
+        // gives one fragment now, and that is all that is started: thirty fragments, without thirty routines, their
+        // colours and targets drawn from one seed.
+        Fragments().Burst(mainPlayer.globalRandomNumberGenerator.Next(), Centre(), FragmentRoutines);
         Scene.Destroy(SceneObject);
     }
 
@@ -128,7 +127,7 @@ public sealed partial class HitBlock : GridOccupant
         var burst = Fragments();
         for (var i = 0; i < iNumParticles; i++)
         {
-            SpawnFragment(burst, Centre());
+            burst.Burst(mainPlayer.globalRandomNumberGenerator.Next(), Centre(), 1);
             yield return new WaitForSecondsRealtime(0);
         }
     }
@@ -139,15 +138,6 @@ public sealed partial class HitBlock : GridOccupant
     {
         var position = Transform.Position;
         return new Vector2(position.X, position.Y);
-    }
-
-    /// <summary>One fragment where the block stands (<paramref name="at"/>): its colour drawn, then its target.</summary>
-    private void SpawnFragment(ExplosionFragments burst, Vector2 at)
-    {
-        var size = burst.TemplateSize;
-        var colour = mainPlayer.GenerateRandomColour();
-        var target = ExplosionParticle.ScatterTarget(mainPlayer.globalRandomNumberGenerator, at, size.X, size.Y, 10);
-        burst.Spawn(at, colour, size / 3, target);
     }
 
     /// <summary>One hit. At zero the block explodes, and setting the number takes the destruction path once more: two bursts of fragments.</summary>

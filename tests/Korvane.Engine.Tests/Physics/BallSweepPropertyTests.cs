@@ -34,14 +34,7 @@ public sealed class BallSweepPropertyTests
     /// <summary>A ball may rest this close to a surface, and no closer; it is a thousandth of its radius from touching.</summary>
     private const float Touching = 0.0001f;
 
-    private static readonly Vector2[][] Shapes =
-    [
-        [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)],
-        [new(0f, 0.5f), new(-0.47553f, 0.15451f), new(-0.29389f, -0.40451f), new(0.29389f, -0.40451f), new(0.47553f, 0.15451f)],
-        [new(0.5f, 0f), new(0.25f, 0.43301f), new(-0.25f, 0.43301f), new(-0.5f, 0f), new(-0.25f, -0.43301f), new(0.25f, -0.43301f)],
-        [new(0f, 0.5f), new(-0.12872f, 0.17717f), new(-0.47553f, 0.15451f), new(-0.20828f, -0.06767f), new(-0.29389f, -0.40451f),
-         new(0f, -0.219f), new(0.29389f, -0.40451f), new(0.20828f, -0.06767f), new(0.47553f, 0.15451f), new(0.12872f, 0.17717f)],
-    ];
+    private static readonly Vector2[][] Shapes = [BlockOutlines.Box, BlockOutlines.Pentagon, BlockOutlines.Hexagon, BlockOutlines.Star];
 
     /// <summary>What a row holds: nothing, one sliding block, or blocks in the columns of a mask, some spinning.</summary>
     private sealed record Row(int Kind, int Columns, int Shapes, int Spinning, float Spin, bool Left, float Slide);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Scenes;
 using Korvane.Engine.Tests.Support;
@@ -41,6 +42,31 @@ public static class Balls
         body.LinearDrag = 0;
         body.AngularDrag = 0;
         body.Velocity = velocity;
+        body.AngularVelocity = spin;
+        return body;
+    }
+
+    /// <summary>A still polygon on the blocks' layer, restitution 1, no friction.</summary>
+    public static SceneObject Shape(Scene scene, string name, Vector2 at, Vector2[] outline)
+    {
+        var o = scene.CreateObject(name);
+        o.Layer = 9;
+        o.Transform.Position = new Vector3(at, 0);
+        o.AddComponent(new PolygonCollider2D { Points = [.. outline], Restitution = 1, Friction = 0 });
+        return o;
+    }
+
+    /// <summary>A block as the game makes one: of the blocks' mass, <paramref name="size"/> across, spinning (degrees a second) if asked.</summary>
+    public static Rigidbody2D Polygon(Scene scene, string name, Vector2 at, Vector2[] outline, float spin, float size = BlockSize)
+    {
+        var body = Shape(scene, name, at, [.. outline.Select(p => p * size)]).AddComponent<Rigidbody2D>();
+        body.GravityScale = 0;
+        body.Mass = BlockMass;
+        body.LinearDrag = 0;
+        body.AngularDrag = 0;
+        body.FreezeRotation = spin == 0;
+        if (spin == 0) return body;
+        body.Inertia = 200000;
         body.AngularVelocity = spin;
         return body;
     }

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
-using Korvane.Engine.Scenes;
 using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Physics;
@@ -26,9 +24,9 @@ public sealed class JamTests
     public void A_ball_driven_into_a_narrow_wedge_comes_back_out(float drift)
     {
         using var game = TestGame.Create(new TestGame.Setup { FrameSeconds = 0.01 });
-        Shape(game.Scene, "Wall", Vector2.Zero, [new(-1, -1), new(0, -1), new(0, 3), new(-1, 3)]);
+        Balls.Shape(game.Scene, "Wall", Vector2.Zero, [new(-1, -1), new(0, -1), new(0, 3), new(-1, 3)]);
         var lean = 2 * MathF.Tan(10 * MathF.PI / 180);
-        var block = Block(game.Scene, "Block", new Vector2(0.03f, 0), [new(0, 0), new(1, 0), new(1, 2), new(lean, 2)], 0, size: 1);
+        var block = Balls.Polygon(game.Scene, "Block", new Vector2(0.03f, 0), [new(0, 0), new(1, 0), new(1, 2), new(lean, 2)], 0, size: 1);
         block.Velocity = new Vector2(drift, 0);
         var ball = Balls.Ball(game.Scene, "Ball", new Vector2(0.0951f, 0.917f), new Vector2(0, -Speed));
         ball.With<Recorder>().RecordUpdates = false;
@@ -48,7 +46,7 @@ public sealed class JamTests
     public void A_ball_grazing_a_side_within_rounding_slides_on()
     {
         using var game = TestGame.Create(new TestGame.Setup { FrameSeconds = 0.01 });
-        Block(game.Scene, "Pentagon", new Vector2(-0.7834823f, 1.9990863f),
+        Balls.Polygon(game.Scene, "Pentagon", new Vector2(-0.7834823f, 1.9990863f),
             [new(0.35394078f, 0.115003034f), new(0, 0.372154f), new(-0.35394078f, 0.115003034f), new(-0.21874468f, -0.30108002f), new(0.21874468f, -0.30108002f)], 0, size: 1);
         var start = new Vector2(-1.1909537f, 2.1939936f);
         var ball = Balls.Ball(game.Scene, "Ball", start, new Vector2(11.1235f, 8.08163f));
@@ -73,8 +71,8 @@ public sealed class JamTests
         var scene = game.Scene;
         foreach (var (x, y, w, h) in new[] { (0f, -2.5f, 8f, 1f), (0f, 2.5f, 8f, 1f), (-2.5f, 0f, 1f, 8f), (2.5f, 0f, 1f, 8f) })
             Bodies.Box(scene, "Wall", new Vector2(x, y), new Vector2(w, h)).Restitution = 1;
-        var star = Block(scene, "Star", new Vector2(0, Balls.GridStep), Star, spin);
-        Block(scene, "Box", Vector2.Zero, Square, 0);
+        var star = Balls.Polygon(scene, "Star", new Vector2(0, Balls.GridStep), BlockOutlines.Star, spin);
+        Balls.Polygon(scene, "Box", Vector2.Zero, BlockOutlines.Box, 0);
         var balls = new List<Rigidbody2D>();
         for (var i = 0; i < 40; i++)
         {
@@ -98,37 +96,5 @@ public sealed class JamTests
                 moved[i] = 0;
             }
         }
-    }
-
-    private static readonly Vector2[] Star =
-    [
-        new(0f, 0.5f), new(-0.12872f, 0.17717f), new(-0.47553f, 0.15451f), new(-0.20828f, -0.06767f), new(-0.29389f, -0.40451f),
-        new(0f, -0.219f), new(0.29389f, -0.40451f), new(0.20828f, -0.06767f), new(0.47553f, 0.15451f), new(0.12872f, 0.17717f),
-    ];
-
-    private static readonly Vector2[] Square = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
-
-    private static SceneObject Shape(Scene scene, string name, Vector2 at, Vector2[] outline)
-    {
-        var o = scene.CreateObject(name);
-        o.Layer = 9;
-        o.Transform.Position = new Vector3(at, 0);
-        o.AddComponent(new PolygonCollider2D { Points = [.. outline], Restitution = 1, Friction = 0 });
-        return o;
-    }
-
-    /// <summary>A block as the game makes one: of the blocks' mass, <paramref name="size"/> across, spinning (degrees a second) if asked.</summary>
-    private static Rigidbody2D Block(Scene scene, string name, Vector2 at, Vector2[] outline, float spin, float size = Balls.BlockSize)
-    {
-        var body = Shape(scene, name, at, [.. outline.Select(p => p * size)]).AddComponent<Rigidbody2D>();
-        body.GravityScale = 0;
-        body.Mass = Balls.BlockMass;
-        body.LinearDrag = 0;
-        body.AngularDrag = 0;
-        body.FreezeRotation = spin == 0;
-        if (spin == 0) return body;
-        body.Inertia = 200000;
-        body.AngularVelocity = spin;
-        return body;
     }
 }

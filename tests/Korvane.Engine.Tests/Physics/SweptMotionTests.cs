@@ -94,6 +94,22 @@ public sealed class SweptMotionTests
     /// A ball held against a wall by a block sliding at 2 units a second turns the block back, as a rigid ball would, and
     /// is never pressed into either.
     /// </summary>
+    /// <summary>
+    /// Balls waiting at one spot, as they wait at the launch point, and a block sliding in over them at 2 units a
+    /// second: every one of them is pushed ahead of it, none is left in the block.
+    /// </summary>
+    [Fact]
+    public void Balls_at_rest_in_one_spot_each_make_way_for_a_block()
+    {
+        using var game = TestGame.Create(new TestGame.Setup { FrameSeconds = 0.01 });
+        var balls = Enumerable.Range(0, 5).Select(i => Balls.Ball(game.Scene, $"Ball{i}", new Vector2(1, 0), Vector2.Zero)).ToList();
+        var block = Balls.Block(game.Scene, "Block", new Vector2(0, 0), new Vector2(1, 1), new Vector2(2, 0));
+        game.Step(60);
+
+        foreach (var ball in balls)
+            Assert.True(ball.Position.X - block.Position.X >= 0.5f + 0.09f - 0.001f, $"{ball.Name} at {ball.Position}, the block at {block.Position}");
+    }
+
     [Fact]
     public void A_ball_caught_between_a_sliding_block_and_a_wall_turns_the_block_back()
     {
@@ -137,7 +153,7 @@ public sealed class SweptMotionTests
     }
 
     /// <summary>The hash of seed 7's run below. A change to the sweep that moves the balls on purpose re-pins it with the hash the failure prints.</summary>
-    private const string PinnedSweepHash = "FC31A0B959EF3B4B9D48FEEC4B32426090D980C67A22167921611B8ED051300F";
+    private const string PinnedSweepHash = "74DAEADE69400EA613D72C019323BA57B85CE753CF105925130F44D70FA86EDC";
 
     /// <summary>Swept balls launched from the runtime's seeds against a spinning block in a box: a seed gives one state bit for bit, pinned by its hash.</summary>
     [Fact]

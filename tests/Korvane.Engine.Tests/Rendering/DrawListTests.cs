@@ -14,6 +14,8 @@ public sealed class DrawListTests
     private static TestGame Scene(params string[] objects) =>
         TestGame.Create(new TestGame.Setup { Objects = objects, RealAssets = true });
 
+    private static string Painted(DrawItem item) => item.Kind == DrawKind.PostProcessing ? "passes" : item.ObjectName;
+
     private static string[] Names(ReadOnlySpan<DrawItem> items)
     {
         var names = new string[items.Length];
@@ -109,6 +111,28 @@ public sealed class DrawListTests
         Assert.Equal(
             ["Sprite Ball", "PostProcessing ", "Image Badge", "Image Backdrop", "Label Panel", "Button Ok", "Slider Volume", "Image Banner"],
             drawn);
+    }
+
+    [Theory]
+    [InlineData("by default every layer lies under the passes", int.MaxValue, "Field,Ring,Band,Caption,passes,Score", 4)]
+    [InlineData("the layers from 50 up are drawn over them", 50, "Field,Ring,passes,Band,Caption,Score", 2)]
+    [InlineData("a layer that is the camera's first clear one is over them", 40, "Field,passes,Ring,Band,Caption,Score", 1)]
+    [InlineData("every world layer clear of them", -100, "passes,Field,Ring,Band,Caption,Score", 0)]
+    public void The_passes_come_before_the_first_layer_the_camera_keeps_clear_of_them(string rule, int clearFrom, string painted, int under)
+    {
+        using var game = Scene(
+            Sprite("Caption", 70, 0, 0), Sprite("Field", 10, 0, 0), Sprite("Band", 50, 0, 0), Sprite("Ring", 40, 0, 0),
+            """{"name":"Canvas","components":[{"type":"Canvas"}],"children":[{"name":"Score","components":[{"type":"UIText","Text":"12"}]}]}""");
+        game.Scene.MainCamera!.ClearOfEffectsFromLayer = clearFrom;
+        game.Step();
+
+        var list = game.Host.Drawn;
+        var byIndex = Enumerable.Range(0, list.Count).Select(i => Painted(list[i]));
+        Assert.True(string.Join(",", list.Select(Painted)) == painted, rule);
+        Assert.Equal(painted, string.Join(",", byIndex));
+        Assert.Equal(under, list.WorldUnderPasses.Length);
+        Assert.Equal(["Field", "Ring", "Band", "Caption"], Names(list.World));
+        Assert.Equal(Names(list.World)[under..], Names(list.WorldOverPasses));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public class SeededRunTests
     private const int Turns = 40;
 
     /// <summary>The hash of the run below. A change that alters play on purpose re-pins it with the hash the failure prints.</summary>
-    private const string PinnedHash = "92BAD191DF80D258";
+    private const string PinnedHash = "CBDA0306A8864EC5";
 
     [Fact]
     public void A_seeded_autoplay_run_ends_in_its_pinned_state()

@@ -1,3 +1,4 @@
+using Korvane.Engine.Rendering;
 using Korvane.Game.Controller;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
@@ -37,6 +38,30 @@ public class GameOverTests
         Assert.False(player.bWaitingOnAdDecision);
         Assert.False(MenuShown(play));
         Assert.Equal("(Shake the mouse or press S to try again)", player.tryAgainText!.Text);
+    }
+
+    /// <summary>
+    /// The shock waves and colour fringes act on the field only: the heads-up bands, the GAME OVER letters, the
+    /// menu's backdrop and its captions are painted after the passes, clean of them; the bursting field before.
+    /// </summary>
+    [Fact]
+    public void At_a_game_over_the_letters_menu_and_bands_are_painted_over_the_screen_effects_and_the_field_under_them()
+    {
+        using var play = GameOvers.WithBalls(3);
+        play.PlaceBlock(hitBlockType.box, 5, 2, 3);
+        play.PlaceBomb(4, 3);
+        play.ReachFloor();
+        play.Step();
+
+        var list = play.Host.Drawn;
+        var painted = list.Select(i => i.Kind == DrawKind.PostProcessing ? "the passes" : i.ObjectName).ToList();
+        var passes = painted.IndexOf("the passes");
+        int At(string name) => painted.IndexOf(name) is >= 0 and var at ? at : throw new InvalidOperationException($"{name} is not painted");
+        Assert.All(["ExplosionFragment fragments", "BombIcon"], name => Assert.True(At(name) < passes, $"{name} is painted over the passes"));
+        Assert.All(["atopOverlay", "abottomOverlay", "G", "R", "Backdrop"], name => Assert.True(At(name) > passes, $"{name} is painted under the passes"));
+        var captions = list.WorldOverPasses.ToArray().Count(i => i.Source?.SceneObject.Parent?.Name is "Yes" or "No");
+        Assert.True(captions > 0, "no letter of the menu's answers is painted over the passes");
+        Assert.DoesNotContain(list.WorldUnderPasses.ToArray(), i => i.SortingLayer >= 50);
     }
 
     [Fact]

@@ -30,6 +30,10 @@ public class BadFileTests
         { "launch x", "launch point x 1000.5" },
         { "negative second chances", "-1 second chances" },
         { "33 rows", "33 rows in the block grid, more than 32" },
+        { "history out of step", "3 ball counts for 5 turns at 1 a count" },
+        { "history spacing", "3 ball counts for 6 turns at 3 a count" },
+        { "history count", "ball count -2 in the ball count by turn" },
+        { "history missing", "the ball count by turn is missing" },
     };
 
     [Theory]
@@ -38,7 +42,7 @@ public class BadFileTests
     {
         using var play = new PlayScene();
         var bytes = Damaged(damage);
-        File.WriteAllBytes(EnsureFolder(play, "gamesave.save"), bytes);
+        File.WriteAllBytes(play.EnsureFolder("gamesave.save"), bytes);
 
         play.Step();
 
@@ -56,7 +60,7 @@ public class BadFileTests
     public void An_unreadable_saved_game_gives_way_to_its_backup_which_takes_its_name_again()
     {
         using var play = new PlayScene();
-        File.WriteAllBytes(EnsureFolder(play, "gamesave.save"), Damaged("checksum"));
+        File.WriteAllBytes(play.EnsureFolder("gamesave.save"), Damaged("checksum"));
         play.Saves().Write("gamesave.save.bak", SaveFolder.Game(5));
 
         play.Step();
@@ -71,7 +75,7 @@ public class BadFileTests
     public void A_second_bad_file_is_kept_aside_under_the_next_name()
     {
         using var play = new PlayScene();
-        var folder = EnsureFolder(play, "gamesave.save.unreadable-1");
+        var folder = play.EnsureFolder("gamesave.save.unreadable-1");
         File.WriteAllText(folder, "the first");
         File.WriteAllBytes(play.FileIn("gamesave.save"), Damaged("random"));
 
@@ -106,12 +110,6 @@ public class BadFileTests
         Assert.Equal(3, play.Player.turnCounter);
     }
 
-    private static string EnsureFolder(PlayScene play, string name)
-    {
-        Directory.CreateDirectory(play.Runtime.Data.Path);
-        return play.FileIn(name);
-    }
-
     /// <summary>A file damaged in the named way: in its frame, or a well-framed record the game never writes.</summary>
     private static byte[] Damaged(string damage)
     {
@@ -135,6 +133,10 @@ public class BadFileTests
             case "launch x": game.ballStartPositionX = 1000.5f; break;
             case "negative second chances": game.timesEscapedDeath = -1; break;
             case "33 rows": game.hitBlocksGridPositions.AddRange(Enumerable.Range(0, 30).Select(_ => new List<GridPosition>())); break;
+            case "history out of step": (game.ballCountByTurn, game.iTurnsPlayed) = ([1, 2, 3], 5); break;
+            case "history spacing": (game.ballCountByTurn, game.iTurnsPlayed, game.iTurnsPerPoint) = ([1, 2, 3], 6, 3); break;
+            case "history count": (game.ballCountByTurn, game.iTurnsPlayed) = ([1, -2], 1); break;
+            case "history missing": game.ballCountByTurn = null!; break;
         }
         return SaveFolder.Bytes(game);
     }

@@ -11,6 +11,13 @@ public static class SavedPlay
 
     public static string FileIn(this PlayScene play, string name) => play.Runtime.Data.FileFor(name);
 
+    /// <summary>The path of a file in the data folder, which is made if the game has not made it yet.</summary>
+    public static string EnsureFolder(this PlayScene play, string name)
+    {
+        Directory.CreateDirectory(play.Runtime.Data.Path);
+        return play.FileIn(name);
+    }
+
     /// <summary>A new play scene, not yet started, whose data folder holds copies of the files of <paramref name="earlier"/>.</summary>
     public static PlayScene NextStartAfter(PlayScene earlier)
     {

@@ -50,6 +50,42 @@ public sealed class ExplosionFragmentsTests
     }
 
     /// <summary>
+    /// A block's burst costs the game's generator one number, its seed, and the colour generator none: its thirty
+    /// fragments' colours and targets come from the seed's own SplitMix64 stream. From seed 0 that stream begins
+    /// 0xE220A8397B1DCDAF, 0x6E789E6AA1B965F4, 0x06C45D188009454F, so the first fragment's colour is (u × 205 + 50) ÷ 255
+    /// of 0.88331, 0.43153 and 0.02643.
+    /// </summary>
+    [Fact]
+    public void A_burst_draws_one_seed_from_the_game_generator_and_its_fragments_from_that_seed()
+    {
+        using var play = Strikes.FieldInSteps();
+        var block = play.PlaceBlock(hitBlockType.box, 5, 3, 3);
+        var seeds = new OneSeed(0);
+        var colours = new FixedDraws();
+        (play.Player.globalRandomNumberGenerator, play.Player.random) = (seeds, colours);
+
+        block.explode();
+
+        Assert.Equal((1, 0), (seeds.Draws, colours.Draws));
+        var fragments = play.Flying().ToArray();
+        Assert.Equal(30, fragments.Length);
+        Assert.Equal(0.90619f, fragments[0].Color.R, 1e-5f);
+        Assert.Equal(0.54299f, fragments[0].Color.G, 1e-5f);
+        Assert.Equal(0.21733f, fragments[0].Color.B, 1e-5f);
+        Assert.True(fragments.Select(f => f.Color).Distinct().Count() == 30, "the fragments of one burst share colours");
+    }
+
+    [Fact]
+    public void The_draws_of_a_burst_follow_SplitMix64_from_its_seed()
+    {
+        var draws = new BurstDraws();
+        draws.Restart(0);
+        Assert.Equal([0.8833108082136426, 0.43152799704850997, 0.026433771592597743], [draws.NextDouble(), draws.NextDouble(), draws.NextDouble()]);
+        draws.Restart(0);
+        Assert.Equal(0.8833108082136426, draws.NextDouble());
+    }
+
+    /// <summary>
     /// Fragments fly straight from their start at 0.01 units a step (one unit a second), as opaque as the way still
     /// ahead before each step over the way measured on their second frame, and go on arrival: from the origin toward
     /// (1.2, 0), (0, −0.5) and (0.3, 0.4), in that order, one step a frame.
@@ -174,5 +210,21 @@ public sealed class ExplosionFragmentsTests
         var fragments = play.Flying().ToArray();
         Assert.InRange(fragments.Length, 4000, 50 * 90);
         return [.. fragments.Select((f, i) => $"{f.Position.X:R} {f.Position.Y:R} {f.Color} {set.FlightOf(i).movementTarget}")];
+    }
+
+    /// <summary>A generator that hands out one number, counting the draws; any other draw is a fault.</summary>
+    private sealed class OneSeed(int seed) : Random
+    {
+        public int Draws { get; private set; }
+
+        public override int Next()
+        {
+            Draws++;
+            return seed;
+        }
+
+        public override double NextDouble() => throw new InvalidOperationException("only a seed was expected");
+
+        public override int Next(int minValue, int maxValue) => throw new InvalidOperationException("only a seed was expected");
     }
 }

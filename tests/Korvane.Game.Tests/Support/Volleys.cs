@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Korvane.Game.Tests.Support;
 
 public static class Volleys
@@ -13,5 +15,17 @@ public static class Volleys
         player.bHasShot = true;
         play.Step();
         return play;
+    }
+
+    /// <summary>One volley straight up per count on a field cleared before each, the turn ending with that many balls as pick-ups would leave.</summary>
+    public static void Turns(this PlayScene play, params uint[] ballsAfterEachTurn)
+    {
+        foreach (var balls in ballsAfterEachTurn)
+        {
+            play.Settle();
+            play.ClearField();
+            play.Player.iNewNumBalls = balls;
+            play.Volley(new Vector2(0, -2));
+        }
     }
 }

@@ -46,6 +46,10 @@ internal sealed class BallSweeper(PhysicsWorld world)
 
     private readonly List<SweptBall> balls = [];
     private readonly List<(PhysicsBody Body, Fixture Fixture)> ballShaped = [];
+
+    /// <summary>The bodies Aether moves, in the world's order, as last sorted.</summary>
+    private readonly List<PhysicsBody> others = [];
+    private int sortedAtChange = -1;
     private readonly ObstacleSet obstacles = new();
     private readonly ObstacleGrid grid = new();
     private readonly List<int> candidates = [];
@@ -54,15 +58,28 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private readonly List<PhysicsBody> heldOffBefore = [];
     private float step;
 
+    /// <summary>
+    /// Where a ball at rest found nothing to meet in this step, on which layers, and how many times bodies had been
+    /// shifted by then: another ball at rest there, on those layers, finds nothing either (the balls waiting at the
+    /// launch point).
+    /// </summary>
+    private (SweepBox Reach, FixtureFilter.Layers Layers, int Shifts)? quiet;
+
     /// <summary>The balls the sweep moves now.</summary>
     public IReadOnlyList<SweptBall> Balls => balls;
 
     /// <summary>
     /// Before Aether's step: decides which bodies are balls (those that stop or start being one leave or join Aether's
-    /// world here, where it is not locked) and notes where every other enabled body starts the step.
+    /// world here, where it is not locked) and notes where every other body starts the step. The bodies are sorted
+    /// again only after a change that can make a ball of one or unmake one; most steps have none.
     /// </summary>
     public void Prepare(Dictionary<SceneObject, PhysicsBody> bodies)
     {
+        if (world.BodyChanges == sortedAtChange)
+        {
+            foreach (var body in others) body.NoteStart();
+            return;
+        }
         ballShaped.Clear();
         var ballLayers = Category.None;
         foreach (var body in bodies.Values)
@@ -79,17 +96,22 @@ internal sealed class BallSweeper(PhysicsWorld world)
             if ((fixture.CollidesWith & ballLayers) == Category.None && fixture.CollisionGroup <= 0) Keep(body, fixture);
             else LeaveToAether(body);
         }
+        others.Clear();
+        foreach (var body in bodies.Values)
+            if (body.Swept is null) others.Add(body);
+        // The sorting's own changes (bodies switched off as they become balls) need no sorting again.
+        sortedAtChange = world.BodyChanges;
     }
 
     /// <summary>After Aether's step: every ball through the whole step.</summary>
-    public void Sweep(Dictionary<SceneObject, PhysicsBody> bodies, float step)
+    public void Sweep(float step)
     {
         if (balls.Count == 0) return;
         this.step = step;
         obstacles.Clear();
-        foreach (var body in bodies.Values)
+        foreach (var body in others)
         {
-            if (body.Swept is not null || !body.Body.Enabled) continue;
+            if (!body.Body.Enabled) continue;
             var aether = body.Body;
             var motion = new BodyMotion(body.StartCentre, body.StartAngle, aether.WorldCenter.ToNumerics(), aether.Rotation, aether.LocalCenter.ToNumerics(), step);
             // Indexed, not enumerated: these are interfaces, whose enumerators would be allocated every step.
@@ -107,8 +129,14 @@ internal sealed class BallSweeper(PhysicsWorld world)
             region = region.Union(ball.Reach);
         }
         grid.Build(obstacles, region);
+        // Every obstacle may be held off in one step; room made before the balls move, not while they do.
+        heldOff.EnsureCapacity(obstacles.Count);
+        heldOffBefore.EnsureCapacity(obstacles.Count);
+        obstacles.MarkMetBy(new FixtureFilter.Layers(balls[0].Fixture));
         heldOff.Clear();
-        foreach (var ball in balls) Move(ball);
+        quiet = null;
+        foreach (var ball in balls)
+            if (!StaysAtRest(ball)) Move(ball);
         if (heldOff.Count > 0) MakeRoomAfterHoldingOff();
     }
 
@@ -141,6 +169,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         {
             ball = new SweptBall(body) { Index = balls.Count };
             balls.Add(ball);
+            world.MakeRoomForBalls(balls.Count);
             body.Swept = ball;
             body.RefreshEnabled();
         }
@@ -181,6 +210,27 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private SweepBox ReachOf(Vector2 centre, float speed, float timeLeft, float radius) =>
         SweepBox.Around(centre, (speed + 2 * obstacles.FastestSolid) * timeLeft + radius + 2 * Skin + ContactSearch.Tolerance);
 
+    /// <summary>
+    /// A ball at rest, touching nothing and in no trigger, with nothing within its reach, stays as it is: it costs a
+    /// look in the grid, or nothing at all when a ball at rest in the same place has just looked.
+    /// </summary>
+    private bool StaysAtRest(SweptBall ball)
+    {
+        if (ball.Velocity != Vector2.Zero || ball.AngularVelocity != 0 || ball.Touching.Count > 0 || ball.Triggers.Count > 0) return false;
+        var here = (ball.Reach, new FixtureFilter.Layers(ball.Fixture), obstacles.Shifts);
+        if (quiet != here || world.HasIgnoredPairs)
+        {
+            Gather(ball);
+            if (candidates.Count > 0) return false;
+            quiet = here;
+        }
+        ball.Moved = false;
+        var aether = ball.Body.Body;
+        aether.LinearVelocity = default;
+        aether.AngularVelocity = 0;
+        return true;
+    }
+
     /// <summary>One ball through the step: out of anything it was pushed into, then from bounce to bounce.</summary>
     private void Move(SweptBall ball)
     {
@@ -189,8 +239,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         var velocity = ball.Velocity;
         var contact = ball.Radius + Skin;
         triggersTouched.Clear();
-        PushOut(ball, ref centre, ref velocity, 0, yielding: true);
-        PushOut(ball, ref centre, ref velocity, 0, yielding: false);
+        var pushedOut = PushOut(ball, ref centre, ref velocity, 0, yielding: true) | PushOut(ball, ref centre, ref velocity, 0, yielding: false);
 
         var time = 0f;
         var speed = MathF.Max(ball.Velocity.Length(), velocity.Length());
@@ -201,10 +250,16 @@ internal sealed class BallSweeper(PhysicsWorld world)
             var hit = -1;
             var end = step;
             var nearest = default(Nearest);
+            // What the ball can touch on this stretch lies within its box; an obstacle whose own box for the step is
+            // elsewhere needs no search.
+            var stretch = SweepBox.Around(centre, 0).Union(SweepBox.Around(path.At(step), 0)).Grown(contact + ContactSearch.Tolerance);
             foreach (var index in candidates)
-                if (!obstacles[index].IsTrigger && ContactSearch.FirstTouch(obstacles, index, in path, time, end, contact, out var when, out var at))
+            {
+                ref readonly var o = ref obstacles[index];
+                if (!o.IsTrigger && o.Box.Overlaps(stretch) && ContactSearch.FirstTouch(obstacles, index, in path, time, end, contact, out var when, out var at))
                     (hit, end, nearest) = (index, when, at);
-            TouchTriggers(ball, in path, time, end);
+            }
+            TouchTriggers(ball, in path, time, end, in stretch);
             centre = path.At(end);
             time = end;
             if (hit < 0) break;
@@ -229,7 +284,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         }
 
         Place(ball, centre, velocity);
-        HoldOff(ball, centre);
+        HoldOff(ball, centre, stillBodiesToo: pushedOut);
         KeepTouching(ball, centre);
         SettleTriggers(ball);
     }
@@ -239,23 +294,28 @@ internal sealed class BallSweeper(PhysicsWorld world)
     {
         grid.Query(ball.Reach, candidates);
         var reach = ball.Reach;
-        for (var i = candidates.Count - 1; i >= 0; i--)
+        var layers = new FixtureFilter.Layers(ball.Fixture);
+        var usual = layers == obstacles.UsualBallLayers;
+        var kept = 0;
+        for (var i = 0; i < candidates.Count; i++)
         {
             ref readonly var o = ref obstacles[candidates[i]];
-            if (!o.Box.Overlaps(reach) || !FixtureFilter.Collide(ball.Fixture, o.Fixture) || world.IsIgnoringCollision(ball.Collider, o.Collider))
-                candidates.RemoveAt(i);
+            if (o.Box.Overlaps(reach) && (usual ? o.MetByUsualBalls : FixtureFilter.Collide(in layers, in o.Layers)) && !world.IsIgnoringCollision(ball.Collider, o.Collider))
+                candidates[kept++] = candidates[i];
         }
+        candidates.RemoveRange(kept, candidates.Count - kept);
     }
 
     /// <summary>
     /// A ball that starts the step inside a shape (a body was moved onto it, or it was squeezed) is put back on its
     /// outline along the shortest way out, and bounces if it is moving in. Shapes that move or can be pushed go first
     /// and walls and other fixed shapes last, so that a ball caught between them ends up inside the field; a body
-    /// that still overlaps it then makes room (<see cref="HoldOff"/>).
+    /// that still overlaps it then makes room (<see cref="HoldOff"/>). Whether the ball had to be moved.
     /// </summary>
-    private void PushOut(SweptBall ball, ref Vector2 centre, ref Vector2 velocity, float time, bool yielding)
+    private bool PushOut(SweptBall ball, ref Vector2 centre, ref Vector2 velocity, float time, bool yielding)
     {
         var contact = ball.Radius + Skin;
+        var pushed = false;
         foreach (var index in candidates)
         {
             ref readonly var o = ref obstacles[index];
@@ -263,11 +323,13 @@ internal sealed class BallSweeper(PhysicsWorld world)
             var nearest = obstacles.Measure(index, time, centre);
             var depth = contact - nearest.Distance;
             if (depth <= ContactSearch.Tolerance) continue;
+            pushed = true;
             centre += nearest.Normal * depth;
             var moved = nearest with { Distance = contact };
             if (ContactSearch.Approaches(in o, new BallPath(centre, time, velocity), time, in moved)) Bounce(ball, index, in moved, time, ref velocity);
             else Touch(ball, index, in moved, velocity);
         }
+        return pushed;
     }
 
     /// <summary>The bounce off obstacle <paramref name="index"/> at the touching point, as Aether's contact solver makes it for one point.</summary>
@@ -336,14 +398,16 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// <summary>
     /// A ball that a body still overlaps at the end of the step (it was held between that body and another, or the
     /// body was put down over it) pushes the body back off itself and turns it round, if the body can be pushed at all.
+    /// A body that stood still through the step cannot have come over a ball that the sweep kept off it, unless the
+    /// ball had to be pushed out of something first (<paramref name="stillBodiesToo"/>).
     /// </summary>
-    private void HoldOff(SweptBall ball, Vector2 centre)
+    private void HoldOff(SweptBall ball, Vector2 centre, bool stillBodiesToo)
     {
         var contact = ball.Radius + Skin;
         foreach (var index in candidates)
         {
             ref readonly var o = ref obstacles[index];
-            if (o.IsTrigger || o.InverseMass == 0) continue;
+            if (o.IsTrigger || o.InverseMass == 0 || !(o.Moves || stillBodiesToo)) continue;
             var near = obstacles.Measure(index, step, centre);
             var depth = contact - near.Distance;
             if (depth <= ContactSearch.Tolerance) continue;
@@ -378,7 +442,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
                 PushOut(ball, ref centre, ref velocity, step, yielding: true);
                 PushOut(ball, ref centre, ref velocity, step, yielding: false);
                 Place(ball, centre, velocity, again: true);
-                HoldOff(ball, centre);
+                HoldOff(ball, centre, stillBodiesToo: true);
             }
         }
     }
@@ -411,13 +475,13 @@ internal sealed class BallSweeper(PhysicsWorld world)
         world.RecordSweptBegin(new ContactEvent(ball.Collider, o.Collider, at.Point, -at.Normal, ballVelocity, otherVelocity));
     }
 
-    /// <summary>Triggers the path touches in this stretch of the step.</summary>
-    private void TouchTriggers(SweptBall ball, in BallPath path, float from, float to)
+    /// <summary>Triggers the path touches in this stretch of the step, which lies within <paramref name="stretch"/>.</summary>
+    private void TouchTriggers(SweptBall ball, in BallPath path, float from, float to, in SweepBox stretch)
     {
         foreach (var index in candidates)
         {
             ref readonly var o = ref obstacles[index];
-            if (!o.IsTrigger || triggersTouched.Contains(o.Collider)) continue;
+            if (!o.IsTrigger || !o.Box.Overlaps(stretch) || triggersTouched.Contains(o.Collider)) continue;
             if (ContactSearch.FirstTouch(obstacles, index, in path, from, to, ball.Radius, out _, out _)) triggersTouched.Add(o.Collider);
         }
     }
@@ -426,10 +490,14 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private void Place(SweptBall ball, Vector2 centre, Vector2 velocity, bool again = false)
     {
         var aether = ball.Body.Body;
-        var angle = again ? aether.Rotation : aether.Rotation + ball.AngularVelocity * step;
-        var (sin, cos) = MathF.SinCos(angle);
-        var origin = (centre - new Pose(Vector2.Zero, cos, sin).Rotate(ball.Offset)).ToAether();
-        if (again || centre != ball.Centre || ball.AngularVelocity != 0) aether.SetTransformIgnoreContacts(ref origin, angle);
+        ball.Moved = again || centre != ball.Centre || ball.AngularVelocity != 0;
+        if (ball.Moved)
+        {
+            var angle = again ? aether.Rotation : aether.Rotation + ball.AngularVelocity * step;
+            var (sin, cos) = MathF.SinCos(angle);
+            var origin = (centre - new Pose(Vector2.Zero, cos, sin).Rotate(ball.Offset)).ToAether();
+            aether.SetTransformIgnoreContacts(ref origin, angle);
+        }
         aether.LinearVelocity = velocity.ToAether();
         aether.AngularVelocity = ball.AngularVelocity;
     }

@@ -7,12 +7,17 @@ namespace Korvane.Engine.Physics.Sweeping;
 /// advancement: at each trial time the nearest point of the obstacle gives a direction and a gap, no point of the
 /// obstacle can close that gap faster than its centre's approach along that direction plus its turn rate times its
 /// reach, so time may safely advance by the gap over that speed; repeated until the gap is within the tolerance.
-/// Exact to the tolerance against any motion of the step, never past the moment of touching.
+/// Exact to the tolerance against any motion of the step, never past the moment of touching. A ball moving in goes on
+/// closer, to within <see cref="Closing"/>: otherwise a ball in a gap less than twice the tolerance wider than itself
+/// (the edge columns leave 1.2 thousandths to spare) would touch both sides at once and never get through.
 /// </summary>
 internal static class ContactSearch
 {
     /// <summary>How close to the wanted distance counts as touching, in world units.</summary>
     public const float Tolerance = 0.00125f;
+
+    /// <summary>How close a ball moving into a shape comes before it touches, in world units, where the motion allows.</summary>
+    public const float Closing = 0.00001f;
 
     /// <summary>
     /// Slower than this, in units a second, a ball moving into a shape is sliding along it: rounding leaves about this
@@ -38,11 +43,13 @@ internal static class ContactSearch
         {
             nearest = obstacles.Measure(index, time, path.At(time));
             var gap = nearest.Distance - distance;
-            if (gap <= Tolerance && (!solid || Approaches(in obstacle, in path, time, in nearest))) return true;
+            var moving = gap <= Tolerance && Approaches(in obstacle, in path, time, in nearest);
+            if (gap <= Tolerance && (!solid || (moving && gap <= Closing))) return true;
             var closing = Vector2.Dot(nearest.Normal, obstacle.Motion.Velocity - path.Velocity) + spin;
-            if (closing <= 0) return false;
-            // Within the tolerance and leaving: step on by the tolerance, so a ball sliding along is looked at again soon.
-            time += MathF.Max(gap, Tolerance) / closing;
+            if (closing <= 0) return moving;
+            // Within the tolerance and moving in: on to the touch itself. Leaving: step on by the tolerance, so that a
+            // ball sliding along is looked at again soon.
+            time += (moving ? gap : MathF.Max(gap, Tolerance)) / closing;
             if (time > to) return false;
         }
         nearest = obstacles.Measure(index, time, path.At(time));

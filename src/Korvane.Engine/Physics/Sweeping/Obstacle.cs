@@ -29,6 +29,12 @@ internal struct Obstacle
 
     public bool IsTrigger;
 
+    /// <summary>The fixture's layers as the step began.</summary>
+    public FixtureFilter.Layers Layers;
+
+    /// <summary>Whether balls on the step's usual layers (<see cref="ObstacleSet.MarkMetBy"/>) may meet it: worked out once a step, not once a ball.</summary>
+    public bool MetByUsualBalls;
+
     /// <summary>The body moves or turns during the step (it is pushed out of first when a ball overlaps several).</summary>
     public bool Moves;
 

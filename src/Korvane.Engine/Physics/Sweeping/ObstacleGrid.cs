@@ -14,8 +14,9 @@ internal sealed class ObstacleGrid
 
     private const float SmallestCell = 0.05f;
 
-    private int[] cellStart = new int[1];
-    private int[] cursor = new int[1];
+    // At their largest from the start: a region that widens late in a volley must not make them anew mid-step.
+    private readonly int[] cellStart = new int[MostCellsPerSide * MostCellsPerSide + 1];
+    private readonly int[] cursor = new int[MostCellsPerSide * MostCellsPerSide];
     private int[] entries = new int[64];
     private int[] stamps = new int[64];
     private float[] sizes = new float[64];
@@ -38,11 +39,6 @@ internal sealed class ObstacleGrid
         cell = MathF.Max(cell, MathF.Max(size.X / columns, size.Y / rows));
 
         var cells = columns * rows;
-        if (cellStart.Length < cells + 1)
-        {
-            cellStart = new int[cells + 1];
-            cursor = new int[cells];
-        }
         Array.Clear(cellStart, 0, cells + 1);
         // Counted first, then filed: each cell's obstacles lie together, in the set's order.
         for (var i = 0; i < obstacles.Count; i++)

@@ -11,11 +11,18 @@ namespace Korvane.Engine.Physics.Sweeping;
 internal sealed class ObstacleSet
 {
     private Obstacle[] items = new Obstacle[64];
+
+    /// <summary>Each obstacle's pose at the time it was last measured at: the passes of a step measure at a few times over and over.</summary>
+    private Pose[] poses = new Pose[64];
+    private float[] poseTimes = new float[64];
     private Vector2[] vertices = new Vector2[256];
     private Vector2[] normals = new Vector2[256];
     private int vertexCount;
 
     public int Count { get; private set; }
+
+    /// <summary>How many times a body was shifted since the set was cleared.</summary>
+    public int Shifts { get; private set; }
 
     /// <summary>
     /// The fastest any point of a solid obstacle moves over the step, as it was added: a bounce off it may add twice
@@ -30,6 +37,7 @@ internal sealed class ObstacleSet
         // Drop the references too, so that removed bodies are not kept alive by a buffer.
         Array.Clear(items, 0, Count);
         Count = 0;
+        Shifts = 0;
         vertexCount = 0;
         FastestSolid = 0;
     }
@@ -37,7 +45,12 @@ internal sealed class ObstacleSet
     /// <summary>Adds a fixture of an enabled body that the sweep does not move itself, with the body's motion over the step.</summary>
     public void Add(PhysicsBody owner, Collider2D collider, Fixture fixture, in BodyMotion motion, float step)
     {
-        if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref poses, items.Length);
+            Array.Resize(ref poseTimes, items.Length);
+        }
         var body = owner.Body;
         ref var o = ref items[Count];
         o = new Obstacle
@@ -47,6 +60,7 @@ internal sealed class ObstacleSet
             Body = owner,
             Motion = motion,
             IsTrigger = fixture.IsSensor,
+            Layers = new FixtureFilter.Layers(fixture),
             Moves = motion.Turns || motion.Velocity != Vector2.Zero,
             Restitution = fixture.Restitution,
             Friction = fixture.Friction,
@@ -62,18 +76,32 @@ internal sealed class ObstacleSet
         else if (fixture.Shape is PolygonShape polygon) AddPolygon(ref o, polygon, body.LocalCenter.ToNumerics());
         else return;
         o.Box = SweptBox(in o, step);
+        poseTimes[Count] = float.NaN;
         if (!o.IsTrigger) FastestSolid = MathF.Max(FastestSolid, motion.Velocity.Length() + MathF.Abs(motion.AngularVelocity) * o.Reach);
         Count++;
     }
 
+    /// <summary>Notes for each obstacle whether balls on <paramref name="layers"/> may meet it.</summary>
+    public void MarkMetBy(in FixtureFilter.Layers layers)
+    {
+        UsualBallLayers = layers;
+        for (var i = 0; i < Count; i++) items[i].MetByUsualBalls = FixtureFilter.Collide(in layers, in items[i].Layers);
+    }
+
+    /// <summary>The layers <see cref="MarkMetBy"/> last looked at.</summary>
+    public FixtureFilter.Layers UsualBallLayers { get; private set; }
+
     /// <summary>Every part of <paramref name="body"/> now ends the step <paramref name="shift"/> further on.</summary>
     public void Shift(PhysicsBody body, Vector2 shift, float step)
     {
+        Shifts++;
         for (var i = 0; i < Count; i++)
             if (items[i].Body == body)
             {
                 items[i].Motion = items[i].Motion.EndingFurther(shift, step);
+                items[i].Moves = true;
                 items[i].Box = SweptBox(in items[i], step);
+                poseTimes[i] = float.NaN;
             }
     }
 
@@ -81,7 +109,7 @@ internal sealed class ObstacleSet
     public Nearest Measure(int index, float time, Vector2 point)
     {
         ref readonly var o = ref items[index];
-        var pose = o.Motion.At(time);
+        var pose = PoseAt(index, time);
         var local = pose.ToLocal(point);
         if (o.IsCircle)
         {
@@ -91,6 +119,16 @@ internal sealed class ObstacleSet
             return new Nearest(length - o.CircleRadius, pose.Rotate(outward), pose.ToWorld(o.CircleCentre + outward * o.CircleRadius));
         }
         return MeasurePolygon(in o, pose, local);
+    }
+
+    private Pose PoseAt(int index, float time)
+    {
+        if (poseTimes[index] != time)
+        {
+            poses[index] = items[index].Motion.At(time);
+            poseTimes[index] = time;
+        }
+        return poses[index];
     }
 
     /// <summary>

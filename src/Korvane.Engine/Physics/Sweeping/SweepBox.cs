@@ -7,6 +7,8 @@ internal readonly record struct SweepBox(Vector2 Min, Vector2 Max)
 {
     public static SweepBox Around(Vector2 centre, float half) => new(centre - new Vector2(half), centre + new Vector2(half));
 
+    public SweepBox Grown(float margin) => new(Min - new Vector2(margin), Max + new Vector2(margin));
+
     public float LargestSide => MathF.Max(Max.X - Min.X, Max.Y - Min.Y);
 
     public bool Overlaps(in SweepBox other) =>

@@ -37,6 +37,9 @@ internal sealed class SweptBall(PhysicsBody body)
 
     public float AngularVelocity { get; set; }
 
+    /// <summary>The last step moved or turned it: its object has to follow. A ball at rest costs no write-back.</summary>
+    public bool Moved { get; set; }
+
     /// <summary>Everything the ball can reach in the step under way, bounces and all.</summary>
     public SweepBox Reach { get; set; }
 
