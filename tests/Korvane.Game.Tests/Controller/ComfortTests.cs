@@ -104,6 +104,31 @@ public class ComfortTests
         Assert.Equal(reduce ? 1f : 0f, aberration.Intensity, 0.02f);
     }
 
+    /// <summary>A ball sets a bomb off whose wave bursts a B block: with flashes, fringes and then a flash; reduced, neither on any frame.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_ball_on_a_bomb_beside_a_B_block_leaves_every_frame_free_of_flash_and_fringes_with_flashes_reduced(bool reduce)
+    {
+        using var play = Field(new ComfortSettings { bReduceFlashes = reduce });
+        var volume = Volume(play);
+        var bomb = play.PlaceBomb(3, 5);
+        var block = play.PlaceBlock(hitBlockType.BBlock, 1, 3, 3);
+        play.Step();
+
+        play.ShootAt(new Vector2(bomb.Transform.Position.X, bomb.Transform.Position.Y));
+        var (flashed, fringed) = (false, false);
+        for (var frame = 0; frame < 180; frame++)
+        {
+            play.Step();
+            flashed |= volume.Bloom.Enabled;
+            fringed |= volume.ChromaticAberration.Enabled;
+        }
+
+        Assert.False(block.IsAlive, "the wave bursts the B block");
+        Assert.Equal((!reduce, !reduce), (flashed, fringed));
+    }
+
     [Fact]
     public void Reducing_flashes_during_a_bombs_wave_takes_its_fringes_away_at_once()
     {
