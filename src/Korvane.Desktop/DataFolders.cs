@@ -12,17 +12,22 @@ public static class DataFolders
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "korvane");
         if (OperatingSystem.IsLinux())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "korvane");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Korvane");
+            return Path.Combine(Folder(Environment.SpecialFolder.UserProfile), ".local", "share", "korvane");
+        return Path.Combine(Folder(Environment.SpecialFolder.ApplicationData), "Korvane");
     }
 
     public static string Config()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "korvane");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var home = Folder(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsLinux()) return Path.Combine(home, ".config", "korvane");
         if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support", "Korvane");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Korvane");
+        return Path.Combine(Folder(Environment.SpecialFolder.ApplicationData), "Korvane");
     }
+
+    // Without DoNotVerify a home folder that does not exist yet reads as "", and the saves would land in a folder
+    // relative to wherever the game was started.
+    private static string Folder(Environment.SpecialFolder folder) =>
+        Environment.GetFolderPath(folder, Environment.SpecialFolderOption.DoNotVerify);
 }

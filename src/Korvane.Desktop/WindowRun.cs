@@ -1,4 +1,5 @@
 using Korvane.Engine.Raylib;
+using Korvane.Game;
 
 namespace Korvane.Desktop;
 
@@ -22,6 +23,7 @@ public static class WindowRun
         {
             Screen = session.Size,
             LogLevel = options.LogLevel,
+            IconFile = GameContent.IconFile,
             FrameLimit = options.Frames,
             ScreenshotFile = options.Screenshot,
             FixedFrameSeconds = session.FixedFrameSeconds,

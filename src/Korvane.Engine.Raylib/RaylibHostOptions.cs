@@ -14,8 +14,11 @@ public sealed record RaylibHostOptions
     /// <summary>The window's first size in pixels; null opens it at the game screen's size. The user may resize it later.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
-    /// <summary>The window's title bar text.</summary>
+    /// <summary>The window's title bar text; on X11 also the window's class, which desktop entries match (StartupWMClass).</summary>
     public string Title { get; init; } = "Korvane";
+
+    /// <summary>A PNG (8-bit RGBA) shown as the window's icon in the title bar and task switcher; null leaves the desktop's own.</summary>
+    public string? IconFile { get; init; }
 
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
     public int? FrameLimit { get; init; }

@@ -16,6 +16,9 @@ public static class GameContent
 
     public static string AssetFolder => Path.Combine(AppContext.BaseDirectory, "assets");
 
+    /// <summary>The window's icon, drawn by the asset tool with the rest.</summary>
+    public static string IconFile => Path.Combine(AssetFolder, "Icons", "korvane-256.png");
+
     public static string SceneFolder => Path.Combine(AppContext.BaseDirectory, "Scenes");
 
     public static RuntimeOptions Options(string dataFolder, Screen screen, int? seed, LogLevel logLevel, string? configFolder = null) => new()
@@ -27,7 +30,7 @@ public static class GameContent
         Screen = screen,
         Seed = seed,
         LogLevel = logLevel,
-        ComponentAssemblies = [typeof(MainPlayer).Assembly],
+        Components = GameComponents.All(),
         PhysicsLayers = PhysicsLayers.ByName,
     };
 }

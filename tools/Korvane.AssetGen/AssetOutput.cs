@@ -13,6 +13,9 @@ internal sealed class AssetOutput(string rootDirectory)
     public void WriteSound(string relativePath, float[] samples) =>
         Write(relativePath, WavWriter.Encode(samples, Synth.SampleRate));
 
+    /// <summary>A file already encoded (an icon container).</summary>
+    public void WriteFile(string relativePath, byte[] bytes) => Write(relativePath, bytes);
+
     private void Write(string relativePath, byte[] bytes)
     {
         var path = Path.Combine(rootDirectory, relativePath);

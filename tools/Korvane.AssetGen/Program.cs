@@ -18,6 +18,7 @@ LetterSprites.WriteAll(output);
 GameOverLetterSprites.WriteAll(output);
 FingerSprites.WriteAll(output);
 SoundSet.WriteAll(output);
+IconSet.WriteAll(output);
 
 // The repository root is the folder holding Directory.Build.props; assets live beside it.
 static string DefaultAssetsDirectory()

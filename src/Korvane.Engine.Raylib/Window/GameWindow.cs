@@ -18,6 +18,7 @@ internal sealed class GameWindow : IDisposable
         InitWindow(width, height, options.Title);
         if (!IsWindowReady())
             throw new RaylibHostException($"could not open a {width}x{height} window (no usable display or OpenGL 3.3 driver?)");
+        if (options.IconFile is { } icon) ShowIcon(icon);
         // Esc belongs to the game (it opens the menu); only closing the window ends the run.
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(Math.Max(1, screen.Width / 8), Math.Max(1, screen.Height / 8));
@@ -25,6 +26,15 @@ internal sealed class GameWindow : IDisposable
     }
 
     public Screen Screen { get; }
+
+    /// <summary>A missing or unreadable icon is no reason not to play: Raylib logs it and the desktop's own icon stays.</summary>
+    private static void ShowIcon(string file)
+    {
+        var image = LoadImage(file);
+        if (image.Width == 0) return;
+        SetWindowIcon(image);
+        UnloadImage(image);
+    }
 
     public bool CloseRequested => WindowShouldClose();
 

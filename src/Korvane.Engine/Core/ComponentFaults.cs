@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Korvane.Engine.Platform;
 using Korvane.Engine.Scenes;
@@ -69,6 +70,8 @@ public sealed class ComponentFaults(Logger log, bool strict)
     /// <summary>Where an exception comes from: the call it escaped, its type and the instruction that threw it (not the object, so fifty bombs failing alike are one site).</summary>
     private readonly record struct Site(string Call, Type Exception, MethodBase? ThrownIn, int Offset)
     {
+        [UnconditionalSuppressMessage("Trimming", "IL2026", Justification =
+            "The method that threw is on the exception's stack, so a trimmed build has kept it; it only tells one site from another.")]
         public static Site Of(Exception exception, string call)
         {
             var top = new StackTrace(exception, fNeedFileInfo: false).GetFrame(0);

@@ -1,20 +1,44 @@
-using System.Reflection;
+using System.Diagnostics.CodeAnalysis;
 using Korvane.Engine.Core;
 
 namespace Korvane.Engine.Scenes;
 
-/// <summary>The component classes that scene data may name, found by their simple names in the given assemblies.</summary>
+/// <summary>
+/// The component classes that scene data may name, registered one by one by their simple names. A registered class
+/// keeps, in a trimmed build, the constructor, fields, properties and methods that the loader reaches by name, since
+/// the trimmer sees the registration; a class found by scanning assemblies would lose them.
+/// </summary>
 public sealed class ComponentTypes
 {
-    private readonly Dictionary<string, Type> byName = [];
+    /// <summary>What the loader reads of a component class: its constructor, its settable members and its click operations.</summary>
+    public const DynamicallyAccessedMemberTypes SceneMembers = DynamicallyAccessedMemberTypes.PublicParameterlessConstructor
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.PublicMethods;
 
-    public ComponentTypes(params Assembly[] assemblies)
+    private readonly Dictionary<string, ComponentType> byName = [];
+
+    /// <summary>A registry of the engine's own components; the game adds its own with <see cref="Add{T}"/>.</summary>
+    public ComponentTypes() => EngineComponents.AddTo(this);
+
+    /// <summary>Every registered class.</summary>
+    public IEnumerable<ComponentType> All => byName.Values;
+
+    /// <summary>Lets scene data name <typeparamref name="T"/>; a later class of the same name replaces an earlier one.</summary>
+    public ComponentTypes Add<[DynamicallyAccessedMembers(SceneMembers)] T>() where T : Component, new()
     {
-        foreach (var assembly in assemblies.Append(typeof(Component).Assembly).Distinct())
-            foreach (var type in assembly.GetTypes())
-                if (typeof(Component).IsAssignableFrom(type) && !type.IsAbstract && type.IsPublic)
-                    byName[type.Name] = type;
+        byName[typeof(T).Name] = new ComponentType(typeof(T), () => new T());
+        return this;
     }
 
-    public Type? Find(string name) => byName.GetValueOrDefault(name);
+    public ComponentType? Find(string name) => byName.GetValueOrDefault(name);
+}
+
+/// <summary>A registered component class and how to make one.</summary>
+public sealed class ComponentType([DynamicallyAccessedMembers(ComponentTypes.SceneMembers)] Type type, Func<Component> create)
+{
+    [DynamicallyAccessedMembers(ComponentTypes.SceneMembers)]
+    public Type Type { get; } = type;
+
+    public Func<Component> Create { get; } = create;
+
+    public string Name => Type.Name;
 }

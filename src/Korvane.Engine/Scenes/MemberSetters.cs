@@ -6,7 +6,7 @@ using Korvane.Engine.Core;
 namespace Korvane.Engine.Scenes;
 
 /// <summary>
-/// Compiled setters and constructors for the members that scene data fills: a template's clone sets its values
+/// Compiled setters for the members that scene data fills: a template's clone sets its values
 /// through plain delegates, not through reflection, since a burst of fragments clones one template thousands of times.
 /// Each is compiled on its first call, once per member for the whole run: the start-up check plans every scene and
 /// template (about 850 members) but builds only the first scene, and compiling them all cost it about 0.1 s.
@@ -14,20 +14,12 @@ namespace Korvane.Engine.Scenes;
 internal static class MemberSetters
 {
     private static readonly ConcurrentDictionary<MemberInfo, Action<Component, object?>> Setters = new();
-    private static readonly ConcurrentDictionary<Type, Func<Component>> Constructors = new();
 
     public static Action<Component, object?> For(FieldInfo field) =>
         OnFirstCall(field, () => Compile(field.DeclaringType!, field.FieldType, target => Expression.Field(target, field)));
 
     public static Action<Component, object?> For(PropertyInfo property) =>
         OnFirstCall(property, () => Compile(property.DeclaringType!, property.PropertyType, target => Expression.Property(target, property)));
-
-    public static Func<Component> Constructor(Type type)
-    {
-        Func<Component>? compiled = null;
-        return () => (compiled ??= Constructors.GetOrAdd(type, t =>
-            Expression.Lambda<Func<Component>>(Expression.Convert(Expression.New(t), typeof(Component))).Compile()))();
-    }
 
     private static Action<Component, object?> OnFirstCall(MemberInfo member, Func<Action<Component, object?>> compile)
     {

@@ -31,7 +31,7 @@ internal sealed record MemberValue(string Where, Action<Component, object?> Set,
 
     private static System.Collections.IList CopyOf(System.Collections.IList list)
     {
-        var copy = (System.Collections.IList)Activator.CreateInstance(list.GetType())!;
+        var copy = SceneLists.New(list.GetType());
         foreach (var item in list) copy.Add(item);
         return copy;
     }

@@ -77,7 +77,7 @@ internal sealed class PlanBuilder(Scene scene)
         if (type.IsGenericType)
         {
             var itemType = type.GetGenericArguments()[0];
-            var list = (System.Collections.IList)Activator.CreateInstance(type)!;
+            var list = SceneLists.New(type);
             foreach (var item in value.EnumerateArray()) list.Add(Resolve(item, itemType, where));
             return list;
         }
@@ -93,9 +93,10 @@ internal sealed class PlanBuilder(Scene scene)
         var target = FindObject(Text("target"), where);
         var componentName = Text("component");
         var methodName = Text("method");
-        var component = target.Components.FirstOrDefault(c => c.GetType().Name == componentName)
+        var type = scene.Runtime.Scenes.Library.Types.Find(componentName)?.Type;
+        var component = target.Components.FirstOrDefault(c => c.GetType() == type)
                         ?? throw new SceneDataException($"{where}: object '{target.Name}' has no {componentName}");
-        var method = component.GetType().GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
+        var method = type!.GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)
                      ?? throw new SceneDataException($"{where}: {componentName} has no public operation {methodName}() without arguments");
         return new ActionBinding($"{componentName}.{methodName}", () => method.Invoke(component, BindingFlags.DoNotWrapExceptions, null, null, null));
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -76,14 +77,14 @@ internal sealed class ScenePlanner(Resources resources, SceneLibrary library, st
         JsonShape.Object(definition, $"{where}: a component");
         var typeName = definition.TryGetProperty("type", out var t) ? JsonShape.Text(t, $"{where}: a component's type") : null;
         if (typeName == null) throw new SceneDataException($"{where}: a component has no \"type\"");
-        var type = library.Types.Find(typeName) ?? throw new SceneDataException($"{where}: unknown component type '{typeName}'");
+        var componentType = library.Types.Find(typeName) ?? throw new SceneDataException($"{where}: unknown component type '{typeName}'");
         var values = new List<MemberValue>();
         var references = new List<MemberReference>();
         foreach (var property in definition.EnumerateObject())
         {
             if (property.Name == "type") continue;
             var memberWhere = $"{where}: {typeName}: field '{property.Name}'";
-            var (member, memberType, set) = Member(type, property.Name, memberWhere);
+            var (member, memberType, set) = Member(componentType.Type, property.Name, memberWhere);
             if (IsReference(memberType))
             {
                 CheckReferenceShape(property.Value, memberType, memberWhere);
@@ -96,10 +97,11 @@ internal sealed class ScenePlanner(Resources resources, SceneLibrary library, st
                 values.Add(new MemberValue(memberWhere, set, value));
             }
         }
-        return new ComponentPlan(MemberSetters.Constructor(type), values, references);
+        return new ComponentPlan(componentType.Create, values, references);
     }
 
-    private static (MemberInfo Member, Type Type, Action<Component, object?> Set) Member(Type type, string name, string where)
+    private static (MemberInfo Member, Type Type, Action<Component, object?> Set) Member(
+        [DynamicallyAccessedMembers(ComponentTypes.SceneMembers)] Type type, string name, string where)
     {
         if (type.GetField(name, Members) is { IsInitOnly: false } field) return (field, field.FieldType, MemberSetters.For(field));
         if (type.GetProperty(name, Members) is { CanWrite: true } property && property.SetMethod!.IsPublic)

@@ -34,7 +34,7 @@ internal static class ValueReader
         if (type == typeof(AnimationCurve)) return ReadCurve(value);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var list = (System.Collections.IList)Activator.CreateInstance(type)!;
+            var list = SceneLists.New(type);
             foreach (var item in value.EnumerateArray()) list.Add(Read(item, type.GetGenericArguments()[0], resources, library, where));
             return list;
         }

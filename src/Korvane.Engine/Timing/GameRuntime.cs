@@ -31,7 +31,7 @@ public sealed class GameRuntime
         Seeds = new SeedSource(options.Seed);
         Faults = new ComponentFaults(Log, options.Strict);
         Routines = new RoutineScheduler(Time, Faults);
-        Scenes = new SceneManager(this, new SceneLibrary(options.SceneFolder, new ComponentTypes([.. options.ComponentAssemblies])) { LayerNames = options.PhysicsLayers });
+        Scenes = new SceneManager(this, new SceneLibrary(options.SceneFolder, options.Components) { LayerNames = options.PhysicsLayers });
         loop = new GameLoop(this);
     }
 

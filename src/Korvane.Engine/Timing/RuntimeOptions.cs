@@ -1,4 +1,5 @@
 using Korvane.Engine.Platform;
+using Korvane.Engine.Scenes;
 
 namespace Korvane.Engine.Timing;
 
@@ -36,8 +37,8 @@ public sealed record RuntimeOptions
     /// <summary>Execution orders that replace a class's own, so a test can run the same game in another order.</summary>
     public IReadOnlyDictionary<Type, int> ExecutionOrderOverrides { get; init; } = new Dictionary<Type, int>();
 
-    /// <summary>The assemblies whose component classes scene data may name.</summary>
-    public IReadOnlyList<System.Reflection.Assembly> ComponentAssemblies { get; init; } = [];
+    /// <summary>The component classes scene data may name (the engine's own unless more are added).</summary>
+    public ComponentTypes Components { get; init; } = new();
 
     /// <summary>The names scene data may give physics layers instead of their numbers.</summary>
     public IReadOnlyDictionary<string, int> PhysicsLayers { get; init; } = new Dictionary<string, int>();

@@ -10,7 +10,7 @@ namespace Korvane.Engine.Tests.Support;
 
 /// <summary>
 /// A runtime over a temporary scene folder holding one scene, "Test", and any templates; a headless host with a
-/// manual clock drives it. Components of this assembly may be named in the scene data, and every
+/// manual clock drives it. The components of <see cref="TestComponents"/> may be named in the scene data, and every
 /// <see cref="Recorder"/> writes to <see cref="Log"/>.
 /// </summary>
 public sealed class TestGame : IDisposable
@@ -89,7 +89,7 @@ public sealed class TestGame : IDisposable
             LogLevel = LogLevel.Warning,
             Strict = setup.Strict,
             LogFileName = setup.LogFileName,
-            ComponentAssemblies = [typeof(TestGame).Assembly],
+            Components = TestComponents.All(),
             PhysicsLayers = setup.PhysicsLayers,
         });
         runtime.Time.FixedDeltaTime = setup.FixedDeltaTime;
