@@ -15,13 +15,14 @@ public sealed class WindowedGame : IDisposable
     private readonly BlockingCollection<string> lines = [];
     private string? window;
 
-    /// <summary>Opens <paramref name="scene"/> and waits until it is on show.</summary>
-    public WindowedGame(XServer server, string scene)
+    /// <summary>Opens <paramref name="scene"/>, with any further options, and waits until it is on show.</summary>
+    public WindowedGame(XServer server, string scene, params string[] options)
     {
         this.server = server;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "korvane.dll"), "--scene", scene, "--frames", "100000", "--log-level", "debug", "--data-dir", dataFolder })
             start.ArgumentList.Add(arg);
+        foreach (var option in options) start.ArgumentList.Add(option);
         start.Environment["DISPLAY"] = server.Display;
         start.Environment.Remove("WAYLAND_DISPLAY");
         process = Process.Start(start)!;
@@ -36,12 +37,17 @@ public sealed class WindowedGame : IDisposable
     public string Window => window ??= server.Xdotool("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(), "--name", "Korvane").Split('\n')[0].Trim();
 
     /// <summary>Waits for a log line; false (or a failed test when <paramref name="fail"/>) when it does not come in time.</summary>
-    public bool WaitFor(string line, TimeSpan patience, bool fail = true)
+    public bool WaitFor(string line, TimeSpan patience, bool fail = true) => WaitFor(next => next == line, line, patience, fail);
+
+    /// <summary>Waits for a log line that begins with <paramref name="start"/>, as <see cref="WaitFor(string, TimeSpan, bool)"/> does.</summary>
+    public bool WaitForStart(string start, TimeSpan patience) => WaitFor(next => next.StartsWith(start, StringComparison.Ordinal), start, patience, fail: true);
+
+    private bool WaitFor(Func<string, bool> wanted, string line, TimeSpan patience, bool fail)
     {
         var deadline = DateTime.UtcNow + patience;
         while (DateTime.UtcNow < deadline)
         {
-            if (lines.TryTake(out var next, TimeSpan.FromMilliseconds(100)) && next == line) return true;
+            if (lines.TryTake(out var next, TimeSpan.FromMilliseconds(100)) && wanted(next)) return true;
             if (process.HasExited && lines.Count == 0) break;
         }
         Assert.False(fail, $"korvane never logged '{line}'");
