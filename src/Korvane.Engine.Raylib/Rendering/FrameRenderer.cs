@@ -61,7 +61,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Draw(Scene scene, DrawList list, Letterbox letterbox)
     {
         var camera = scene.MainCamera;
-        var volume = scene.FindObjectOfType<PostProcessVolume>();
+        var volume = scene.PostProcessing;
         var plan = post.Plan(camera, volume);
         if (plan.NeedsImage) DrawPasses(list, camera, volume, plan);
         if (!KeepsFrame)

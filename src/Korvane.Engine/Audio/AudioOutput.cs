@@ -5,6 +5,9 @@ public sealed class AudioOutput
 {
     private float listenerVolume = 1f;
 
+    /// <summary>
+    /// Where sounds go: the host's device, the headless host's recorder, or silence until one is plugged in.
+    /// </summary>
     public IAudioSink Sink { get; set; } = new SilentAudio();
 
     /// <summary>The master volume, 0 to 1, applied to every sound.</summary>

@@ -22,6 +22,9 @@ public abstract class Behaviour : Component
     private bool enabled = true;
     private readonly List<Routine> routines = [];
 
+    /// <summary>
+    /// Where the behaviour is in its lifecycle; hooks before <see cref="Awake"/> or after destruction never run.
+    /// </summary>
     public LifecycleState State { get; private set; } = LifecycleState.Constructed;
 
     /// <summary>Creation order within the runtime; ties in execution order go to the older behaviour.</summary>
@@ -29,6 +32,10 @@ public abstract class Behaviour : Component
 
     internal int ExecutionOrder { get; set; }
 
+    /// <summary>
+    /// Whether the hooks run; switching it on or off calls OnEnable or OnDisable at once when the object is active and
+    /// the behaviour awake.
+    /// </summary>
     public bool Enabled
     {
         get => enabled;
@@ -46,16 +53,43 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and on an active object: the hooks run.</summary>
     public bool IsActiveAndEnabled => enabled && State != LifecycleState.Destroyed && SceneObject.ActiveInHierarchy;
 
+    /// <summary>
+    /// Once, when the component is added to its object (inside the cloning of a template, after every component of the
+    /// clone exists and its references are set).
+    /// </summary>
     protected internal virtual void Awake() { }
+    /// <summary>When the behaviour becomes enabled on an active object, and right after Awake if it is.</summary>
     protected internal virtual void OnEnable() { }
+    /// <summary>When the behaviour is disabled or its object deactivated while awake, and before OnDestroy.</summary>
     protected internal virtual void OnDisable() { }
+    /// <summary>Once, before the behaviour's first FixedUpdate or Update.</summary>
     protected internal virtual void Start() { }
+    /// <summary>
+    /// On every physics step, before the world steps, in execution order; <see cref="Timing.Clock.DeltaTime"/> is the
+    /// step's length. No step runs at time scale 0.
+    /// </summary>
     protected internal virtual void FixedUpdate() { }
+    /// <summary>Once per rendered frame, after the frame's physics steps and before the due timed routines.</summary>
     protected internal virtual void Update() { }
+    /// <summary>
+    /// After the physics step in which one of this object's colliders began touching another (neither a trigger);
+    /// velocities are those after the bounce.
+    /// </summary>
     protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    /// <summary>
+    /// After the physics step in which this object and <paramref name="other"/> began to overlap, one of the two colliders being a trigger.
+    /// </summary>
     protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    /// <summary>
+    /// After every physics step in which <paramref name="other"/> still overlaps, after the step it entered.
+    /// </summary>
     protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    /// <summary>After the physics step in which this object and <paramref name="other"/> stopped overlapping.</summary>
     protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+    /// <summary>
+    /// Once, at the end of the frame in which the object's destruction was asked, after OnDisable; only for a behaviour
+    /// that was awoken.
+    /// </summary>
     protected internal virtual void OnDestroy() { }
 
     /// <summary>The game is closing (the window closed, the game quit, a run reached its end): the last moment to keep what must outlive it.</summary>
@@ -73,8 +107,10 @@ public abstract class Behaviour : Component
         return routine;
     }
 
+    /// <summary>Ends the routine: it never resumes.</summary>
     public void StopCoroutine(Routine routine) => routine.Stop();
 
+    /// <summary>Ends every routine this behaviour started.</summary>
     public void StopAllCoroutines()
     {
         foreach (var routine in routines) routine.Stop();

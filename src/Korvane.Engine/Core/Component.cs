@@ -14,18 +14,23 @@ public abstract class Component
     /// <summary>The object this component is attached to; valid from the moment it is added.</summary>
     public SceneObject SceneObject => sceneObject ?? throw new EngineException($"{GetType().Name} is not attached to a scene object");
 
+    /// <summary>The position, rotation and scale of the object this component is on.</summary>
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The scene the component's object lives in.</summary>
     public Scene Scene => SceneObject.Scene;
 
+    /// <summary>The runtime playing the scene: clock, input, audio, resources, data folder, logs.</summary>
     public GameRuntime Runtime => SceneObject.Scene.Runtime;
 
+    /// <summary>The tag of the component's object; setting it re-tags the object.</summary>
     public string Tag
     {
         get => SceneObject.Tag;
         set => SceneObject.Tag = value;
     }
 
+    /// <summary>The name of the component's object.</summary>
     public string Name => SceneObject.Name;
 
     /// <summary>True until the object it belongs to has been destroyed (at the end of a frame).</summary>
@@ -34,8 +39,13 @@ public abstract class Component
     /// <summary>Added to an object (also after that object was destroyed).</summary>
     public bool IsAttached => sceneObject != null;
 
+    /// <summary>The first component of type <typeparamref name="T"/> on the same object, or null.</summary>
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
 
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> on this object or its active descendants, depth first, or
+    /// null.
+    /// </summary>
     public T? GetComponentInChildren<T>() where T : class => SceneObject.GetComponentInChildren<T>();
 
     internal void Attach(SceneObject owner) => sceneObject = owner;

@@ -7,5 +7,6 @@ namespace Korvane.Engine.Core;
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]
 public sealed class ExecutionOrderAttribute(int order) : Attribute
 {
+    /// <summary>The class's place in each update pass: lower runs first, 0 by default.</summary>
     public int Order { get; } = order;
 }

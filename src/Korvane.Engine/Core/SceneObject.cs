@@ -23,13 +23,16 @@ public sealed class SceneObject
         Transform = new Transform(this);
     }
 
+    /// <summary>The scene the object belongs to, for its whole life.</summary>
     public Scene Scene { get; }
 
     /// <summary>Unique within the runtime and growing with creation: the identity used for stable ordering.</summary>
     public long Id { get; }
 
+    /// <summary>The object's name; paths in scene data and <see cref="FindChild"/> look for it.</summary>
     public string Name { get; set; }
 
+    /// <summary>The object's position, rotation and scale, relative to its parent.</summary>
     public Transform Transform { get; }
 
     /// <summary>Physics layer, 0 to 31.</summary>
@@ -45,6 +48,7 @@ public sealed class SceneObject
 
     private int layer;
 
+    /// <summary>The tag the game finds the object by; the scene's tag index follows every change.</summary>
     public string Tag
     {
         get => tag;
@@ -56,10 +60,13 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The object above this one in the hierarchy, or null at the top level.</summary>
     public SceneObject? Parent { get; private set; }
 
+    /// <summary>The objects directly under this one, in the order they were added.</summary>
     public IReadOnlyList<SceneObject> Children => children;
 
+    /// <summary>The object's components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>False once the engine has destroyed the object.</summary>
@@ -71,13 +78,22 @@ public sealed class SceneObject
     /// <summary>This object or one of its ancestors is to be destroyed at the end of the frame.</summary>
     public bool IsBeingDestroyed => IsDestroyPending || !IsAlive || (Parent?.IsBeingDestroyed ?? false);
 
+    /// <summary>The object's own active flag, whatever its parents'.</summary>
     public bool ActiveSelf => activeSelf;
 
+    /// <summary>
+    /// Active itself and under active parents: only then are its behaviours called, its renderers drawn and its bodies
+    /// simulated.
+    /// </summary>
     public bool ActiveInHierarchy => activeSelf && (Parent?.ActiveInHierarchy ?? true);
 
     /// <summary>The template this object was cloned from, if any; <see cref="Scene.Instantiate(SceneObject, SceneObject?)"/> clones it again.</summary>
     internal Template? Source { get; set; }
 
+    /// <summary>
+    /// Sets the object's own flag; when that changes whether it is active in the hierarchy, its behaviours get OnEnable
+    /// or OnDisable at once.
+    /// </summary>
     public void SetActive(bool active)
     {
         if (activeSelf == active) return;
@@ -106,8 +122,15 @@ public sealed class SceneObject
         if (wasActive != ActiveInHierarchy) NotifyActiveChanged(ActiveInHierarchy);
     }
 
+    /// <summary>
+    /// Adds a new <typeparamref name="T"/>; a behaviour is awoken at once unless the object is being built as a batch.
+    /// </summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
+    /// <summary>
+    /// Adds a new component of <paramref name="type"/>, which must be a concrete component class; awoken as by the
+    /// generic form.
+    /// </summary>
     public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
@@ -125,6 +148,7 @@ public sealed class SceneObject
         return component;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var component in components)
@@ -132,6 +156,9 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>
+    /// Every component of type <typeparamref name="T"/> on this object, in the order they were added.
+    /// </summary>
     public IEnumerable<T> GetComponents<T>() where T : class => components.OfType<T>();
 
     /// <summary>The first component of the type on this object or its descendants, depth first.</summary>
@@ -144,6 +171,10 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>
+    /// Every component of type <typeparamref name="T"/> on this object and its descendants, depth first; inactive ones
+    /// only when asked.
+    /// </summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var found = new List<T>();
@@ -163,8 +194,10 @@ public sealed class SceneObject
     public T Require<T>() where T : class =>
         GetComponent<T>() ?? throw new EngineException($"'{Name}' has no {typeof(T).Name}");
 
+    /// <summary>The first direct child of the name, or null; children of children are not searched.</summary>
     public SceneObject? FindChild(string name) => children.FirstOrDefault(c => c.Name == name);
 
+    /// <summary>The name and the tag, as logs show an object.</summary>
     public override string ToString() => $"{Name} ({Tag})";
 
     internal void MarkDestroyed()

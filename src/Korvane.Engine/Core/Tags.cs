@@ -3,6 +3,7 @@ namespace Korvane.Engine.Core;
 /// <summary>The index of scene objects by tag, so that finding or counting by tag costs the tag's objects, not the scene's.</summary>
 public sealed class Tags
 {
+    /// <summary>The tag of an object given none.</summary>
     public const string Untagged = "Untagged";
 
     /// <summary>Kept, because sorting with a comparer object would make a new delegate on every call.</summary>
@@ -60,6 +61,10 @@ public sealed class Tags
         scratch.Clear();
     }
 
+    /// <summary>
+    /// How many active objects carry the tag, leaving out those whose destruction is pending; costs the tag's objects
+    /// only.
+    /// </summary>
     public int Count(string tag)
     {
         var count = 0;

@@ -15,25 +15,33 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The parent object's transform, or null at the top level.</summary>
     public Transform? Parent => SceneObject.Parent?.Transform;
 
     /// <summary>Called when code moves or turns this transform; the physics body listens here.</summary>
     internal Action? Moved { get; set; }
 
+    /// <summary>
+    /// Position in the parent's space (world units, or pixels under a canvas); moving it moves the object's physics
+    /// body too.
+    /// </summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
         set { localPosition = value; NotifyMoved(); }
     }
 
+    /// <summary>Rotation relative to the parent; 2D turns are about the z axis.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
         set { localRotation = value; NotifyMoved(); }
     }
 
+    /// <summary>Scale relative to the parent; sprites, colliders and texts follow it.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -46,12 +54,14 @@ public sealed class Transform
     /// </summary>
     public bool HasChanged { get; set; } = true;
 
+    /// <summary>Position in world space; setting it sets <see cref="LocalPosition"/> through the parents.</summary>
     public Vector3 Position
     {
         get => Parent is { } parent ? parent.TransformPoint(localPosition) : localPosition;
         set => LocalPosition = Parent is { } parent ? parent.InverseTransformPoint(value) : value;
     }
 
+    /// <summary>Rotation in world space; setting it sets <see cref="LocalRotation"/> through the parents.</summary>
     public Quaternion Rotation
     {
         get => Parent is { } parent ? Quaternion.Concatenate(localRotation, parent.Rotation) : localRotation;
@@ -73,8 +83,10 @@ public sealed class Transform
     /// <summary>The world scale, ignoring the skew that rotated, unevenly scaled parents would give.</summary>
     public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * localScale : localScale;
 
+    /// <summary>A point of this transform's local space in world space (scale, then rotation, then position).</summary>
     public Vector3 TransformPoint(Vector3 local) => WorldFrame().ToWorld(local);
 
+    /// <summary>A world point in this transform's local space: the inverse of <see cref="TransformPoint"/>.</summary>
     public Vector3 InverseTransformPoint(Vector3 world) => WorldFrame().ToLocal(world);
 
     /// <summary>Where a transform stands in the world, worked out once for the many children a physics step writes back.</summary>

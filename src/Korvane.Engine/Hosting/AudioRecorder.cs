@@ -16,6 +16,9 @@ public sealed class AudioRecorder : IAudioSink
     /// <summary>The sounds since the last <see cref="Clear"/>, oldest first: all of them up to <see cref="Capacity"/>, and never fewer than the latest half of it.</summary>
     public IReadOnlyList<PlayedSound> Played => played;
 
+    /// <summary>
+    /// Records the sound in <see cref="Played"/>, dropping the older half once <see cref="Capacity"/> is reached.
+    /// </summary>
     public void PlayOneShot(AudioClip clip, float pitch, float volume)
     {
         // Dropping the older half at once keeps adding cheap while the list stays bounded.
@@ -23,6 +26,7 @@ public sealed class AudioRecorder : IAudioSink
         played.Add(new PlayedSound(clip.Path, pitch, volume));
     }
 
+    /// <summary>Forgets every recorded sound.</summary>
     public void Clear() => played.Clear();
 }
 

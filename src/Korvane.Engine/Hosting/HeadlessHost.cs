@@ -21,6 +21,10 @@ public sealed class HeadlessHost
     private float wheel;
     private Vector2? pointer;
 
+    /// <summary>
+    /// A host for <paramref name="runtime"/> whose every frame lasts <paramref name="frameSeconds"/> of real time; its
+    /// sounds go to <see cref="Audio"/>.
+    /// </summary>
     public HeadlessHost(GameRuntime runtime, double frameSeconds = 1.0 / 60)
     {
         Runtime = runtime;
@@ -28,13 +32,16 @@ public sealed class HeadlessHost
         runtime.Audio.Sink = Audio;
     }
 
+    /// <summary>The runtime this host drives.</summary>
     public GameRuntime Runtime { get; }
 
     /// <summary>The real duration of every frame.</summary>
     public double FrameSeconds { get; set; }
 
+    /// <summary>The sounds the game played (the recent ones are kept), each with its pitch and final volume.</summary>
     public AudioRecorder Audio { get; } = new();
 
+    /// <summary>The runtime's active scene.</summary>
     public Scene Scene => Runtime.Scene;
 
     /// <summary>What the last frame drew, in order: world items, the post-processing passes, the interface.</summary>
@@ -83,6 +90,10 @@ public sealed class HeadlessHost
         fingers[finger] = screen;
     }
 
+    /// <summary>
+    /// A finger already down moves to a screen pixel (origin bottom-left) in the next frame; a finger not down is a
+    /// mistake of the test and throws.
+    /// </summary>
     public void Move(int finger, Vector2 screen)
     {
         if (!fingers.ContainsKey(finger)) throw new InvalidOperationException($"finger {finger} is not down");
@@ -104,12 +115,21 @@ public sealed class HeadlessHost
         return new Vector2(screen.X, screen.Y);
     }
 
+    /// <summary>A finger touches the screen where the main camera shows the world point, in the next frame.</summary>
     public void DownAtWorld(int finger, Vector2 world) => Down(finger, ScreenOf(world));
 
+    /// <summary>
+    /// A finger already down moves to where the main camera shows the world point, in the next frame.
+    /// </summary>
     public void MoveToWorld(int finger, Vector2 world) => Move(finger, ScreenOf(world));
 
+    /// <summary>The key is pressed before the next frame, which sees it once.</summary>
     public void Press(Key key) => keys.Add(key);
 
+    /// <summary>
+    /// The mouse wheel turns by <paramref name="delta"/> notches (up is positive) before the next frame; several calls
+    /// add up.
+    /// </summary>
     public void Scroll(float delta) => wheel += delta;
 
     /// <summary>The mouse points at a screen pixel from the next frame on, pressed or not (null: no mouse).</summary>
@@ -118,5 +138,6 @@ public sealed class HeadlessHost
     /// <summary>A file is dropped on the (imagined) window before the next frame.</summary>
     public void Drop(string path) => drops.Add(path);
 
+    /// <summary>The accelerometer reads <paramref name="reading"/>, in g, from the next frame on.</summary>
     public void Shake(Vector3 reading) => acceleration = reading;
 }

@@ -9,15 +9,22 @@ namespace Korvane.Engine.Input;
 /// </summary>
 public sealed class InputSnapshot
 {
+    /// <summary>No input: no pointer events, no keys, no wheel, a phone at rest.</summary>
     public static readonly InputSnapshot Empty = new();
 
+    /// <summary>
+    /// The presses, moves and lifts since the last frame, in the order they happened, in screen pixels (origin
+    /// bottom-left).
+    /// </summary>
     public IReadOnlyList<PointerEvent> PointerEvents { get; init; } = [];
 
     /// <summary>Acceleration in g, as a phone at rest face up reads (0, 0, −1).</summary>
     public Vector3 Acceleration { get; init; } = new(0, 0, -1);
 
+    /// <summary>Keys pressed since the last frame; each counts once however long it was held.</summary>
     public HashSet<Key> KeysPressed { get; init; } = [];
 
+    /// <summary>The mouse wheel's movement since the last frame, in notches; up is positive.</summary>
     public float WheelDelta { get; init; }
 
     /// <summary>Where the mouse points, pressed or not, in screen pixels; null where there is no mouse.</summary>

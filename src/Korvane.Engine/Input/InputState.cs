@@ -27,12 +27,18 @@ public sealed class InputState
     /// <summary>The touches of this physics step while one runs, else of this frame; by finger id.</summary>
     public IReadOnlyList<Touch> Touches => Current.Touches;
 
+    /// <summary>How many fingers are in <see cref="Touches"/>, a lifting one included in the frame it lifts.</summary>
     public int TouchCount => Current.Touches.Count;
 
+    /// <summary>
+    /// The touch at <paramref name="index"/> of <see cref="Touches"/>, from 0 to <see cref="TouchCount"/> − 1.
+    /// </summary>
     public Touch GetTouch(int index) => Current.Touches[index];
 
+    /// <summary>The accelerometer's reading in g; (0, 0, −1) is a phone at rest face up.</summary>
     public Vector3 Acceleration { get; private set; } = new(0, 0, -1);
 
+    /// <summary>The keys pressed in this frame; a key counts in one frame only.</summary>
     public IReadOnlySet<Key> KeysPressed => keysPressed;
 
     /// <summary>The wheel's movement in notches this frame (up is positive); zero once an interface element has used it.</summary>
@@ -41,6 +47,7 @@ public sealed class InputState
     /// <summary>Where the mouse points, pressed or not; null where there is no mouse.</summary>
     public Vector2? PointerPosition { get; private set; }
 
+    /// <summary>Whether the key was pressed in this frame.</summary>
     public bool WasPressed(Key key) => keysPressed.Contains(key);
 
     private readonly List<string> droppedFiles = [];

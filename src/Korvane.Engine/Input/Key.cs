@@ -3,15 +3,26 @@ namespace Korvane.Engine.Input;
 /// <summary>The desktop keys the game listens to.</summary>
 public enum Key
 {
+    /// <summary>The Escape key.</summary>
     Escape,
+    /// <summary>The space bar.</summary>
     Space,
+    /// <summary>Either Enter key, the keypad's included.</summary>
     Enter,
+    /// <summary>The = / + key or the keypad's +.</summary>
     Plus,
+    /// <summary>The - key or the keypad's -.</summary>
     Minus,
+    /// <summary>The letter key M.</summary>
     M,
+    /// <summary>The letter key P.</summary>
     P,
+    /// <summary>The letter key R.</summary>
     R,
+    /// <summary>The letter key S.</summary>
     S,
+    /// <summary>The function key F3.</summary>
     F3,
+    /// <summary>The function key F11.</summary>
     F11,
 }

@@ -1,5 +1,6 @@
 namespace Korvane.Engine.Physics;
 
+/// <summary>How the physics world moves a body.</summary>
 public enum BodyType2D
 {
     /// <summary>Moved by forces and collisions.</summary>

@@ -4,6 +4,10 @@ using Vector2 = System.Numerics.Vector2;
 
 namespace Korvane.Engine.Physics;
 
+/// <summary>
+/// A rectangle of <see cref="Size"/> centred on the object (plus <see cref="Collider2D.Offset"/>), turned and scaled
+/// with it.
+/// </summary>
 public sealed class BoxCollider2D : Collider2D
 {
     private Vector2 size = Vector2.One;

@@ -3,6 +3,10 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Korvane.Engine.Physics;
 
+/// <summary>
+/// A circle of <see cref="Radius"/> centred on the object (plus <see cref="Collider2D.Offset"/>), scaled by the larger
+/// of its x and y scales.
+/// </summary>
 public sealed class CircleCollider2D : Collider2D
 {
     private float radius = 0.5f;

@@ -23,6 +23,7 @@ public abstract class Collider2D : Component
     private float restitution;
     private Vector2 builtScale;
 
+    /// <summary>Whether the shape takes part in the world; off, it neither touches nor triggers.</summary>
     public bool Enabled
     {
         get => enabled;
@@ -34,6 +35,10 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>
+    /// A trigger reports overlaps (OnTriggerEnter2D, Stay, Exit) and lets everything pass; otherwise the shape
+    /// collides.
+    /// </summary>
     public bool IsTrigger
     {
         get => isTrigger;
@@ -45,6 +50,7 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>Friction coefficient of the shape's contacts, 0 for none; 0.4 by default.</summary>
     public float Friction
     {
         get => friction;
@@ -58,6 +64,9 @@ public abstract class Collider2D : Component
         set { restitution = value; foreach (var f in fixtures) f.Restitution = value; }
     }
 
+    /// <summary>
+    /// Mass per square world unit that the physics world gives the shape; a rigid body keeps its own mass whatever this is.
+    /// </summary>
     public float Density { get; set; } = 1f;
 
     /// <summary>The shape is given for a sprite of 1 × 1 and follows the drawn size of the object's sprite.</summary>
@@ -72,6 +81,7 @@ public abstract class Collider2D : Component
 
     private Vector2 offset;
 
+    /// <summary>The rigid body the shape moves with, or null for a shape that stands still.</summary>
     public Rigidbody2D? AttachedRigidbody => Link?.Rigidbody;
 
     /// <summary>

@@ -15,8 +15,10 @@ public readonly struct Collision2D(Collider2D self, Collider2D other, Vector2 po
     /// <summary>This object's collider.</summary>
     public Collider2D OtherCollider { get; } = self;
 
+    /// <summary>The other object, the one touched.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
 
+    /// <summary>The other object's rigid body, or null when it has none.</summary>
     public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
 
     /// <summary>Where the two touched, in world units.</summary>

@@ -52,12 +52,16 @@ public sealed class PhysicsWorld : IDisposable
         sweeper = new BallSweeper(this);
     }
 
+    /// <summary>
+    /// The world's acceleration in world units per second squared; bodies feel it times their gravity scale.
+    /// </summary>
     public Vector2 Gravity
     {
         get => world.Gravity.ToNumerics();
         set => world.Gravity = value.ToAether();
     }
 
+    /// <summary>How many bodies the world simulates now, static ones included.</summary>
     public int BodyCount => bodies.Count;
 
     /// <summary>Counts the changes that can make a body a ball or stop it being one (parts, layers, settings, activity); the sweep sorts the bodies again only after one.</summary>
@@ -78,6 +82,7 @@ public sealed class PhysicsWorld : IDisposable
                 foreach (var fixture in collider.Fixtures) ApplyLayer(fixture, collider.SceneObject.Layer);
     }
 
+    /// <summary>Whether objects on the two layers (0 to 31) pass through each other.</summary>
     public bool GetIgnoreLayerCollision(int layerA, int layerB) => (collidesWith[layerA] & (1 << layerB)) == 0;
 
     /// <summary>Two colliders pass through each other from now on (or collide again).</summary>
@@ -100,6 +105,7 @@ public sealed class PhysicsWorld : IDisposable
         }
     }
 
+    /// <summary>Whether <see cref="IgnoreCollision"/> made the two colliders pass through each other.</summary>
     public bool IsIgnoringCollision(Collider2D a, Collider2D b) => ignoredPairs.Count > 0 && ignoredPairs.Contains((a, b));
 
     /// <summary>Some pair of colliders passes through each other.</summary>
@@ -169,6 +175,7 @@ public sealed class PhysicsWorld : IDisposable
         return hits;
     }
 
+    /// <summary>Removes every body from the world; the scene calls it when it is replaced.</summary>
     public void Dispose() => world.Clear();
 
     internal void Attach(Rigidbody2D rigidbody)

@@ -9,6 +9,10 @@ public sealed class PolygonCollider2D : Collider2D
 {
     private List<Vector2> points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)];
 
+    /// <summary>
+    /// The corners, at least three, in the object's local units for a scale of 1; a convex outline is one shape, a
+    /// concave one is cut into convex pieces.
+    /// </summary>
     public List<Vector2> Points
     {
         get => points;

@@ -24,14 +24,17 @@ public sealed class Rigidbody2D : Component
     private Vector2 force;
     private float torque;
 
+    /// <summary>Multiplies the world's gravity for this body: 0 floats, 1 falls normally.</summary>
     public float GravityScale { get; set; } = 1f;
 
+    /// <summary>Whether forces and contacts move the body, only its velocity, or nothing.</summary>
     public BodyType2D BodyType
     {
         get => bodyType;
         set { bodyType = value; if (body != null) { body.BodyType = ToAether(value); ApplyMass(); } Link?.NoteChange(); }
     }
 
+    /// <summary>While set, the body never turns, whatever hits it.</summary>
     public bool FreezeRotation
     {
         get => freezeRotation;
@@ -53,12 +56,14 @@ public sealed class Rigidbody2D : Component
         set { inertia = value is null or > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), "inertia must be positive"); ApplyMass(); }
     }
 
+    /// <summary>How quickly the body's velocity dies away on its own, per second; 0 keeps it forever.</summary>
     public float LinearDrag
     {
         get => linearDrag;
         set { linearDrag = value; if (body != null) body.LinearDamping = value; }
     }
 
+    /// <summary>How quickly the body's spin dies away on its own, per second; 0 keeps it forever.</summary>
     public float AngularDrag
     {
         get => angularDrag;
@@ -83,12 +88,14 @@ public sealed class Rigidbody2D : Component
         set { simulated = value; Link?.RefreshEnabled(); }
     }
 
+    /// <summary>Linear velocity in world units per second; zero before the body exists.</summary>
     public Vector2 Velocity
     {
         get => body?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
         set => Body.LinearVelocity = value.ToAether();
     }
 
+    /// <summary>Spin in degrees per second, counter-clockwise positive; zero before the body exists.</summary>
     public float AngularVelocity
     {
         get => (body?.AngularVelocity ?? 0) * AetherConvert.RadiansToDegrees;

@@ -17,13 +17,18 @@ public sealed class LogFile(string path, long maximumBytes = LogFile.DefaultMaxi
     private StreamWriter? writer;
     private bool failed;
 
+    /// <summary>The file the lines are appended to.</summary>
     public string Path { get; } = path;
 
+    /// <summary>The size past which the file is moved to <see cref="OlderPath"/> and a new one begun.</summary>
     public long MaximumBytes { get; } = maximumBytes;
 
     /// <summary>Where the file goes once it is full.</summary>
     public string OlderPath => Path + ".old";
 
+    /// <summary>
+    /// Writes one stamped line and flushes it; a failure to write is reported once and every later line is dropped.
+    /// </summary>
     public void Append(LogLevel level, string line)
     {
         if (failed) return;

@@ -18,10 +18,15 @@ public sealed class Resources(string assetFolder)
     private readonly Dictionary<string, Material> materials = [];
     private readonly Dictionary<string, TextAsset> texts = [];
 
+    /// <summary>The folder resource paths are relative to.</summary>
     public string AssetFolder { get; } = assetFolder;
 
+    /// <summary>
+    /// The image at the resource path (".png" added), read once; a missing file is an error naming it.
+    /// </summary>
     public Texture Texture(string path) => TryTexture(path) ?? throw Missing(path, ".png");
 
+    /// <summary>The image at the resource path (".png" added), read once, or null when there is no such file.</summary>
     public Texture? TryTexture(string path)
     {
         if (textures.TryGetValue(path, out var known)) return known;
@@ -35,6 +40,10 @@ public sealed class Resources(string assetFolder)
     public Sprite Sprite(string path, float pixelsPerUnit = Rendering.Sprite.DefaultPixelsPerUnit) =>
         TrySprite(path, pixelsPerUnit) ?? throw Missing(path, ".png");
 
+    /// <summary>
+    /// The whole image at the resource path as a sprite with its pivot in the centre, made once per pixel density, or
+    /// null when there is no such file.
+    /// </summary>
     public Sprite? TrySprite(string path, float pixelsPerUnit = Rendering.Sprite.DefaultPixelsPerUnit)
     {
         if (sprites.TryGetValue((path, pixelsPerUnit), out var known)) return known;
@@ -42,6 +51,9 @@ public sealed class Resources(string assetFolder)
         return sprites[(path, pixelsPerUnit)] = new Sprite(texture, new RectangleF(0, 0, texture.Width, texture.Height), new(0.5f, 0.5f), pixelsPerUnit);
     }
 
+    /// <summary>
+    /// The sound at the resource path (".wav" added), made once; a missing file is an error naming it.
+    /// </summary>
     public AudioClip Clip(string path)
     {
         if (clips.TryGetValue(path, out var known)) return known;
@@ -74,6 +86,7 @@ public sealed class Resources(string assetFolder)
         return texts[path] = new TextAsset(path, File.ReadAllBytes(file));
     }
 
+    /// <summary>Whether the assets hold the resource path with the extension (".png", ".wav").</summary>
     public bool Exists(string path, string extension) => File.Exists(FileFor(path, extension));
 
     private string FileFor(string path, string extension) => Path.Combine(AssetFolder, path + extension);

@@ -8,6 +8,7 @@ public sealed class SeedSource(int? masterSeed)
 {
     private readonly Random master = masterSeed is { } seed ? new Random(seed) : new Random();
 
+    /// <summary>Whether the runtime was given a master seed, so that every generator and every run repeat.</summary>
     public bool IsReproducible { get; } = masterSeed.HasValue;
 
     /// <summary>

@@ -9,5 +9,6 @@ public sealed class TextAsset(string path, byte[] bytes)
     /// <summary>The file's bytes as they stand on disk, encoding and all.</summary>
     public ReadOnlyMemory<byte> Bytes { get; } = bytes;
 
+    /// <summary>The resource path, as logs name the text.</summary>
     public override string ToString() => Path;
 }

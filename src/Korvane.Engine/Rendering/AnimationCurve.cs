@@ -8,6 +8,10 @@ public sealed class AnimationCurve
 {
     private readonly (float Time, float Value)[] keys;
 
+    /// <summary>
+    /// A curve through the keys, in order of time whatever their given order; at least one key, and a looping curve
+    /// needs its keys to span some time.
+    /// </summary>
     public AnimationCurve(IEnumerable<(float Time, float Value)> keys, bool loops = false)
     {
         this.keys = keys.OrderBy(k => k.Time).ToArray();
@@ -21,6 +25,10 @@ public sealed class AnimationCurve
     /// <summary>The number of keys the curve was made with.</summary>
     public int KeyCount => keys.Length;
 
+    /// <summary>
+    /// The value at <paramref name="time"/>: the straight line between the keys around it, held flat or wrapped beyond
+    /// them.
+    /// </summary>
     public float Evaluate(float time)
     {
         if (Loops) time = Wrap(time);

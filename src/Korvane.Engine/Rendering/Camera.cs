@@ -15,6 +15,7 @@ public sealed class Camera : Component
     [EditorRange(Min = 0.001, Max = 1000)]
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>The colour the screen is cleared to before the world is drawn.</summary>
     public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.12f, 1f);
 
     /// <summary>Materials the finished camera image is drawn through, in order (full-screen passes).</summary>
@@ -27,10 +28,15 @@ public sealed class Camera : Component
     /// </summary>
     public int ClearOfEffectsFromLayer { get; set; } = int.MaxValue;
 
+    /// <summary>The screen's width over its height.</summary>
     public float Aspect => (float)Runtime.Screen.Width / Runtime.Screen.Height;
 
+    /// <summary>Half the width the camera shows, in world units (the orthographic size is half the height).</summary>
     public float HalfWidth => OrthographicSize * Aspect;
 
+    /// <summary>
+    /// The world point under a screen pixel (origin bottom-left, y up); z is kept as the depth in front of the camera.
+    /// </summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         var screenSize = Runtime.Screen;
@@ -41,6 +47,9 @@ public sealed class Camera : Component
         return Transform.Position + Vector3.Transform(local, Transform.Rotation);
     }
 
+    /// <summary>
+    /// The screen pixel (origin bottom-left, y up) where a world point is shown; z is its depth in front of the camera.
+    /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var screenSize = Runtime.Screen;

@@ -14,10 +14,13 @@ public abstract class Renderer : Component
     /// <summary>Grows with every renderer the scene registers: creation order among the renderers of one object.</summary>
     internal long RegistrySequence { get; set; }
 
+    /// <summary>Whether it is drawn; an active object's disabled renderer is skipped.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>The drawing layer: higher layers are drawn over lower ones.</summary>
     public int SortingLayer { get; set; }
 
+    /// <summary>The order within the sorting layer: higher is drawn over lower.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>Drawn this frame: enabled, active, and not on its way out (destruction asked this frame is never drawn).</summary>

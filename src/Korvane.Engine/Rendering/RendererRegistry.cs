@@ -6,6 +6,7 @@ public sealed class RendererRegistry
     private readonly List<Renderer> renderers = [];
     private long sequence;
 
+    /// <summary>Every renderer of the scene, in no particular order; the draw list sorts them.</summary>
     public IReadOnlyList<Renderer> All => renderers;
 
     internal void Add(Renderer renderer)

@@ -6,6 +6,9 @@ namespace Korvane.Engine.Rendering;
 /// <summary>A shape (a sprite's rectangle at the object's scale) that clips the sprites of the same hierarchy which ask for it.</summary>
 public sealed class SpriteMask : Component
 {
+    /// <summary>
+    /// The sprite whose rectangle, at the object's position, rotation and scale, is the mask's shape.
+    /// </summary>
     public Sprite? Sprite { get; set; }
 
     /// <summary>The mask's width and height in world units.</summary>

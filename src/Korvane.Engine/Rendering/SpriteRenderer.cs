@@ -8,8 +8,10 @@ public sealed class SpriteRenderer : Renderer
 {
     private Vector2? size;
 
+    /// <summary>The picture drawn, or null for nothing.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>The tint the sprite's pixels are multiplied by; white draws it as it is, alpha fades it.</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>The drawn size; the sprite's natural size until set.</summary>

@@ -40,15 +40,26 @@ public sealed class TextMesh : Renderer
         text = null;
     }
 
+    /// <summary>
+    /// The glyphs' size in font points; with <see cref="CharacterSize"/> it gives the line's height in world units.
+    /// </summary>
     public int FontSize { get; set; } = 13;
 
+    /// <summary>
+    /// World units per ten font points: a line is <see cref="FontSize"/> × this ÷ 10 units tall before the object's
+    /// scale.
+    /// </summary>
     public float CharacterSize { get; set; } = 1f;
 
+    /// <summary>The colour of the glyphs, alpha included.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Which point of the text block sits on the object's position.</summary>
     public TextAnchor Anchor { get; set; } = TextAnchor.MiddleCenter;
 
+    /// <summary>The font the host draws with, or null for its built-in font.</summary>
     public Font? Font { get; set; }
 
+    /// <summary>The height of one line in world units before the object's scale.</summary>
     public float LineHeight => FontSize * CharacterSize / 10f;
 }

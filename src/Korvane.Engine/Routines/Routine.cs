@@ -37,10 +37,15 @@ public sealed class Routine
         }
     }
 
+    /// <summary>The behaviour that started the routine; its destruction ends the routine.</summary>
     public Behaviour Owner { get; }
 
+    /// <summary>
+    /// Whether the routine ran to its end, was stopped or lost its owner; a finished routine never resumes.
+    /// </summary>
     public bool IsFinished { get; private set; }
 
+    /// <summary>Ends the routine: it never resumes.</summary>
     public void Stop() => IsFinished = true;
 
     internal bool AwaitsFinishedRoutine => !IsFinished && awaited is { IsFinished: true };

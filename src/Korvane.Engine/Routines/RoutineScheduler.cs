@@ -8,6 +8,7 @@ public sealed class RoutineScheduler(Clock clock, ComponentFaults faults)
 {
     private readonly List<Routine> running = [];
 
+    /// <summary>How many routines are running or waiting now.</summary>
     public int Count => running.Count;
 
     internal void Start(Routine routine)

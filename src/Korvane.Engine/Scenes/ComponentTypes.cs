@@ -29,16 +29,20 @@ public sealed class ComponentTypes
         return this;
     }
 
+    /// <summary>The registered class scene data names by <paramref name="name"/>, or null when there is none.</summary>
     public ComponentType? Find(string name) => byName.GetValueOrDefault(name);
 }
 
 /// <summary>A registered component class and how to make one.</summary>
 public sealed class ComponentType([DynamicallyAccessedMembers(ComponentTypes.SceneMembers)] Type type, Func<Component> create)
 {
+    /// <summary>The class, with the members the loader reaches by name kept in a trimmed build.</summary>
     [DynamicallyAccessedMembers(ComponentTypes.SceneMembers)]
     public Type Type { get; } = type;
 
+    /// <summary>Makes a new, unattached component of the class.</summary>
     public Func<Component> Create { get; } = create;
 
+    /// <summary>The simple class name scene data uses.</summary>
     public string Name => Type.Name;
 }

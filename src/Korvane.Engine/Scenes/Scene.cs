@@ -25,21 +25,48 @@ public sealed class Scene
         Physics = new PhysicsWorld(runtime);
     }
 
+    /// <summary>The name the scene was loaded by ("GameScreen").</summary>
     public string Name { get; }
 
+    /// <summary>The runtime playing the scene.</summary>
     public GameRuntime Runtime { get; }
 
+    /// <summary>The scene's physics world; it ends with the scene.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>The index of the scene's objects by tag.</summary>
     public Tags Tags { get; } = new();
 
+    /// <summary>
+    /// Every renderer of the scene, kept as they come and go so the draw list never walks the hierarchy.
+    /// </summary>
     public Rendering.RendererRegistry Renderers { get; } = new();
+
+    /// <summary>
+    /// The post-processing volume the host applies: the oldest one on an active object, or null. Volumes are kept as
+    /// they are attached, so the host asks every frame without walking the scene.
+    /// </summary>
+    public Rendering.PostProcessVolume? PostProcessing
+    {
+        get
+        {
+            foreach (var volume in Volumes)
+                if (volume.SceneObject is { IsAlive: true, ActiveInHierarchy: true }) return volume;
+            return null;
+        }
+    }
+
+    /// <summary>The scene's volumes in the order they were attached; each adds and removes itself.</summary>
+    internal List<Rendering.PostProcessVolume> Volumes { get; } = [];
 
     /// <summary>The camera of the object tagged "MainCamera", else the first camera.</summary>
     public Rendering.Camera? MainCamera => FindWithTag("MainCamera")?.GetComponent<Rendering.Camera>() ?? FindObjectOfType<Rendering.Camera>();
 
     internal bool HasJoiningBehaviours => joining.Count > 0;
 
+    /// <summary>
+    /// Every object of the scene, oldest first, inactive ones and those about to be destroyed included.
+    /// </summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
     internal bool IsBuilding => buildDepth > 0;
@@ -92,8 +119,10 @@ public sealed class Scene
         destroyQueue.Add(o);
     }
 
+    /// <summary>The oldest active object with the tag that is not being destroyed, or null.</summary>
     public SceneObject? FindWithTag(string tag) => Tags.FindFirst(tag);
 
+    /// <summary>Every active object with the tag that is not being destroyed, oldest first, in a new list.</summary>
     public List<SceneObject> FindAllWithTag(string tag) => Tags.FindAll(tag);
 
     /// <summary>The first live component of the type on an active object, oldest object first.</summary>
@@ -104,6 +133,10 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>
+    /// Every component of type <typeparamref name="T"/> on a live, active object, oldest object first, in a new list;
+    /// walks the whole scene.
+    /// </summary>
     public List<T> FindObjectsOfType<T>() where T : class
     {
         var found = new List<T>();

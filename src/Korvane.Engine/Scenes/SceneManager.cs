@@ -7,8 +7,10 @@ public sealed class SceneManager(GameRuntime runtime, SceneLibrary library)
 {
     private string? pending;
 
+    /// <summary>The scene data this manager loads from.</summary>
     public SceneLibrary Library { get; } = library;
 
+    /// <summary>The scene being played, or null before the first load.</summary>
     public Scene? Active { get; private set; }
 
     /// <summary>Loads the scene at the end of the current frame.</summary>

@@ -15,6 +15,7 @@ public sealed class Template
         Library = library;
     }
 
+    /// <summary>The template's name: its file name without ".json".</summary>
     public string Name { get; }
 
     /// <summary>The data file the template came from, named in every error about it.</summary>
@@ -38,5 +39,6 @@ public sealed class Template
         return root;
     }
 
+    /// <summary>"template NAME", as logs name it.</summary>
     public override string ToString() => $"template {Name}";
 }

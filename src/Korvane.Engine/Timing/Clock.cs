@@ -12,6 +12,10 @@ public sealed class Clock
     private double unscaledTime;
     private float timeScale = 1f;
 
+    /// <summary>
+    /// How fast game time follows real time: 0 pauses every physics step and game-time wait, 1 is normal; must be
+    /// finite and not negative.
+    /// </summary>
     public float TimeScale
     {
         get => timeScale;
@@ -36,15 +40,21 @@ public sealed class Clock
     /// <summary>The frame's duration in game time, also during a physics step.</summary>
     public float FrameDeltaTime { get; private set; }
 
+    /// <summary>Game time at the end of the current physics step during one, else of the last step taken.</summary>
     public float FixedTime => (float)fixedTime;
 
+    /// <summary>
+    /// Real seconds since the runtime started, by the frames' uncapped durations; the time scale does not touch it.
+    /// </summary>
     public float UnscaledTime => (float)unscaledTime;
 
+    /// <summary>The frame's real duration in seconds, uncapped and unscaled.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Frames begun since the runtime started; the first frame is 1.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>True while a physics step runs: its FixedUpdates, the world step and its contact calls.</summary>
     public bool InFixedStep { get; internal set; }
 
     /// <summary>Physics steps begun since the runtime started: during a step, that step's number; between steps, the last one's.</summary>

@@ -18,6 +18,9 @@ public sealed class GameRuntime
     private long nextId;
     private readonly GameLoop loop;
 
+    /// <summary>
+    /// A runtime over the options' folders, screen and seed; the scene data is read now and no scene is loaded yet.
+    /// </summary>
     public GameRuntime(RuntimeOptions options)
     {
         Input = new InputState(Time);
@@ -35,40 +38,54 @@ public sealed class GameRuntime
         loop = new GameLoop(this);
     }
 
+    /// <summary>What the runtime was made with.</summary>
     public RuntimeOptions Options { get; }
 
+    /// <summary>Game time, real time and the physics step.</summary>
     public Clock Time { get; } = new();
 
     /// <summary>How long the last frame took on this machine, and its physics steps.</summary>
     public FrameTimings Timings { get; } = new();
 
+    /// <summary>The touches, keys, wheel and accelerometer of the current frame or physics step.</summary>
     public InputState Input { get; }
 
+    /// <summary>The sound output and its master volume.</summary>
     public AudioOutput Audio { get; } = new();
 
+    /// <summary>The runtime's diagnostic lines.</summary>
     public Logger Log { get; } = new();
 
     /// <summary>Catches and logs what components throw, or lets it through in a strict runtime.</summary>
     public ComponentFaults Faults { get; }
 
+    /// <summary>The game's screen size in pixels, fixed for the run.</summary>
     public Screen Screen { get; }
 
+    /// <summary>Textures, sprites, sounds, fonts, materials and texts by resource path, each read once.</summary>
     public Resources Resources { get; }
 
+    /// <summary>The player's data folder, where saved games and the log live.</summary>
     public DataFolder Data { get; }
 
     /// <summary>The folder of the player's settings, written and read as the data folder is; the data folder itself unless the options name one.</summary>
     public DataFolder Config { get; }
 
+    /// <summary>Where every random generator of the run gets its seed.</summary>
     public SeedSource Seeds { get; }
 
+    /// <summary>The timed routines of every behaviour, resumed after each frame's Update.</summary>
     public RoutineScheduler Routines { get; }
 
+    /// <summary>Loads scenes and holds the active one.</summary>
     public SceneManager Scenes { get; }
 
     /// <summary>What the last frame painted, in order; built after the frame's updates, before the host draws.</summary>
     public DrawList DrawList { get; } = new();
 
+    /// <summary>
+    /// Sharing, the browser and the window's focus, as the host provides them; null in a host without them.
+    /// </summary>
     public IPlatformServices? Platform { get; set; }
 
     /// <summary>The scene being played; set by <see cref="SceneManager.LoadNow"/>.</summary>
@@ -77,6 +94,7 @@ public sealed class GameRuntime
     /// <summary>Set when the game asks to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Asks the host to end its loop after this frame; sets <see cref="QuitRequested"/>.</summary>
     public void Quit() => QuitRequested = true;
 
     /// <summary>Whether <see cref="Close"/> has run.</summary>

@@ -6,10 +6,13 @@ namespace Korvane.Engine.Timing;
 /// <summary>What a runtime is made with: where its data lives, its screen, its seed and its logging.</summary>
 public sealed record RuntimeOptions
 {
+    /// <summary>The folder the sprites, sounds and fonts are read from by resource path.</summary>
     public required string AssetFolder { get; init; }
 
+    /// <summary>The folder of the scene data: scenes, and templates under "Templates".</summary>
     public required string SceneFolder { get; init; }
 
+    /// <summary>The player's data folder: saved games, the high score, the log.</summary>
     public required string DataFolder { get; init; }
 
     /// <summary>Where the player's settings live; null for the data folder itself.</summary>
@@ -18,11 +21,13 @@ public sealed record RuntimeOptions
     /// <summary>The disk under the data folder; null for the machine's own. Tests put a failing one here.</summary>
     public IFileSystem? DataFiles { get; init; }
 
+    /// <summary>The game's screen size in pixels, fixed for the run; 540 × 960 by default.</summary>
     public Screen Screen { get; init; } = new(540, 960);
 
     /// <summary>The master seed of every generator; null for unpredictable seeds.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The least important log lines written; <see cref="LogLevel.Info"/> by default.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
     /// <summary>

@@ -10,8 +10,12 @@ namespace Korvane.Engine.UI;
 /// </summary>
 public abstract class UIElement : Renderer
 {
+    /// <summary>
+    /// Width and height in canvas units; on screen it is this × the canvas scale factor × the object's scale.
+    /// </summary>
     public Vector2 Size { get; set; } = new(100, 30);
 
+    /// <summary>The canvas above the element, whose scale factor it is drawn at, or null outside one.</summary>
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
 
     /// <summary>

@@ -8,12 +8,16 @@ public sealed class UISlider : UIElement
 {
     private float value;
 
+    /// <summary>The value at the slider's left end.</summary>
     public float MinValue { get; set; }
 
+    /// <summary>The value at the slider's right end.</summary>
     public float MaxValue { get; set; } = 1f;
 
+    /// <summary>The colour of the track the handle slides along.</summary>
     public Color TrackColor { get; set; } = new(1, 1, 1, 0.35f);
 
+    /// <summary>The colour of the handle.</summary>
     public Color HandleColor { get; set; } = Color.White;
 
     /// <summary>The handle's size as a multiple of the slider's height.</summary>
@@ -22,10 +26,15 @@ public sealed class UISlider : UIElement
     /// <summary>How far one notch of the mouse wheel over the slider moves it, as a fraction of its range.</summary>
     public float WheelStep { get; set; } = 0.05f;
 
+    /// <summary>Called each time <see cref="Value"/> changes, after it has; null calls nothing.</summary>
     public ActionBinding? OnValueChanged { get; set; }
 
     internal override bool TakesPresses => true;
 
+    /// <summary>
+    /// The value, held between <see cref="MinValue"/> and <see cref="MaxValue"/>; a change calls <see
+    /// cref="OnValueChanged"/>.
+    /// </summary>
     public float Value
     {
         get => value;

@@ -9,6 +9,19 @@ public sealed partial class MainPlayer
     /// <summary>The height of one line of the debug texts, as a fraction of the screen's height.</summary>
     private const float DebugLineFraction = 0.02f;
 
+    // Developer aids: the master switch and the debug texts, found by their "Debug." tags on the main canvas.
+    public bool bDebugUIActive;
+    public UIText? inputTouchCountTextBox;
+    public UIText? DebugDragStatusTextBox;
+    public UIText? DebugHasShotStatusBox;
+    public UIText? DebugAreBoxesStationaryTextBox;
+    public UIText? DebugAreBoxesMovingTextBox;
+    public UIText? DebugOffScreenBallsCountTextBox;
+    public UIText? DebugShotVectorTextBox;
+    public UIText? DebugBallStartPositionTextBox;
+    public UIText? DebugCurrentAimVectorTextBox;
+    public bool bBombsTriggerOtherBombs;
+
     /// <summary>Takes a text of the main canvas as the debug text its tag names; other tags are not ours.</summary>
     private void FindDebugText(UIText text)
     {

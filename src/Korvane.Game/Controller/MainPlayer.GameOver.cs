@@ -3,6 +3,7 @@ using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Routines;
 using Korvane.Engine.Scenes;
+using Korvane.Game.UI;
 
 namespace Korvane.Game.Controller;
 
@@ -22,6 +23,15 @@ public sealed partial class MainPlayer
     ];
 
     private static readonly Vector3 TryAgainPlace = new(0, -1.8f, 0);
+
+    // Game over and the second chance.
+    public int timesEscapedDeath;
+    public bool bRewardGiven;
+    public SecondChanceManager? secondChanceManager;
+    public GameOverSummary? gameOverSummary;
+    public Sprite? GLetter, ALetter, MLetter, ELetter, OLetter, VLetter, RLetter;
+    public SceneObject? G, A, M, E1, O, V, E2, R;
+    public SpriteRenderer? spriteG, spriteA, spriteM, spriteE1, spriteO, spriteV, spriteE2, spriteR;
 
     /// <summary>The fades of the last game over: a game over soon after another stops them, or two fades would add up.</summary>
     private readonly List<Routine> gameOverFades = [];

@@ -7,6 +7,13 @@ namespace Korvane.Game.Controller;
 
 public sealed partial class MainPlayer
 {
+    // Grids, oldest and lowest row first.
+    public List<List<SceneObject>> boxArray = [];
+    public List<List<SceneObject>> extraBallIconsArray = [];
+    public List<List<SceneObject>> bombIconsArray = [];
+    public int turnCounter;
+    public bool bPreviousDirectionDown;
+
     /// <summary>Moves every block and pick-up one grid row down; blocks sink to their new cell at one world unit per second.</summary>
     public void MoveRow(bool bDown)
     {

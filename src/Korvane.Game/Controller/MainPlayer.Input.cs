@@ -20,6 +20,18 @@ public sealed partial class MainPlayer
     private const float SpeedKeyStep = 0.5f;
     private const float SpeedWheelStep = 0.25f;
 
+    // The fingers: the aim and the speed drag.
+    public bool bIsDragging;
+    public bool bIsTwoFingerDragging;
+    public Vector2 dragStartPosition;
+    public Vector2 previousTwoFingerPosition;
+    public Vector2 lastShotVector;
+    public Vector2 currentAimVector;
+    private Routine? speedOverlayFade;
+
+    /// <summary>The drag of the aim line last drawn, and the physics step that drew it: a release fires only what the step before showed.</summary>
+    private (Vector2 Drag, long Step) shownAim = (Vector2.Zero, -1);
+
     /// <summary>Reads the fingers once per physics step: one finger aims and fires, two fingers set the game speed.</summary>
     private void HandleInput()
     {

@@ -21,6 +21,14 @@ public sealed partial class MainPlayer
     public Template extraBallIconTemplate = null!;
     public Template bombIconTemplate = null!;
 
+    // Block numbers grow with the ball count times the difficulty's factor.
+    public Dictionary<DifficultySetting, float> difficultyMap = new()
+    {
+        [DifficultySetting.easy] = 2f,
+        [DifficultySetting.medium] = 3f,
+        [DifficultySetting.hard] = 5f,
+    };
+
     /// <summary>
     /// Appends a new row to each grid and fills the spawn row column by column: a block, an extra ball, a bomb
     /// (one at most) or nothing; every fifth row is one sliding block instead. Every draw comes from

@@ -25,9 +25,19 @@ public sealed partial class MainPlayer
     private bool savedThisGame;
     private const float SpinnerLoadTorque = 5e6f;
 
-    private SaveFiles Saves => new(Runtime.Data, Runtime.Log);
+    // Saved game and high score.
+    public string highScoreFileName = HighScoreFileName;
+    public int highScore;
+    public int previousHighScore;
 
-    private SettingsFile Settings => new(Runtime.Config, Runtime.Log);
+    // The player's settings, kept in the saved game.
+    public DifficultySetting difficultySetting = DifficultySetting.easy;
+    public ShowTutorialSetting showTutorialSetting = ShowTutorialSetting.yes;
+    public void SetDifficultySetting(DifficultySetting d) => difficultySetting = d;
+
+    private SaveFiles Saves => PlayerFiles.Of(Runtime).Saves;
+
+    private SettingsFile Settings => PlayerFiles.Of(Runtime).Settings;
 
     /// <summary>The settings as the settings file last held them, read or written; null before either.</summary>
     private PlayerSettings? settingsInFile;

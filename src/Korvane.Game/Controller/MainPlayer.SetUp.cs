@@ -16,6 +16,47 @@ public sealed partial class MainPlayer
 
     private static readonly int[] ColorMapKeys = [0, 20, 50, 100, 200, 500, 1000, 5000];
 
+    // Scene references, found by set-up.
+    public SceneObject? blockContainer;
+    public SceneObject? extraBallsContainer;
+    public SceneObject? ballsContainer;
+    public SceneObject? bombsContainer;
+    public SceneObject? upperBound;
+    public SceneObject? leftBound;
+    public SceneObject? rightBound;
+    public SceneObject? topBoxOverlay;
+    public SceneObject? bottomBoxOverlay;
+    public SceneObject? mainCanvas;
+    public UIText? numBallsTextBox;
+    public UIText? highScoreTextBox;
+    public UIText? simulationSpeedTextBox;
+    public UIText? simulationSpeedOverlay;
+    public TextMesh? tryAgainText;
+    public SceneObject? pauseButton;
+    public SceneObject? infoButton;
+    public SceneObject? shareButton;
+    public SceneObject? pauseMenu;
+    public SceneObject? settingsMenu;
+    public Menu? rewardsMenu;
+    public PostProcessVolume? postProcessVolume;
+    public UISlider? volumeSlider;
+    public UISlider? gfxSlider;
+    public AudioPlayer? audioPlayer;
+    public TutorialController? tutorialController;
+    public GameSpeed gameSpeed = null!;
+
+    // Object templates, editor-set.
+    public Template boundTemplate = null!;
+    public Template overlayTemplate = null!;
+    public Template ballTemplate = null!;
+
+    // The blocks' palette, made anew by every set-up: a colour for each number from its key on.
+    public SortedDictionary<int, Color> colorMap = [];
+    public List<int> colorMapKeys = [];
+
+    public bool bIntendToLoadGame;
+    public int startFrame;
+
     private readonly NumberText ballCountText = new(n => n.ToString());
     // The corner and the overlay write the speed alike.
     private readonly NumberText speedText = new(SpeedLabel);

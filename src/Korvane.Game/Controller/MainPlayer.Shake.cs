@@ -1,10 +1,18 @@
 using System.Globalization;
+using System.Numerics;
 using Korvane.Engine.Platform;
 
 namespace Korvane.Game.Controller;
 
 public sealed partial class MainPlayer
 {
+    // The shake that starts a new game after the final game over: a low-pass filter over the accelerometer.
+    public float accelerometerUpdateInterval = 1f / 60f;
+    public float lowPassKernelWidthInSeconds = 1f;
+    public float shakeDetectionThreshold = 2f;
+    public float lowPassFilterFactor;
+    public Vector3 lowPassValue;
+
     /// <summary>
     /// One physics step of the wait after the final game over. The filter is never primed: the first wait starts from
     /// (0, 0, 0) and later ones from where the last left it, so a device lying still reads (59/60)² ≈ 0.967 g² on the

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Korvane.Engine.Core;
 using Korvane.Engine.Scenes;
+using Korvane.Game.Playfield;
 
 namespace Korvane.Game.Controller;
 
@@ -11,6 +13,19 @@ public sealed partial class MainPlayer
     /// <summary>How far a landed ball glides toward the launch point in one physics step.</summary>
     private const float GlideStep = 0.1f;
 
+    // The volley: the balls, their counts and whether the field stands still.
+    public List<Ball> balls = [];
+    public List<Ball> offScreenBalls = [];
+    public Color firstBallColor;
+    public uint iNumBalls;
+    public uint iNewNumBalls;
+    public BallCountHistory ballCountHistory = new();
+    public int iBallsBackAtOrigin;
+    public bool bHasShot;
+    public bool bAreBoxesStationary;
+    public bool bAreBoxesMoving;
+    public bool bDidLoadGame;
+    public bool bDidMoveDownOnStartFrame;
     public bool bWaitingOnAdDecision;
     public bool bWaitingForPhoneShake;
 

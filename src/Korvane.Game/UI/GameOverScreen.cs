@@ -20,7 +20,7 @@ public sealed class GameOverScreen : Behaviour
 
     protected override void Start()
     {
-        new SaveFiles(Runtime.Data, Runtime.Log).WriteNewGameRecord(MainPlayer.SaveGameFileName);
+        PlayerFiles.Of(Runtime).Saves.WriteNewGameRecord(MainPlayer.SaveGameFileName);
         shakeDetectionThreshold *= shakeDetectionThreshold;
         lowPassFilterFactor = accelerometerUpdateInterval / lowPassKernelWidthInSeconds;
         lowPassValue = Runtime.Input.Acceleration;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvane.Engine.Core;
+using Korvane.Engine.Scenes;
 using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
 
@@ -26,7 +27,7 @@ public sealed class LoadSlotAButton : SlotButton
 
     private bool LoadSlot()
     {
-        var saves = new SaveFiles(Runtime.Data, Runtime.Log);
+        var saves = PlayerFiles.Of(Runtime).Saves;
         if (!saves.Exists(MainPlayer.SlotAFileName) || saves.ReadGame(MainPlayer.SlotAFileName) is not { bStartNewGame: false }) return false;
 
         mainPlayer.RemovePlayfield();

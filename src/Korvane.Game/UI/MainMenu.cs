@@ -75,9 +75,11 @@ public sealed class MainMenu : Behaviour
     /// Reads the tutorial choice from the settings file; without one (an older release kept it in the saved game
     /// alone) from the saved game; <c>yes</c> when neither reads.
     /// </summary>
-    public void LoadGame(string fileName) =>
-        showTutorialSetting = new SettingsFile(Runtime.Config, Runtime.Log).Read()?.showTutorialSetting
-                              ?? new SaveFiles(Runtime.Data, Runtime.Log).ReadTutorialChoice(fileName);
+    public void LoadGame(string fileName)
+    {
+        var files = PlayerFiles.Of(Runtime);
+        showTutorialSetting = files.Settings.Read()?.showTutorialSetting ?? files.Saves.ReadTutorialChoice(fileName);
+    }
 
     /// <summary>A random opaque colour from the title's own generator, no channel below 50/255.</summary>
     public Color GenerateRandomColour() => RandomColour.From(random);
@@ -88,7 +90,7 @@ public sealed class MainMenu : Behaviour
     protected override void Start()
     {
         LoadGame(MainPlayer.SaveGameFileName);
-        iBestCount = new SaveFiles(Runtime.Data, Runtime.Log).ReadBestCount(MainPlayer.HighScoreFileName);
+        iBestCount = PlayerFiles.Of(Runtime).Saves.ReadBestCount(MainPlayer.HighScoreFileName);
         // From the engine's seed source, so a run given a seed shows the same colours every time.
         random = Runtime.Seeds.NewGenerator();
 
