@@ -50,6 +50,7 @@ public static class GameComponents
         .Add<MuteShortcut>()
         .Add<OpenComfortMenuButton>()
         .Add<OpenSettingsMenuButton>()
+        .Add<PadPrompts>()
         .Add<PauseButton>()
         .Add<PauseShortcuts>()
         .Add<ReloadSceneScript>()

@@ -44,7 +44,7 @@ public class RunTests
         {
             var (code, _, error) = Korvane("--headless", "--replay", file);
             Assert.Equal(2, code);
-            Assert.Equal($"korvane: {Path.GetFileName(file)} line 4: 'fling' is no event; events are press, move, release (press2 and so on for more fingers), key, wheel, screenshot and quit", error.Trim());
+            Assert.Equal($"korvane: {Path.GetFileName(file)} line 4: 'fling' is no event; events are press, move, release (press2 and so on for more fingers), key, keydown, keyup, pad, padup, axis, unplug, wheel, screenshot and quit", error.Trim());
         }
         finally
         {

@@ -12,6 +12,8 @@ internal sealed partial class ReplayReader(string file)
 
     private readonly Dictionary<int, ReplayFrame> frames = [];
     private readonly bool[] fingerDown = new bool[MaxFingers];
+    private readonly HashSet<Key> keysHeld = [];
+    private readonly HashSet<PadButton> buttonsHeld = [];
     private ReplayHeader? header;
     private int line;
     private int lastFrame;
@@ -92,7 +94,35 @@ internal sealed partial class ReplayReader(string file)
         switch (verb)
         {
             case KeyVerb:
-                events.Keys.Add(ReadKey(args));
+                events.Keys.Add(ReadName<Key>(verb, args));
+                break;
+            case KeyDownVerb or KeyUpVerb:
+                var key = ReadName<Key>(verb, args);
+                var down = verb == KeyDownVerb;
+                if (down ? !keysHeld.Add(key) : !keysHeld.Remove(key))
+                    throw Problem($"{verb}: {key} is {(down ? "already down" : "not down")}");
+                if (down) events.Keys.Add(key);
+                events.KeyHolds.Add((key, down));
+                break;
+            case PadVerb or PadUpVerb:
+                var button = ReadName<PadButton>(verb, args);
+                var pressed = verb == PadVerb;
+                if (pressed ? !buttonsHeld.Add(button) : !buttonsHeld.Remove(button))
+                    throw Problem($"{verb}: {button} is {(pressed ? "already down" : "not down")}");
+                events.PadButtons.Add((button, pressed));
+                break;
+            case AxisVerb:
+                if (args.Length != 2) throw Problem($"axis takes NAME and VALUE, NAME one of {string.Join(", ", Enum.GetNames<PadAxis>())}");
+                var axis = ReadName<PadAxis>(verb, args[..1]);
+                var value = ReadNumber(verb, "VALUE", args[1..]);
+                if (value is < -1 or > 1) throw Problem($"axis takes a VALUE from -1 to 1, not '{args[1]}'");
+                events.Axes[axis] = (float)value;
+                break;
+            case UnplugVerb:
+                if (args.Length > 0) throw Problem("unplug takes nothing after it");
+                if (events.UsesPad) throw Problem("unplug comes before the frame's pad lines: the pad goes away first");
+                events.Unplug = true;
+                buttonsHeld.Clear();
                 break;
             case Wheel:
                 events.Wheel += (float)ReadNumber(verb, "STEPS", args);
@@ -106,7 +136,7 @@ internal sealed partial class ReplayReader(string file)
                 quitLine = line;
                 break;
             default:
-                throw Problem($"'{verb}' is no event; events are press, move, release (press2 and so on for more fingers), key, wheel, screenshot and quit");
+                throw Problem($"'{verb}' is no event; events are press, move, release (press2 and so on for more fingers), key, keydown, keyup, pad, padup, axis, unplug, wheel, screenshot and quit");
         }
     }
 
@@ -123,10 +153,11 @@ internal sealed partial class ReplayReader(string file)
         return new PointerEvent(kind, finger, ToEngine(x, y, header!.Size));
     }
 
-    private Key ReadKey(string[] args)
+    /// <summary>A key, pad button or axis by its name, in any case; a number is no name.</summary>
+    private T ReadName<T>(string verb, string[] args) where T : struct, Enum
     {
-        if (args.Length == 1 && !char.IsDigit(args[0][0]) && Enum.TryParse<Key>(args[0], ignoreCase: true, out var key) && Enum.IsDefined(key)) return key;
-        throw Problem($"key takes one of {string.Join(", ", Enum.GetNames<Key>())}, not '{string.Join(' ', args)}'");
+        if (args.Length == 1 && !char.IsDigit(args[0][0]) && args[0][0] != '-' && Enum.TryParse<T>(args[0], ignoreCase: true, out var name) && Enum.IsDefined(name)) return name;
+        throw Problem($"{verb} takes one of {string.Join(", ", Enum.GetNames<T>())}, not '{string.Join(' ', args)}'");
     }
 
     private double ReadNumber(string verb, string what, string[] args)

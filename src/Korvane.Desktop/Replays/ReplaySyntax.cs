@@ -19,6 +19,12 @@ internal static class ReplaySyntax
     public const string Move = "move";
     public const string Release = "release";
     public const string KeyVerb = "key";
+    public const string KeyDownVerb = "keydown";
+    public const string KeyUpVerb = "keyup";
+    public const string PadVerb = "pad";
+    public const string PadUpVerb = "padup";
+    public const string AxisVerb = "axis";
+    public const string UnplugVerb = "unplug";
     public const string Wheel = "wheel";
     public const string Screenshot = "screenshot";
     public const string Quit = "quit";

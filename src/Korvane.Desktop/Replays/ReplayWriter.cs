@@ -12,7 +12,7 @@ internal sealed class ReplayWriter(TextWriter output, Screen screen) : IDisposab
     {
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{Magic} {FormatVersion} {SeedField}={header.Seed} {SizeField}={ScreenSize.Format(header.Size)} {FrameField}={Number(header.FrameSeconds)}"));
-        output.WriteLine($"{Comment} frame, then: press/move/release X Y (press2 for the second finger), key NAME, wheel STEPS, screenshot FILE, quit; y counts down from the top");
+        output.WriteLine($"{Comment} frame, then: press/move/release X Y (press2 for the second finger), key NAME (a tap), keydown/keyup NAME, pad/padup BUTTON, axis NAME VALUE, unplug, wheel STEPS, screenshot FILE, quit; y counts down from the top");
     }
 
     /// <summary>A pointer event of the finger at <paramref name="finger"/> (0 for the first).</summary>
@@ -23,6 +23,17 @@ internal sealed class ReplayWriter(TextWriter output, Screen screen) : IDisposab
     }
 
     public void Key(int frame, Key key) => output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {KeyVerb} {key}"));
+
+    public void KeyHold(int frame, Key key, bool down) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {(down ? KeyDownVerb : KeyUpVerb)} {key}"));
+
+    public void PadButton(int frame, PadButton button, bool down) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {(down ? PadVerb : PadUpVerb)} {button}"));
+
+    public void Unplug(int frame) => output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {UnplugVerb}"));
+
+    public void Axis(int frame, PadAxis axis, float value) =>
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {AxisVerb} {axis} {Number(value)}"));
 
     public void Wheel(int frame, float steps) => output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {ReplaySyntax.Wheel} {Number(steps)}"));
 

@@ -7,7 +7,7 @@ using static Raylib_cs.Raylib;
 namespace Korvane.Engine.Raylib.Input;
 
 /// <summary>
-/// Reads the mouse, touch screen, keyboard and file drops once per frame into the engine's snapshot, in game-screen
+/// Reads the mouse, touch screen, keyboard, gamepad and file drops once per frame into the engine's snapshot, in game-screen
 /// pixels. The mouse buttons come as events from <paramref name="buttons"/>, every press and release in order, and
 /// become fingers (<see cref="MouseFingers"/>). Real touches replace the mouse only when the device reports more of
 /// them than the mouse itself produces (Raylib may count a pressed mouse as one touch). A shaken mouse counts as the
@@ -35,11 +35,19 @@ internal sealed class InputSampler(IMouseButtons buttons)
         var keys = PressedKeys();
         if (shakeDetector.Observe(mouse, seconds, anyButton)) keys.Add(Key.S);
         if (keys.Contains(Key.S)) shake.Start();
+        var keysDown = new HashSet<Key>();
+        KeyMap.AddKeysDown(keysDown);
+        var pad = PadReader.FindPad();
+        var axes = pad is { } axesOf ? PadReader.Axes(axesOf) : [];
         return new InputSnapshot
         {
             PointerEvents = Pointers(letterbox, mouse, anyButton),
             Acceleration = shake.Next(seconds),
             KeysPressed = keys,
+            KeysDown = keysDown,
+            PadConnected = pad != null,
+            PadButtonsDown = pad is { } buttonsOf ? PadReader.ButtonsDown(buttonsOf) : [],
+            PadAxes = axes,
             WheelDelta = GetMouseWheelMove(),
             PointerPosition = mouse,
             DroppedFiles = IsFileDropped() ? GetDroppedFiles() : [],

@@ -22,7 +22,24 @@ internal static class KeyMap
         [KeyboardKey.S] = Key.S,
         [KeyboardKey.F3] = Key.F3,
         [KeyboardKey.F11] = Key.F11,
+        [KeyboardKey.Left] = Key.Left,
+        [KeyboardKey.Right] = Key.Right,
+        [KeyboardKey.Up] = Key.Up,
+        [KeyboardKey.Down] = Key.Down,
+        [KeyboardKey.Tab] = Key.Tab,
+        [KeyboardKey.LeftShift] = Key.Shift,
+        [KeyboardKey.RightShift] = Key.Shift,
+        [KeyboardKey.A] = Key.A,
+        [KeyboardKey.D] = Key.D,
+        [KeyboardKey.F12] = Key.F12,
     };
 
     public static bool TryGetGameKey(KeyboardKey key, out Key game) => GameKeys.TryGetValue(key, out game);
+
+    /// <summary>Adds the game keys held down now to <paramref name="held"/>.</summary>
+    public static void AddKeysDown(HashSet<Key> held)
+    {
+        foreach (var (key, game) in GameKeys)
+            if (Raylib_cs.Raylib.IsKeyDown(key)) held.Add(game);
+    }
 }

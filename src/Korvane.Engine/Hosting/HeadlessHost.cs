@@ -8,7 +8,7 @@ namespace Korvane.Engine.Hosting;
 
 /// <summary>
 /// Runs a game with no window, no native library and no sound device: frames of a chosen real duration,
-/// fingers put down, moved and lifted by a script, sounds recorded instead of played. Tests and the
+/// fingers put down, moved and lifted by a script, keys and a gamepad pressed and held, sounds recorded instead of played. Tests and the
 /// command line's headless mode drive the game through it.
 /// </summary>
 public sealed class HeadlessHost
@@ -16,6 +16,9 @@ public sealed class HeadlessHost
     private readonly Dictionary<int, Vector2> fingers = [];
     private readonly List<PointerEvent> events = [];
     private readonly HashSet<Key> keys = [];
+    private readonly HashSet<Key> keysDown = [];
+    private readonly HashSet<PadButton> padButtons = [];
+    private readonly Dictionary<PadAxis, float> padAxes = [];
     private readonly List<string> drops = [];
     private Vector3 acceleration = new(0, 0, -1);
     private float wheel;
@@ -60,6 +63,10 @@ public sealed class HeadlessHost
                 PointerEvents = [.. events],
                 Acceleration = acceleration,
                 KeysPressed = [.. keys],
+                KeysDown = [.. keysDown],
+                PadConnected = PadConnected,
+                PadButtonsDown = [.. padButtons],
+                PadAxes = new Dictionary<PadAxis, float>(padAxes),
                 WheelDelta = wheel,
                 PointerPosition = pointer,
                 DroppedFiles = [.. drops],
@@ -123,8 +130,37 @@ public sealed class HeadlessHost
     /// </summary>
     public void MoveToWorld(int finger, Vector2 world) => Move(finger, ScreenOf(world));
 
-    /// <summary>The key is pressed before the next frame, which sees it once.</summary>
+    /// <summary>A tap: the key goes down and up again before the next frame.</summary>
     public void Press(Key key) => keys.Add(key);
+
+    /// <summary>The key goes down before the next frame and stays down until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(Key key)
+    {
+        if (keysDown.Add(key)) keys.Add(key);
+    }
+
+    /// <summary>A key held by <see cref="KeyDown"/> comes up before the next frame.</summary>
+    public void KeyUp(Key key) => keysDown.Remove(key);
+
+    /// <summary>Whether a gamepad is plugged in; pressing its buttons or moving its axes plugs it in.</summary>
+    public bool PadConnected { get; set; }
+
+    /// <summary>A pad button goes down before the next frame and stays down until <see cref="PadUp"/>.</summary>
+    public void PadDown(PadButton button)
+    {
+        PadConnected = true;
+        padButtons.Add(button);
+    }
+
+    /// <summary>A pad button held by <see cref="PadDown"/> comes up before the next frame.</summary>
+    public void PadUp(PadButton button) => padButtons.Remove(button);
+
+    /// <summary>A pad axis reads <paramref name="value"/> from the next frame on (0 puts it back at rest).</summary>
+    public void SetAxis(PadAxis axis, float value)
+    {
+        PadConnected = true;
+        padAxes[axis] = value;
+    }
 
     /// <summary>
     /// The mouse wheel turns by <paramref name="delta"/> notches (up is positive) before the next frame; several calls

@@ -11,7 +11,7 @@ namespace Korvane.Engine.Input;
 /// together are read one after the other. A step never reads an event the frame has not read, so the interface has
 /// claimed a press (<see cref="Touch.BeganOnInterface"/>) before any step sees it. While the game is paused (time
 /// scale 0) the steps' events are dropped, so what was pressed in a pause never reaches the game as a press after
-/// it. Keys, the wheel and the accelerometer are the frame's.
+/// it. Keys, the gamepad, the wheel and the accelerometer are the frame's.
 /// </summary>
 public sealed class InputState
 {
@@ -21,6 +21,7 @@ public sealed class InputState
     private readonly Dictionary<int, Press> pressOfFinger = [];
     private readonly List<Press?> pressOf = [];
     private readonly HashSet<Key> keysPressed = [];
+    private readonly HashSet<Key> keysDown = [];
 
     internal InputState(Clock clock) => this.clock = clock;
 
@@ -47,8 +48,20 @@ public sealed class InputState
     /// <summary>Where the mouse points, pressed or not; null where there is no mouse.</summary>
     public Vector2? PointerPosition { get; private set; }
 
-    /// <summary>Whether the key was pressed in this frame.</summary>
+    /// <summary>The key went down in this frame (a tap shorter than a frame included).</summary>
     public bool WasPressed(Key key) => keysPressed.Contains(key);
+
+    /// <summary>The key is held down at the end of this frame.</summary>
+    public bool IsDown(Key key) => keysDown.Contains(key);
+
+    /// <summary>The keys held down at the end of this frame.</summary>
+    public IReadOnlySet<Key> KeysDown => keysDown;
+
+    /// <summary>The gamepad as this frame reads it.</summary>
+    public PadState Pad { get; } = new();
+
+    /// <summary>The kind of device the player pressed, tapped or moved last (a pointer before anything is used).</summary>
+    public InputDevice LastUsed { get; private set; } = InputDevice.Pointer;
 
     private readonly List<string> droppedFiles = [];
 
@@ -82,10 +95,22 @@ public sealed class InputState
         // Copied, so a host may reuse its own set for the next frame.
         keysPressed.Clear();
         keysPressed.UnionWith(snapshot.KeysPressed);
+        keysDown.Clear();
+        keysDown.UnionWith(snapshot.KeysDown);
+        Pad.Sample(snapshot);
+        NoteDeviceUsed(events);
         WheelDelta = snapshot.WheelDelta;
         PointerPosition = snapshot.PointerPosition;
         droppedFiles.Clear();
         droppedFiles.AddRange(snapshot.DroppedFiles);
+    }
+
+    private void NoteDeviceUsed(IReadOnlyList<PointerEvent> events)
+    {
+        for (var i = 0; i < events.Count; i++)
+            if (events[i].Action == PointerAction.Down) LastUsed = InputDevice.Pointer;
+        if (keysPressed.Count > 0) LastUsed = InputDevice.Keyboard;
+        if (Pad.Used) LastUsed = InputDevice.Pad;
     }
 
     /// <summary>The interface took the wheel's movement (it moved a slider), so the game does not see it.</summary>

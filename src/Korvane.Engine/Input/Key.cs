@@ -25,4 +25,22 @@ public enum Key
     F3,
     /// <summary>The function key F11.</summary>
     F11,
+    /// <summary>The left arrow key.</summary>
+    Left,
+    /// <summary>The right arrow key.</summary>
+    Right,
+    /// <summary>The up arrow key.</summary>
+    Up,
+    /// <summary>The down arrow key.</summary>
+    Down,
+    /// <summary>The Tab key.</summary>
+    Tab,
+    /// <summary>Either shift key.</summary>
+    Shift,
+    /// <summary>The letter key A.</summary>
+    A,
+    /// <summary>The letter key D.</summary>
+    D,
+    /// <summary>The function key F12.</summary>
+    F12,
 }

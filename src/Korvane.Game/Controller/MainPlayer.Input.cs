@@ -55,6 +55,8 @@ public sealed partial class MainPlayer
             }
             else if (touch.Phase == TouchPhase.Began)
             {
+                // The mouse takes the aim back from the keys and the pad.
+                bIsSwingAiming = false;
                 bIsDragging = true;
                 dragStartPosition = WorldPoint(touch.Position);
             }
@@ -88,6 +90,7 @@ public sealed partial class MainPlayer
 
         if (bIsDragging && !bIsTwoFingerDragging && input.TouchCount == 1 && bAreBoxesStationary && !bHasShot)
             Aim(WorldPoint(input.GetTouch(0).Position));
+        HandleSwingAim();
         UpdateDebugUI();
 
         if (input.TouchCount == 0)
@@ -165,7 +168,7 @@ public sealed partial class MainPlayer
     }
 
     /// <summary>
-    /// On the desktop the wheel changes the speed as a two-finger drag would, and + and − go to the next multiple
+    /// On the desktop the wheel changes the speed as a two-finger drag would, and + and − (the pad's shoulders) go to the next multiple
     /// of 50 % up or down (from 112 % to 150 % or 100 %); the overlay fades at once.
     /// </summary>
     private void HandleSpeedKeys()
@@ -174,8 +177,8 @@ public sealed partial class MainPlayer
         if (gameSpeed.IsHeld) return;
         var input = Runtime.Input;
         var target = gameSpeed.Speed + input.WheelDelta * SpeedWheelStep;
-        if (input.WasPressed(Key.Plus)) target = NextSpeedStep(target, up: true);
-        if (input.WasPressed(Key.Minus)) target = NextSpeedStep(target, up: false);
+        if (Intents.SpeedUp(input)) target = NextSpeedStep(target, up: true);
+        if (Intents.SpeedDown(input)) target = NextSpeedStep(target, up: false);
         if (target == gameSpeed.Speed) return;
         ChangeSpeedTo(target);
         speedOverlayText.Show(simulationSpeedOverlay!, SpeedPercent());

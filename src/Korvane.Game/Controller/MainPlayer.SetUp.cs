@@ -97,6 +97,8 @@ public sealed partial class MainPlayer
     public void SetUpGame()
     {
         RemoveLeftovers();
+        swingAim.Reset();
+        bIsSwingAiming = false;
         blockContainer = RequireTagged(GameTags.BlockContainer);
         extraBallsContainer = RequireTagged(GameTags.ExtraBallsContainer);
         ballsContainer = RequireTagged(GameTags.BallsContainer);

@@ -32,6 +32,7 @@ public sealed partial class MainPlayer
     protected override void Update()
     {
         HandleSpeedKeys();
+        HandleSwingKeys();
         ShowSpeedInCorner();
     }
 

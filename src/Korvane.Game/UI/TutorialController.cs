@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine.Core;
-using Korvane.Engine.Input;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scenes;
 using Korvane.Engine.UI;
@@ -63,7 +62,7 @@ public sealed class TutorialController : Behaviour
             gameSpeed.KeepNormal();
             return;
         }
-        if (Runtime.Input.WasPressed(Key.Escape))
+        if (Intents.Back(Runtime.Input))
         {
             onButtonTap();
             return;

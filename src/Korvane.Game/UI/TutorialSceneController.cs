@@ -1,6 +1,5 @@
 using System.Numerics;
 using Korvane.Engine.Core;
-using Korvane.Engine.Input;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scenes;
 using Korvane.Game.Controller;
@@ -50,7 +49,7 @@ public sealed class TutorialSceneController : Behaviour
 
     protected override void Update()
     {
-        if (Runtime.Input.WasPressed(Key.Escape)) onSkipButtonTap();
+        if (Intents.Back(Runtime.Input)) onSkipButtonTap();
     }
 
     private Camera Camera => Scene.MainCamera ?? throw new EngineException("the tutorial needs a main camera");

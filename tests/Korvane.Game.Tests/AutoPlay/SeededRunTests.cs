@@ -1,9 +1,6 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using Korvane.Game.AutoPlay;
-using Korvane.Game.Controller;
-using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
 
 namespace Korvane.Game.Tests.AutoPlay;
@@ -25,7 +22,7 @@ public class SeededRunTests
     public void A_seeded_autoplay_run_ends_in_its_pinned_state()
     {
         var record = Run();
-        var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(record)))[..16];
+        var hash = FieldState.Hash(record);
         Assert.True(hash == PinnedHash,
             $"the seeded run of {Turns} turns played differently: its hash is {hash}, pinned {PinnedHash}. If the change in play is meant, " +
             $"set PinnedHash in {nameof(SeededRunTests)} to \"{hash}\". The run's record:\n{record}");
@@ -45,32 +42,12 @@ public class SeededRunTests
             turns = autoPlayer.TurnsPlayed;
             var player = play.Player;
             log.AppendLine(Invariant($"turn {turns} frame {play.Runtime.Time.FrameCount}: balls {player.iNumBalls}/{player.iNewNumBalls}, best {player.highScore}, destroyed {autoPlayer.BlocksDestroyed}, games {autoPlayer.GamesPlayed}, escaped {player.timesEscapedDeath}"));
-            log.Append(Grid(player));
+            log.Append(FieldState.Grid(player));
         }
         Assert.Equal(Turns, autoPlayer.TurnsPlayed);
         Assert.Null(autoPlayer.StuckTurn);
-        log.Append(EndState(play.Player));
+        log.Append(FieldState.Of(play.Player));
         return log.ToString();
-    }
-
-    /// <summary>The turn's grid as the volley's end left it: each block's kind, number and cell.</summary>
-    private static string Grid(MainPlayer player)
-    {
-        var state = new StringBuilder();
-        foreach (var row in player.boxArray)
-            state.AppendLine("blocks " + string.Join(" ", row.Select(o => o.Require<HitBlock>()).Select(b => Invariant($"{b.blockType}{b.iNumber}@{b.gridPosition.x},{b.gridPosition.y}"))));
-        return state.ToString();
-    }
-
-    private static string EndState(MainPlayer player)
-    {
-        var state = new StringBuilder(Grid(player));
-        foreach (var (name, grid) in new[] { ("extra balls", player.extraBallIconsArray), ("bombs", player.bombIconsArray) })
-            state.AppendLine(name + " " + string.Join(" | ", grid.Select(row => string.Join(" ", row.Select(o => o.Require<GridOccupant>().gridPosition)))));
-        state.AppendLine(Invariant($"launch {player.ballStartPosition.X:R},{player.ballStartPosition.Y:R}"));
-        foreach (var ball in player.balls)
-            state.AppendLine(Invariant($"ball {ball.ballRigidBody.Position.X:R},{ball.ballRigidBody.Position.Y:R}"));
-        return state.ToString();
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

@@ -51,6 +51,18 @@ public class SpeedTests
         Assert.Equal(expected, play.Runtime.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(PadButton.RightShoulder, 1.5f)]
+    [InlineData(PadButton.LeftShoulder, 0.5f)]
+    public void The_pad_shoulders_step_the_speed_as_plus_and_minus_do(PadButton shoulder, float expected)
+    {
+        using var play = new PlayScene();
+        play.Settle();
+        play.Host.PadDown(shoulder);
+        play.Step(3);
+        Assert.Equal(expected, play.Runtime.Time.TimeScale);
+    }
+
     /// <summary>
     /// From alpha 89/255 the fade takes 89/255 × max(s³, 1) seconds of game time, that is 8.725 s of real time at
     /// 500 % and 1.396 s at 200 %; a lift is seen by every physics step of its frame, and must still fade once.

@@ -32,13 +32,20 @@ public sealed class PauseFlowTests
         play.PauseMenu().ActiveSelf, play.ButtonGroup().ActiveInHierarchy, play.ShareButton().ActiveSelf, play.SettingsMenu().ActiveSelf,
         play.Runtime.Time.TimeScale);
 
-    /// <summary>Leaves the state the way a player would: a click, or a desktop key.</summary>
+    /// <summary>Leaves the state the way a player would: a click, a desktop key or a pad button.</summary>
     private static void Do(PlayScene play, string way)
     {
         switch (way)
         {
             case "Escape": play.Host.Press(Key.Escape); play.Step(); break;
             case "P": play.Host.Press(Key.P); play.Step(); break;
+            case "PadStart" or "PadB":
+                var button = way == "PadStart" ? PadButton.Start : PadButton.B;
+                play.Host.PadDown(button);
+                play.Step();
+                play.Host.PadUp(button);
+                play.Step();
+                break;
             default: play.Click(way); break;
         }
     }
@@ -54,6 +61,8 @@ public sealed class PauseFlowTests
     [InlineData(Menus.PauseButtonPath)]
     [InlineData("Escape")]
     [InlineData("P")]
+    [InlineData("PadStart")]
+    [InlineData("PadB")]
     public void Pausing_shows_the_pause_menu_with_its_buttons_and_stops_the_game(string way)
     {
         using var play = PlayingAtSpeed();
@@ -70,6 +79,8 @@ public sealed class PauseFlowTests
     [InlineData(Menus.ResumePath)]
     [InlineData("Escape")]
     [InlineData("P")]
+    [InlineData("PadStart")]
+    [InlineData("PadB")]
     public void Resuming_by_the_pause_button_the_close_button_or_a_key_gives_back_the_game_speed(string way)
     {
         using var play = PlayingAtSpeed();

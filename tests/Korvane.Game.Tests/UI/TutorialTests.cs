@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvane.Engine.Input;
 using Korvane.Engine.Rendering;
 using Korvane.Game.Tests.Support;
 using Korvane.Game.UI;
@@ -153,5 +154,19 @@ public class TutorialTests
 
         Assert.Equal(GameContent.PlayScene, tutorial.Scene.Name);
         Assert.Equal(1f, tutorial.Runtime.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Esc_or_the_pads_B_skips_the_tutorial_into_the_game(bool pad)
+    {
+        using var tutorial = new PlayScene(scene: GameContent.TutorialScene);
+        tutorial.Step(2);
+        if (pad) tutorial.Host.PadDown(PadButton.B);
+        else tutorial.Host.Press(Key.Escape);
+        tutorial.Step(2);
+
+        Assert.Equal(GameContent.PlayScene, tutorial.Scene.Name);
     }
 }
