@@ -1,4 +1,5 @@
 using Korvane.Game.Persistence;
+using Korvane.Game.UI;
 
 namespace Korvane.Game.Controller;
 
@@ -53,7 +54,7 @@ public sealed partial class MainPlayer
         ShowHeadsUpTextSizes();
     }
 
-    /// <summary>The ball count and high score at the size the block size gives them, the speed texts at the scene's, each enlarged with larger texts on; the corner's speed moves to make room.</summary>
+    /// <summary>The ball count and high score at the size the block size gives them, the speed texts at the scene's, each enlarged with larger texts on; the corner's speed moves to make room, the pad's prompts take two lines.</summary>
     private void ShowHeadsUpTextSizes()
     {
         if (speedTextFontSize == 0) speedTextFontSize = simulationSpeedTextBox!.FontSize;
@@ -65,6 +66,7 @@ public sealed partial class MainPlayer
         simulationSpeedOverlay!.FontSize = Shown(speedOverlayFontSize);
         var speed = simulationSpeedTextBox.Transform;
         speed.Position = speed.Position with { X = SpeedTextX * Runtime.Screen.Width };
+        if (Scene.FindObjectOfType<PadPrompts>() is { } pad) pad.Show(Shown(pad.SceneFontSize), comfortSettings.bLargerTexts);
     }
 
     private int Shown(int fontSize) =>

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Korvane.Engine.Platform;
 using Korvane.Engine.Rendering;
+using Korvane.Engine.UI;
 using Korvane.Game.Persistence;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
+using Korvane.Game.UI;
 
 namespace Korvane.Game.Tests.Controller;
 
@@ -179,12 +181,14 @@ public class ComfortTests
     /// <summary>
     /// At 1280x800 the game's picture is 720 pixels tall: a 405x720 game screen, whose canvas scale is 1.125. A
     /// DejaVu Sans digit is 0.729 of the font's size tall, so the corner's 14 is 11.5 pixels and a handheld's
-    /// recommended 12 pixels needs 14.7 canvas units. The corner's speed moves right to make room for a larger high score.
+    /// recommended 12 pixels needs 14.7 canvas units. The corner's speed moves right to make room for a larger high
+    /// score; the pad's prompts, as wide as the screen at 14, take two lines.
     /// </summary>
     [Theory]
-    [InlineData(false, 21, 21, 14, 64, 324f)]
-    [InlineData(true, 23, 23, 18, 70, 336.15f)]
-    public void Larger_texts_draw_every_heads_up_text_at_least_12_pixels_tall_on_a_1280x800_screen_and_outlive_a_restart(bool larger, int balls, int best, int speed, int overlay, float speedX)
+    [InlineData(false, 21, 21, 14, 64, 324f, "STICK AIM  A FIRE  LB RB SPEED  START PAUSE  B BACK")]
+    [InlineData(true, 23, 23, 18, 70, 336.15f, "STICK AIM  A FIRE  LB RB SPEED\nSTART PAUSE  B BACK")]
+    public void Larger_texts_draw_every_heads_up_text_at_least_12_pixels_tall_on_a_1280x800_screen_and_outlive_a_restart(
+        bool larger, int balls, int best, int speed, int overlay, float speedX, string padPrompts)
     {
         using var play = new PlayScene(screen: new Screen(405, 720));
         play.Step();
@@ -193,8 +197,10 @@ public class ComfortTests
         play.Step();
 
         var player = play.Player;
-        var texts = new[] { player.numBallsTextBox!, player.highScoreTextBox!, player.simulationSpeedTextBox!, player.simulationSpeedOverlay! };
-        Assert.Equal([balls, best, speed, overlay], texts.Select(t => t.FontSize).ToArray());
+        var pad = play.Scene.FindObjectOfType<PadPrompts>()!.SceneObject.Require<UIText>();
+        var texts = new[] { player.numBallsTextBox!, player.highScoreTextBox!, player.simulationSpeedTextBox!, player.simulationSpeedOverlay!, pad };
+        Assert.Equal([balls, best, speed, overlay, speed], texts.Select(t => t.FontSize).ToArray());
+        Assert.Equal(padPrompts, pad.Text);
         Assert.Equal(speedX, player.simulationSpeedTextBox!.Transform.Position.X, 0.01f);
         Assert.All(texts, t => Assert.Equal(1.125f, t.Canvas!.ScaleFactor, 0.001f));
         if (larger) Assert.All(texts, t => Assert.True(t.FontSize * 1.125f * 0.729f >= 12f, $"{t.Name} is {t.FontSize * 1.125f * 0.729f} pixels tall"));
