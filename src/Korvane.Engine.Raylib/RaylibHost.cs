@@ -53,7 +53,7 @@ public static class RaylibHost
         using var watch = OperatingSystem.IsLinux() ? X11WindowWatch.Open(options.Title, focus) : null;
         runtime.Platform ??= new RaylibPlatform(runtime.Log, followsFocus: script == null, focus);
         var input = new InputSampler(watch ?? (IMouseButtons)new PolledMouseButtons());
-        var exit = RunFrames(runtime, script, options, window, renderer, input, focus);
+        var exit = RunFrames(runtime, script, options, window, renderer, input, focus, sound);
         if (options.ScreenshotFile is { } screenshot) Screenshot.Save(renderer.Frame, screenshot);
         return exit;
     }
@@ -72,7 +72,7 @@ public static class RaylibHost
         }
     }
 
-    private static HostExit RunFrames(GameRuntime runtime, IInputScript? script, RaylibHostOptions options, GameWindow window, FrameRenderer renderer, InputSampler input, FocusLatch focus)
+    private static HostExit RunFrames(GameRuntime runtime, IInputScript? script, RaylibHostOptions options, GameWindow window, FrameRenderer renderer, InputSampler input, FocusLatch focus, SoundDevice sound)
     {
         Action draw = () => renderer.Draw(runtime.Scene, runtime.DrawList, window.Letterbox);
         for (var frames = 0; ; frames++)
@@ -87,6 +87,7 @@ public static class RaylibHost
             // Only a frame a screenshot saves is finished off-screen first.
             renderer.KeepsFrame = options.ScreenshotFile != null || options.ScreenshotsAfterFrame.ContainsKey(runtime.Time.FrameCount + 1);
             runtime.RunFrame(seconds, snapshot, draw);
+            sound.Update();
             focus.FrameDone();
             if (frames == 0) options.FirstFramePresented?.Invoke();
             foreach (var file in options.ScreenshotsAfterFrame.GetValueOrDefault(runtime.Time.FrameCount) ?? [])

@@ -28,6 +28,7 @@ public static class GameComponents
         .Add<HitBlock>()
         .Add<LaserEmitter>()
         .Add<LaserParticle>()
+        .Add<MusicPlayer>()
         .Add<ShotPool>()
         .Add<SpriteAnimator>()
         .Add<TriggerShockwave>()

@@ -17,6 +17,8 @@ internal static class SoundSet
         }
 
         output.WriteSound("Sounds/laser.wav", Laser());
+        ActionSounds.WriteAll(output);
+        MusicLoop.Write(output);
     }
 
     /// <summary>A bright tick: a fast-decaying 1800 Hz tone led by a very short burst of noise.</summary>

@@ -31,7 +31,16 @@ internal static class SpriteSet
         output.WriteSprite("Sprites/Buttons/volume_off.png", Filled(96, Shape.UnionOf(Speaker(), Capsule(62, 36, 84, 60, 4.5), Capsule(84, 36, 62, 60, 4.5))));
         output.WriteSprite("Sprites/Buttons/gfx_on.png", Filled(96, Shape.UnionOf(Star(48, 48, 44, 13, 4, 90), Star(48, 48, 26, 9, 4, 45))));
         output.WriteSprite("Sprites/Buttons/gfx_off.png", Filled(96, Star(48, 48, 40, 13, 4, 90).Outline(6)));
+        output.WriteSprite("Sprites/Buttons/music_on.png", Filled(96, MusicNotes()));
+        output.WriteSprite("Sprites/Buttons/music_off.png", Filled(96, MusicNotes().Outline(4)));
     }
+
+    /// <summary>Two eighth notes joined by their beam.</summary>
+    private static Shape MusicNotes() =>
+        Shape.UnionOf(
+            Circle(28, 72, 12), Circle(68, 64, 12),
+            Capsule(38, 72, 38, 24, 3.5), Capsule(78, 64, 78, 16, 3.5),
+            Capsule(38, 24, 78, 16, 6));
 
     /// <summary>A loudspeaker facing right: a small box and the cone that widens from it.</summary>
     private static Shape Speaker() =>

@@ -50,6 +50,9 @@ internal sealed class SoundDevice : IDisposable
         }
     }
 
+    /// <summary>Feeds the music stream; the host calls it once a frame.</summary>
+    public void Update() => sink?.Update();
+
     public void Dispose()
     {
         output.Sink = previous;

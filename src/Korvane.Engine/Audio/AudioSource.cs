@@ -14,5 +14,8 @@ public sealed class AudioSource : Component
     public float Volume { get; set; } = 1f;
 
     /// <summary>Starts the clip now at this source's pitch and volume; clips already playing go on.</summary>
-    public void PlayOneShot(AudioClip clip) => Runtime.Audio.Play(clip, Pitch, Volume);
+    public void PlayOneShot(AudioClip clip) => PlayOneShot(clip, 1f);
+
+    /// <summary>Starts the clip now at this source's pitch and a fraction of its volume; clips already playing go on.</summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale) => Runtime.Audio.Play(clip, Pitch, Volume * volumeScale);
 }

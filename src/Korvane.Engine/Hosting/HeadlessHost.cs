@@ -32,6 +32,7 @@ public sealed class HeadlessHost
     {
         Runtime = runtime;
         FrameSeconds = frameSeconds;
+        Audio = new AudioRecorder(runtime.Time);
         runtime.Audio.Sink = Audio;
     }
 
@@ -41,8 +42,8 @@ public sealed class HeadlessHost
     /// <summary>The real duration of every frame.</summary>
     public double FrameSeconds { get; set; }
 
-    /// <summary>The sounds the game played (the recent ones are kept), each with its pitch and final volume.</summary>
-    public AudioRecorder Audio { get; } = new();
+    /// <summary>The sounds the game played (the recent ones are kept), each with its pitch, final volume, frame and real time, and the music it would loop.</summary>
+    public AudioRecorder Audio { get; }
 
     /// <summary>The runtime's active scene.</summary>
     public Scene Scene => Runtime.Scene;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Timing;
+using Korvane.Engine.UI;
 
 namespace Korvane.Engine.Scenes;
 
@@ -117,6 +118,16 @@ public sealed class Scene
         if (o.IsDestroyPending || !o.IsAlive) return;
         o.IsDestroyPending = true;
         destroyQueue.Add(o);
+    }
+
+    /// <summary>Raised as a button of this scene clicks, before its bound operation runs: one place for a click sound, whichever button it is.</summary>
+    public event Action<UIButton>? ButtonClicked;
+
+    /// <summary>Tells the listeners of a click; what they throw is the runtime's to log, and the click goes on.</summary>
+    internal void OnButtonClicked(UIButton button)
+    {
+        try { ButtonClicked?.Invoke(button); }
+        catch (Exception e) when (Runtime.Faults.Catches(e)) { Runtime.Faults.Report(e, button, "Scene.ButtonClicked"); }
     }
 
     /// <summary>The oldest active object with the tag that is not being destroyed, or null.</summary>

@@ -14,9 +14,11 @@ public sealed class UIButton : UIElement
     /// <summary>The operation a click calls, bound in scene data or by code; null clicks nothing.</summary>
     public ActionBinding? OnClick { get; set; }
 
-    /// <summary>Runs the bound operation, as a click does; what it throws is the runtime's to log (or, strict, to pass on).</summary>
+    /// <summary>Runs the bound operation, as a click does, after telling the scene's click listeners; what it throws is the runtime's to log (or, strict, to pass on).</summary>
     public void Click()
     {
-        if (Interactable && IsVisible && OnClick is { } click) Runtime.Faults.Call(this, click);
+        if (!Interactable || !IsVisible || OnClick is not { } click) return;
+        Scene.OnButtonClicked(this);
+        Runtime.Faults.Call(this, click);
     }
 }

@@ -77,6 +77,7 @@ public sealed partial class MainPlayer
         // A lost game is never resumed.
         DeleteSavedGame(SaveGameFileName);
         pauseButton?.SetActive(false);
+        audioPlayer?.PlayGameOverClip();
 
         if (G is null) (G, spriteG) = MakeLetter("G", GLetter);
         if (A is null) (A, spriteA) = MakeLetter("A", ALetter);
@@ -138,6 +139,7 @@ public sealed partial class MainPlayer
         iNumBalls = iNewNumBalls;
         InstantiateBalls();
         SaveGame(SaveGameFileName);
+        audioPlayer?.PlaySecondChanceClip();
     }
 
     /// <summary>The final game over: every block and bomb bursts, the balls and extra balls vanish.</summary>

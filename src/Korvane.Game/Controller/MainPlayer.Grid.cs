@@ -17,6 +17,7 @@ public sealed partial class MainPlayer
     /// <summary>Moves every block and pick-up one grid row down; blocks sink to their new cell at one world unit per second.</summary>
     public void MoveRow(bool bDown)
     {
+        bRowsSettling = bDown;
         // Callers clean the block grid first (or build it afresh), so every entry here is alive.
         foreach (var row in boxArray)
             foreach (var box in row)

@@ -203,6 +203,7 @@ public sealed partial class MainPlayer
             var body = balls[i].ballRigidBody;
             body.AddForce(force);
             body.GravityScale = 0;
+            audioPlayer?.PlayLaunchTick();
             yield return new WaitForSeconds(0.1f);
         }
     }

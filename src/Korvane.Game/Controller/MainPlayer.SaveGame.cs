@@ -163,6 +163,7 @@ public sealed partial class MainPlayer
         var settings = new PlayerSettings { difficultySetting = difficultySetting, showTutorialSetting = showTutorialSetting, comfort = comfortSettings with { } };
         if (volumeSlider != null) settings.volumeSetting = volumeSlider.Value;
         if (gfxSlider != null) settings.gfxSetting = gfxSlider.Value;
+        if (musicSlider != null) settings.musicVolumeSetting = musicSlider.Value;
         return settings;
     }
 
@@ -175,13 +176,15 @@ public sealed partial class MainPlayer
         settingsInFile = settings;
     }
 
-    /// <summary>The sliders take the values first, and only then apply them, volume before graphics.</summary>
+    /// <summary>The sliders take the values first, and only then apply them, volume before graphics, the music last.</summary>
     private void ApplySettings(PlayerSettings settings)
     {
         volumeSlider?.SetValueWithoutNotify(settings.volumeSetting);
         gfxSlider?.SetValueWithoutNotify(settings.gfxSetting);
+        musicSlider?.SetValueWithoutNotify(settings.musicVolumeSetting);
         volumeSlider?.OnValueChanged?.Invoke();
         gfxSlider?.OnValueChanged?.Invoke();
+        musicSlider?.OnValueChanged?.Invoke();
         difficultySetting = settings.difficultySetting;
         showTutorialSetting = settings.showTutorialSetting;
         SetComfort(settings.comfort);

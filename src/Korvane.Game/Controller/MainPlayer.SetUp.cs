@@ -41,6 +41,7 @@ public sealed partial class MainPlayer
     public PostProcessVolume? postProcessVolume;
     public UISlider? volumeSlider;
     public UISlider? gfxSlider;
+    public UISlider? musicSlider;
     public AudioPlayer? audioPlayer;
     public TutorialController? tutorialController;
     public GameSpeed gameSpeed = null!;
@@ -69,6 +70,7 @@ public sealed partial class MainPlayer
         ballsContainer = Scene.FindWithTag(GameTags.BallsContainer);
         volumeSlider = Scene.FindWithTag(MenuTags.VolumeSlider)?.GetComponent<UISlider>();
         gfxSlider = Scene.FindWithTag(MenuTags.GfxSlider)?.GetComponent<UISlider>();
+        musicSlider = Scene.FindWithTag(MenuTags.MusicSlider)?.GetComponent<UISlider>();
         random = Runtime.Seeds.NewGenerator();
         infoButton = Scene.FindWithTag(MenuTags.InfoButton);
         shareButton = Scene.FindWithTag(MenuTags.ShareButton);
@@ -128,6 +130,7 @@ public sealed partial class MainPlayer
         bDidLoadGame = false;
         bAreBoxesMoving = false;
         bAreBoxesStationary = true;
+        bRowsSettling = false;
 
         audioPlayer = RequireTagged(GameTags.MainAudioPlayer).Require<AudioPlayer>();
         globalRandomNumberGenerator = Runtime.Seeds.NewGenerator();

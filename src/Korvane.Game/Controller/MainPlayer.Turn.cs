@@ -26,6 +26,8 @@ public sealed partial class MainPlayer
     public bool bAreBoxesMoving;
     public bool bDidLoadGame;
     public bool bDidMoveDownOnStartFrame;
+    /// <summary>Rows were moved down and have not come to rest yet: their settling sounds once they do.</summary>
+    public bool bRowsSettling;
     public bool bWaitingOnAdDecision;
     public bool bWaitingForPhoneShake;
 
@@ -50,6 +52,8 @@ public sealed partial class MainPlayer
             return;
         }
 
+        // Before any row moves in this step: the blocks report rest only from the step after their move on.
+        PlaySettleWhenRowsRest();
         MoveFirstRowAfterSetUp();
 
         Scene.Tags.FindComponents(GameTags.OffScreen, offScreenBalls);
@@ -90,6 +94,14 @@ public sealed partial class MainPlayer
         if (bDidLoadGame || bDidMoveDownOnStartFrame) return;
         MoveRow(true);
         bDidMoveDownOnStartFrame = true;
+    }
+
+    /// <summary>The rows moved down have all come to rest: the settling sound, once for each move.</summary>
+    private void PlaySettleWhenRowsRest()
+    {
+        if (!bRowsSettling || !bAreBoxesStationary) return;
+        bRowsSettling = false;
+        audioPlayer?.PlayRowSettleClip();
     }
 
     /// <summary>Every ball is down: new ball count, balls back on the launch point, a new row and a move down, and after a shot the game saved. False while the last ball of a volley of two or more is not yet counted.</summary>

@@ -9,10 +9,16 @@ namespace Korvane.Game.Persistence;
 /// </summary>
 public sealed class PlayerSettings
 {
+    /// <summary>The music's volume until the player sets one: low, under the effects.</summary>
+    public const float DefaultMusicVolume = 0.3f;
+
     public DifficultySetting difficultySetting = DifficultySetting.easy;
     public float volumeSetting = 1f;
     public float gfxSetting = 1f;
     public ShowTutorialSetting showTutorialSetting = ShowTutorialSetting.yes;
+
+    // Music: a file from before the music lacks it and plays it at this low default.
+    public float musicVolumeSetting = DefaultMusicVolume;
 
     /// <summary>The comfort options, kept together; a saved game never carries them.</summary>
     public ComfortSettings comfort = new();
@@ -29,5 +35,6 @@ public sealed class PlayerSettings
     /// <summary>The same values, as the record compares them.</summary>
     public bool SameAs(PlayerSettings other) =>
         (difficultySetting, volumeSetting, gfxSetting, showTutorialSetting) == (other.difficultySetting, other.volumeSetting, other.gfxSetting, other.showTutorialSetting)
+        && musicVolumeSetting == other.musicVolumeSetting
         && comfort == other.comfort;
 }

@@ -134,7 +134,10 @@ public sealed class Ball : Behaviour
         ballRigidBody.Velocity = Vector2.Zero;
         var landedBefore = Scene.Tags.Count(GameTags.OffScreen);
         if (landedBefore == 0)
+        {
             mainPlayer.ballStartPosition = launchPoint with { X = position.X };
+            mainPlayer.audioPlayer?.PlayBallHomeClip();
+        }
         else if (landedBefore >= 2)
         {
             ballRigidBody.Position = MainPlayer.StepToward(position, launchPoint, 0.1f);

@@ -46,6 +46,7 @@ public sealed class ExtraBallIcon : GridPickUp
     {
         if (other.Tag != GameTags.Ball) return;
         mainPlayer.iNewNumBalls++;
+        mainPlayer.audioPlayer?.PlayPickUpClip();
         var ringHalfWidth = pulsatingCircleSprite?.WorldSize.X / 2 ?? 0;
         var position = Transform.Position;
         var screen = Scene.MainCamera!.WorldToScreenPoint(position with { X = position.X + ringHalfWidth });

@@ -13,6 +13,7 @@ public static class MenuTags
     public const string ShareButton = "ShareButton";
     public const string VolumeSlider = "UI.VolumeSlider";
     public const string GfxSlider = "UI.GFXSlider";
+    public const string MusicSlider = "UI.MusicSlider";
     public const string DifficultyEasy = "DifficultySetting.easy";
     public const string DifficultyMedium = "DifficultySetting.medium";
     public const string ShowTutorialYes = "ShowTutorialSetting.yes";

@@ -6,4 +6,5 @@ public enum ReferenceScale
     volume = 0,
     difficulty = 1,
     gfx = 2,
+    music = 3,
 }

@@ -8,9 +8,10 @@ using Korvane.Game.Controller;
 namespace Korvane.Game.UI;
 
 /// <summary>
-/// A settings slider: the master volume, the bloom strength (the graphics level) or nothing, with an icon that shows
-/// whether it stands at zero. Its references are taken when it is created, because the controller calls
-/// <see cref="OnValueChanged"/> after loading a saved game, before the hidden settings menu has ever been shown;
+/// A settings slider: the master volume, the bloom strength (the graphics level), the music volume or nothing, with an
+/// icon that shows whether it stands at zero. Its references are taken when it is created, because the controller calls
+/// <see cref="OnValueChanged"/> after loading a saved game, before the hidden settings menu has ever been shown (the
+/// music slider applies its own value then too, so the scene's default plays before any settings are read);
 /// before its first update it lays itself out across half the screen, its icon just left of the knob's reach.
 /// </summary>
 public sealed class VolumeSlider : Behaviour
@@ -34,6 +35,7 @@ public sealed class VolumeSlider : Behaviour
         slider = SceneObject.Require<UISlider>();
         volumeIcon = SceneObject.GetComponentInChildren<VolumeIcon>(includeInactive: true);
         image = volumeIcon?.SceneObject.Require<UIImage>();
+        if (referenceScale == ReferenceScale.music) Runtime.Audio.MusicVolume = slider.Value;
     }
 
     protected override void Start()
@@ -65,7 +67,7 @@ public sealed class VolumeSlider : Behaviour
         icon.Position = new Vector3(x, track.Y + track.Height / 2, icon.Position.Z);
     }
 
-    /// <summary>Applies the value at once: bloom strength or master volume; the icon shows whether it is zero.</summary>
+    /// <summary>Applies the value at once: bloom strength, master volume or music volume; the icon shows whether it is zero.</summary>
     public void OnValueChanged()
     {
         var v = slider!.Value;
@@ -76,6 +78,9 @@ public sealed class VolumeSlider : Behaviour
                 break;
             case ReferenceScale.volume:
                 Runtime.Audio.ListenerVolume = v;
+                break;
+            case ReferenceScale.music:
+                Runtime.Audio.MusicVolume = v;
                 break;
         }
         if (image != null) ShowIcon();

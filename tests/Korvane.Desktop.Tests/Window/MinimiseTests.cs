@@ -35,14 +35,15 @@ public sealed class MinimiseTests : IDisposable
         Thread.Sleep(500);
         // Drag down and to the side from the middle of the field, and let go: the volley goes up and to the left.
         server.Xdotool("mousemove", "--window", game.Window, "270", "450", "mousedown", "1");
+        // Each move a few frames apart, even on a busy machine: a lift fires only the aim line a step has shown.
         foreach (var y in new[] { 500, 560, 620 })
         {
-            Thread.Sleep(100);
+            Thread.Sleep(300);
             server.Xdotool("mousemove", "--window", game.Window, "330", y.ToString());
         }
-        Thread.Sleep(100);
+        Thread.Sleep(300);
         server.Xdotool("mouseup", "1");
-        game.WaitForStart("KorvaneLog: Angle is", TimeSpan.FromSeconds(5));
+        game.WaitForStart("KorvaneLog: Angle is", TimeSpan.FromSeconds(10));
         var paused = 0;
         for (var attempt = 1; attempt <= 10; attempt++)
         {

@@ -62,9 +62,26 @@ public sealed class ButtonTests
             _ => Menu(),
         };
         if (state == "inactive") game.Object("Play").SetActive(false);
+        var heard = 0;
+        game.Scene.ButtonClicked += _ => heard++;
         Press(game, (x, 480f));
 
         Assert.Equal(clicks, game.Get<ClickCounter>("Menu").Clicks);
+        Assert.Equal(clicks, heard);
+    }
+
+    /// <summary>The scene's click listeners (a click sound) hear of a click before its bound operation runs, which may leave the scene.</summary>
+    [Fact]
+    public void The_scene_tells_its_click_listeners_of_a_click_before_the_bound_operation_runs()
+    {
+        using var game = Menu();
+        var counter = game.Get<ClickCounter>("Menu");
+        var heard = new List<(UIButton Button, int ClicksBefore)>();
+        game.Scene.ButtonClicked += button => heard.Add((button, counter.Clicks));
+        Press(game, (270f, 480f));
+
+        Assert.Equal([(game.Get<UIButton>("Play"), 0)], heard);
+        Assert.Equal(1, counter.Clicks);
     }
 
     [Fact]

@@ -19,14 +19,15 @@ public class SettingsFileTests
         player.showTutorialSetting = ShowTutorialSetting.no;
         player.volumeSlider!.SetValueWithoutNotify(0.25f);
         player.gfxSlider!.SetValueWithoutNotify(0.5f);
+        player.musicSlider!.SetValueWithoutNotify(0.6f);
         player.SetComfort(Chosen);
         player.SaveGame(MainPlayer.SaveGameFileName);
     }
 
     private static readonly ComfortSettings Chosen = new() { bReduceFlashes = true, bScreenShake = false, bLargerTexts = true };
 
-    private static (DifficultySetting, ShowTutorialSetting, float, float) SettingsOf(MainPlayer player) =>
-        (player.difficultySetting, player.showTutorialSetting, player.volumeSlider!.Value, player.gfxSlider!.Value);
+    private static (DifficultySetting, ShowTutorialSetting, float, float, float) SettingsOf(MainPlayer player) =>
+        (player.difficultySetting, player.showTutorialSetting, player.volumeSlider!.Value, player.gfxSlider!.Value, player.musicSlider!.Value);
 
     [Fact]
     public void Settings_chosen_before_a_game_over_are_the_players_at_the_next_start()
@@ -39,7 +40,7 @@ public class SettingsFileTests
         using var next = SavedPlay.NextStartAfter(play);
         next.Step();
 
-        Assert.Equal((DifficultySetting.hard, ShowTutorialSetting.no, 0.25f, 0.5f), SettingsOf(next.Player));
+        Assert.Equal((DifficultySetting.hard, ShowTutorialSetting.no, 0.25f, 0.5f, 0.6f), SettingsOf(next.Player));
         Assert.Equal(Chosen, next.Player.comfortSettings);
         Assert.Equal(23, next.Player.numBallsTextBox!.FontSize);
     }
@@ -57,7 +58,7 @@ public class SettingsFileTests
         using var next = SavedPlay.NextStartAfter(play);
         next.Step();
 
-        Assert.Equal((DifficultySetting.hard, ShowTutorialSetting.no, 0.25f, 0.5f), SettingsOf(next.Player));
+        Assert.Equal((DifficultySetting.hard, ShowTutorialSetting.no, 0.25f, 0.5f, 0.6f), SettingsOf(next.Player));
     }
 
     [Fact]
@@ -74,7 +75,7 @@ public class SettingsFileTests
         next.Step();
 
         Assert.True(next.Player.bDidLoadGame, "the game plays on");
-        Assert.Equal((DifficultySetting.easy, ShowTutorialSetting.yes, 1f, 1f), SettingsOf(next.Player));
+        Assert.Equal((DifficultySetting.easy, ShowTutorialSetting.yes, 1f, 1f, 0.3f), SettingsOf(next.Player));
         Assert.Equal(new ComfortSettings { bReduceFlashes = false, bScreenShake = true, bLargerTexts = false }, next.Player.comfortSettings);
         var line = Assert.Single(next.Log, l => l.Contains("unreadable"));
         Assert.EndsWith("settings.cfg is unreadable (bad checksum); kept as settings.cfg.unreadable-1; read as missing", line);
@@ -89,7 +90,7 @@ public class SettingsFileTests
         older.showTutorialSetting = ShowTutorialSetting.no;
         using var play = SavedPlay.StartingOver(older);
 
-        Assert.Equal((DifficultySetting.medium, ShowTutorialSetting.no, 0.75f, 1f), SettingsOf(play.Player));
+        Assert.Equal((DifficultySetting.medium, ShowTutorialSetting.no, 0.75f, 1f, 0.3f), SettingsOf(play.Player));
         var taken = play.Saves().ReadSettings(SettingsFile);
         Assert.NotNull(taken);
         Assert.Equal((DifficultySetting.medium, ShowTutorialSetting.no, 0.75f, 1f), (taken.difficultySetting, taken.showTutorialSetting, taken.volumeSetting, taken.gfxSetting));
@@ -103,17 +104,18 @@ public class SettingsFileTests
         play.Saves().Write(MainPlayer.SaveGameFileName, SaveFolder.Game(5));
         play.Step();
 
-        Assert.Equal((DifficultySetting.hard, ShowTutorialSetting.yes, 1f, 0.5f), SettingsOf(play.Player));
+        Assert.Equal((DifficultySetting.hard, ShowTutorialSetting.yes, 1f, 0.5f, 0.3f), SettingsOf(play.Player));
         play.Player.SaveGame(MainPlayer.SaveGameFileName);
         var saved = play.Saves().ReadGame(MainPlayer.SaveGameFileName);
         Assert.Equal((DifficultySetting.hard, 0.5f), (saved?.difficultySetting, saved?.gfxSetting));
     }
 
     [Theory]
-    [InlineData("""{"volumeSetting":0.25}""", DifficultySetting.easy, 0.25f, true)]
-    [InlineData("""{"difficultySetting":2,"volumeSetting":0.5,"windowWidth":800,"comfort":{"reducedMotion":true}}""", DifficultySetting.hard, 0.5f, true)]
-    [InlineData("""{"volumeSetting":0.5,"comfort":{"bScreenShake":false}}""", DifficultySetting.easy, 0.5f, false)]
-    public void A_settings_file_missing_fields_or_holding_a_later_releases_fields_reads(string json, DifficultySetting difficulty, float volume, bool shake)
+    [InlineData("""{"volumeSetting":0.25}""", DifficultySetting.easy, 0.25f, 0.3f, true)]
+    [InlineData("""{"difficultySetting":2,"volumeSetting":0.5,"windowWidth":800,"comfort":{"reducedMotion":true}}""", DifficultySetting.hard, 0.5f, 0.3f, true)]
+    [InlineData("""{"volumeSetting":0.5,"musicVolumeSetting":0}""", DifficultySetting.easy, 0.5f, 0f, true)]
+    [InlineData("""{"volumeSetting":0.5,"comfort":{"bScreenShake":false}}""", DifficultySetting.easy, 0.5f, 0.3f, false)]
+    public void A_settings_file_missing_fields_or_holding_a_later_releases_fields_reads(string json, DifficultySetting difficulty, float volume, float music, bool shake)
     {
         var folder = new SaveFolder();
         folder.Put(SettingsFile, SaveFolder.Frame("KVST", Encoding.UTF8.GetBytes(json)));
@@ -121,7 +123,7 @@ public class SettingsFileTests
         var read = folder.Saves.ReadSettings(SettingsFile);
 
         Assert.NotNull(read);
-        Assert.Equal((difficulty, volume, 1f, ShowTutorialSetting.yes), (read.difficultySetting, read.volumeSetting, read.gfxSetting, read.showTutorialSetting));
+        Assert.Equal((difficulty, volume, 1f, ShowTutorialSetting.yes, music), (read.difficultySetting, read.volumeSetting, read.gfxSetting, read.showTutorialSetting, read.musicVolumeSetting));
         Assert.Equal(new ComfortSettings { bScreenShake = shake }, read.comfort);
     }
 

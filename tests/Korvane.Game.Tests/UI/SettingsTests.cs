@@ -114,12 +114,14 @@ public sealed class SettingsTests
 
     /// <summary>A value set as a drag sets it, through the slider's change event, from a value not in the table.</summary>
     [Theory]
-    [InlineData("Graphics Slider", 1f, 24.01f, 1f, "gfx_on")]
-    [InlineData("Graphics Slider", 0.5f, 12.005f, 1f, "gfx_on")]
-    [InlineData("Graphics Slider", 0f, 0f, 1f, "gfx_off")]
-    [InlineData("Volume Slider", 0f, 0f, 0f, "volume_off")]
-    [InlineData("Volume Slider", 0.3f, 0f, 0.3f, "volume_on")]
-    public void A_slider_sets_the_bloom_or_the_master_volume_and_its_icon_shows_whether_it_is_at_zero(string name, float value, float bloom, float volume, string icon)
+    [InlineData("Graphics Slider", 1f, 24.01f, 1f, 0.3f, "gfx_on")]
+    [InlineData("Graphics Slider", 0.5f, 12.005f, 1f, 0.3f, "gfx_on")]
+    [InlineData("Graphics Slider", 0f, 0f, 1f, 0.3f, "gfx_off")]
+    [InlineData("Volume Slider", 0f, 0f, 0f, 0.3f, "volume_off")]
+    [InlineData("Volume Slider", 0.3f, 0f, 0.3f, 0.3f, "volume_on")]
+    [InlineData("Music Slider", 0f, 0f, 1f, 0f, "music_off")]
+    [InlineData("Music Slider", 0.6f, 0f, 1f, 0.6f, "music_on")]
+    public void A_slider_sets_the_bloom_the_master_or_the_music_volume_and_its_icon_shows_whether_it_is_at_zero(string name, float value, float bloom, float volume, float music, string icon)
     {
         using var play = InSettings();
         var slider = Slider(play, name);
@@ -128,6 +130,7 @@ public sealed class SettingsTests
         slider.slider.Value = value;
         Assert.Equal(bloom, play.Player.postProcessVolume.Bloom.Intensity, 1e-4f);
         Assert.Equal(volume, play.Runtime.Audio.ListenerVolume, 1e-6f);
+        Assert.Equal(music, play.Runtime.Audio.MusicVolume, 1e-6f);
         Assert.Equal($"Sprites/Buttons/{icon}", slider.image!.Sprite!.Texture.Path);
     }
 
@@ -179,12 +182,12 @@ public sealed class SettingsTests
         var slider = Slider(play, "Volume Slider");
         var rect = slider.slider!.ScreenRect;
         Assert.Equal(270f, rect.Width, 0.01f);
-        Assert.Equal(new Vector2(302.4f, 331.2f), new Vector2(slider.Transform.Position.X, slider.Transform.Position.Y));
+        Assert.Equal(new Vector2(302.4f, 355.2f), new Vector2(slider.Transform.Position.X, slider.Transform.Position.Y));
         Assert.Equal(2f, slider.slider.HandleScale);
         // The track starts at 167.4; the knob (15.75 px across at the canvas's 1.125, doubled) reaches 15.75 further
         // left at zero; then a 6.75 px gap and half the 29.25 px icon.
         Assert.Equal(130.275f, slider.volumeIcon!.Transform.Position.X, 0.01f);
-        Assert.Equal(331.2f, slider.volumeIcon.Transform.Position.Y, 0.01f);
+        Assert.Equal(355.2f, slider.volumeIcon.Transform.Position.Y, 0.01f);
     }
 
     /// <summary>At zero the knob's left edge is at 151.65 px on 540 x 960 and 202.2 px on 720 x 1280 (track start less the knob's radius).</summary>
@@ -194,7 +197,7 @@ public sealed class SettingsTests
     public void Each_icon_stands_clear_of_its_track_and_of_the_knob_at_zero(int width, int height, float knobLeftAtZero)
     {
         using var play = InSettings(screen: new Screen(width, height));
-        foreach (var name in new[] { "Volume Slider", "Graphics Slider" })
+        foreach (var name in new[] { "Volume Slider", "Graphics Slider", "Music Slider" })
         {
             var slider = Slider(play, name);
             slider.slider!.Value = 0;
