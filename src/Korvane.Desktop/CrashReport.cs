@@ -5,7 +5,7 @@ using System.Runtime.InteropServices;
 namespace Korvane.Desktop;
 
 /// <summary>
-/// What a fatal error leaves behind: a short text file beside the log ("crash-20250101T120000Z.txt" in the data
+/// What a fatal error leaves behind: a short text file beside the log ("crash-20250101T120000Z.txt" in the state
 /// folder) with the version, the command line and the stack, and one line on stderr that says where it is.
 /// </summary>
 public static class CrashReport
@@ -26,7 +26,7 @@ public static class CrashReport
                 Directory.CreateDirectory(place);
                 var path = Path.Combine(place, name);
                 File.WriteAllText(path, text);
-                stderr.WriteLine($"korvane: fatal error: {error.GetType().Name}: {FirstLine(error.Message)} (crash report: {path})");
+                stderr.WriteLine($"korvane: {Summary(error, path)}");
                 return path;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -34,9 +34,13 @@ public static class CrashReport
                 // Try the next place.
             }
         }
-        stderr.WriteLine($"korvane: fatal error: {error.GetType().Name}: {FirstLine(error.Message)} (no crash report could be written)");
+        stderr.WriteLine($"korvane: {Summary(error, null)}");
         return null;
     }
+
+    /// <summary>The one line that says what happened and where its report is (<paramref name="report"/>, null when none could be written).</summary>
+    public static string Summary(Exception error, string? report) =>
+        $"fatal error: {error.GetType().Name}: {FirstLine(error.Message)} ({(report is null ? "no crash report could be written" : $"crash report: {report}")})";
 
     /// <summary>The version the build stamped (with its commit, when built from a checkout).</summary>
     public static string Version =>

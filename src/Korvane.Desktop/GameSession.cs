@@ -19,7 +19,7 @@ public sealed class GameSession : IDisposable
 {
     private const int EffectPreviewFrame = 30;
 
-    /// <summary>The log file in the data folder; crash reports go beside it.</summary>
+    /// <summary>The log file in the state folder; crash reports go beside it.</summary>
     public const string LogFileName = "korvane.log";
 
     private readonly LaunchOptions options;
@@ -41,7 +41,11 @@ public sealed class GameSession : IDisposable
         FixedFrameSeconds = Replay?.Header.FrameSeconds ?? (recording ? ReplayHeader.DefaultFrameSeconds : null);
         Screenshots = ScreenshotFiles(Replay, options.ScreenshotDir ?? Directory.GetCurrentDirectory());
         if ((options.DataDir is null || options.ConfigDir is null) && FixedFrameSeconds is not null) scratchFolder = Directory.CreateTempSubdirectory("korvane-run-").FullName;
+        ConfigFolder = options.ConfigDir ?? (scratchFolder is null ? DataFolders.Config() : Path.Combine(scratchFolder, "config"));
     }
+
+    /// <summary>Where the settings (the window's state among them) are read and written.</summary>
+    public string ConfigFolder { get; }
 
     /// <summary>A headless autoplay turn that takes longer than this (game time) is stuck; the run stops rather than spin for ever.</summary>
     public const float TurnSecondsAtMost = 300;
@@ -91,8 +95,7 @@ public sealed class GameSession : IDisposable
     public void Start()
     {
         if (runtime != null) throw new InvalidOperationException("the session has started already");
-        runtime = NewRuntime(options, seed, Size, options.DataDir ?? scratchFolder ?? DataFolders.Default(),
-            options.ConfigDir ?? (scratchFolder is null ? DataFolders.Config() : Path.Combine(scratchFolder, "config")));
+        runtime = NewRuntime(options, seed, Size, options.DataDir ?? scratchFolder ?? DataFolders.Default(), ConfigFolder);
         // It waits in the scene's level loader until set-up has made the first row's move.
         if (level != null)
         {
@@ -117,7 +120,7 @@ public sealed class GameSession : IDisposable
     private static GameRuntime NewRuntime(LaunchOptions options, int? seed, Screen size, string dataFolder, string configFolder)
     {
         // The shipped game (and a headless run) logs a component's fault and plays on; the log also goes to a file.
-        var runtime = new GameRuntime(GameContent.Options(dataFolder, size, seed, options.LogLevel, configFolder) with { Strict = false, LogFileName = LogFileName });
+        var runtime = new GameRuntime(GameContent.Options(dataFolder, size, seed, options.LogLevel, configFolder) with { Strict = false, LogFile = Path.Combine(DataFolders.State(), LogFileName) });
         runtime.Scenes.CheckAll();
         runtime.Scenes.LoadNow(options.Scene);
         if (options.ShowEffect is { } effect)

@@ -4,7 +4,7 @@ using Korvane.Engine.Core;
 using Korvane.Engine.Raylib;
 using Korvane.Engine.Scenes;
 
-string? dataDir = null;
+var window = false;
 try
 {
     var options = CommandLine.Parse(args);
@@ -18,7 +18,7 @@ try
         Console.WriteLine(CommandLine.VersionLine);
         return 0;
     }
-    dataDir = options.DataDir ?? DataFolders.Default();
+    window = !options.Headless;
     return options.Headless ? HeadlessRun.Run(options) : WindowRun.Run(options);
 }
 catch (UsageException e)
@@ -34,12 +34,14 @@ catch (Exception e) when (e is ReplayFormatException or LevelFileException)
 }
 catch (Exception e) when (e is SceneDataException or EngineException or RaylibHostException)
 {
-    Console.Error.WriteLine($"korvane: {e.Message}");
+    // Broken game files, no display, no OpenGL: said where a player who started the game from a menu sees it too.
+    MessageBox.Report(e.Message, window);
     return 1;
 }
 catch (Exception e)
 {
     // A fault of our own escaped the game loop: leave a report beside the log, and one line here.
-    CrashReport.Write(e, args, dataDir ?? DataFolders.Default(), Console.Error, DateTime.UtcNow);
+    var report = CrashReport.Write(e, args, DataFolders.State(), Console.Error, DateTime.UtcNow);
+    if (window) MessageBox.Show($"Korvane has stopped.\n\n{CrashReport.Summary(e, report)}");
     return CrashReport.ExitCode;
 }

@@ -1,4 +1,5 @@
 using Korvane.Engine.Raylib;
+using Korvane.Engine.Raylib.Window;
 using Korvane.Game;
 
 namespace Korvane.Desktop;
@@ -12,9 +13,10 @@ public static class WindowRun
         using var session = GameSession.Prepare(options);
         if (RaylibHost.WhyNoDisplay() is { } why)
         {
-            Console.Error.WriteLine($"korvane: {why}; run under a desktop session or xvfb-run, or use --headless");
+            MessageBox.Report($"{why}; run under a desktop session or xvfb-run, or use --headless", window: true);
             return 1;
         }
+        WindowState? closing = null;
         RaylibHost.Run(() =>
         {
             session.Start();
@@ -29,8 +31,12 @@ public static class WindowRun
             FixedFrameSeconds = session.FixedFrameSeconds,
             ScreenshotsAfterFrame = session.Screenshots,
             FirstFramePresented = FirstFrameStamp.FromEnvironment(),
+            Window = WindowMemory.Recall(session.ConfigFolder),
+            WindowClosing = state => closing = state,
+            PicturesFolder = DataFolders.Pictures(),
         });
         session.Runtime.Close();
+        if (closing is { } window) WindowMemory.Keep(session.Runtime, window);
         return 0;
     }
 }

@@ -43,6 +43,7 @@ public static class RaylibHost
 
         var start = new WorkerStart<RaylibGame>(open);
         using var window = OpenWindow(options, start);
+        using var strays = new StrayCaptures();
         if (OperatingSystem.IsLinux()) X11Display.Release();
         var (runtime, script) = start.Join();
         _ = runtime.Scene; // fails clearly when no scene is loaded
@@ -53,8 +54,10 @@ public static class RaylibHost
         using var watch = OperatingSystem.IsLinux() ? X11WindowWatch.Open(options.Title, focus) : null;
         runtime.Platform ??= new RaylibPlatform(runtime.Log, followsFocus: script == null, focus);
         var input = new InputSampler(watch ?? (IMouseButtons)new PolledMouseButtons());
-        var exit = RunFrames(runtime, script, options, window, renderer, input, focus, sound);
+        using var signals = new CloseSignals();
+        var exit = RunFrames(runtime, script, options, window, renderer, input, focus, sound, signals);
         if (options.ScreenshotFile is { } screenshot) Screenshot.Save(renderer.Frame, screenshot);
+        options.WindowClosing?.Invoke(window.State);
         return exit;
     }
 
@@ -72,27 +75,51 @@ public static class RaylibHost
         }
     }
 
-    private static HostExit RunFrames(GameRuntime runtime, IInputScript? script, RaylibHostOptions options, GameWindow window, FrameRenderer renderer, InputSampler input, FocusLatch focus, SoundDevice sound)
+    private static HostExit RunFrames(GameRuntime runtime, IInputScript? script, RaylibHostOptions options, GameWindow window, FrameRenderer renderer,
+        InputSampler input, FocusLatch focus, SoundDevice sound, CloseSignals signals)
     {
         Action draw = () => renderer.Draw(runtime.Scene, runtime.DrawList, window.Letterbox);
+        var toast = new Toast();
+        renderer.Overlay = () => toast.Draw(options.Screen.Width, options.Screen.Height);
         for (var frames = 0; ; frames++)
         {
-            if (window.CloseRequested) return HostExit.WindowClosed;
+            window.KeepWindowed();
+            if (window.CloseRequested || signals.Requested) return HostExit.WindowClosed;
             if (options.FrameLimit is { } limit && frames >= limit) return HostExit.FrameLimitReached;
             window.UseFrameRate(runtime.Time.TargetFrameRate);
             var seconds = options.FixedFrameSeconds ?? GetFrameTime();
             var devices = input.Sample(window.Letterbox, (float)seconds);
             var snapshot = script?.Apply(devices) ?? devices;
             if (snapshot.KeysPressed.Contains(Key.F11)) window.ToggleFullscreen();
+            // The player's own F12, not a replay's: a replay never fills the pictures folder.
+            var picture = options.PicturesFolder is { } pictures && devices.KeysPressed.Contains(Key.F12) ? pictures : null;
             // Only a frame a screenshot saves is finished off-screen first.
-            renderer.KeepsFrame = options.ScreenshotFile != null || options.ScreenshotsAfterFrame.ContainsKey(runtime.Time.FrameCount + 1);
+            renderer.KeepsFrame = picture != null || options.ScreenshotFile != null || options.ScreenshotsAfterFrame.ContainsKey(runtime.Time.FrameCount + 1);
             runtime.RunFrame(seconds, snapshot, draw);
+            if (picture != null) toast.Show(SavePicture(renderer, picture, runtime));
             sound.Update();
             focus.FrameDone();
             if (frames == 0) options.FirstFramePresented?.Invoke();
             foreach (var file in options.ScreenshotsAfterFrame.GetValueOrDefault(runtime.Time.FrameCount) ?? [])
                 Screenshot.Save(renderer.Frame, file);
             if (runtime.QuitRequested) return HostExit.QuitRequested;
+        }
+    }
+
+    /// <summary>Writes the frame into the pictures folder; what to show the player: its name, or that it failed (logged too, and play goes on).</summary>
+    private static string SavePicture(FrameRenderer renderer, string folder, GameRuntime runtime)
+    {
+        var file = PictureNames.Next(folder, DateTime.Now, File.Exists);
+        try
+        {
+            Screenshot.Save(renderer.Frame, file);
+            runtime.Log.Info($"KorvaneLog: screenshot saved as {file}");
+            return $"Saved {Path.GetFileName(file)}";
+        }
+        catch (RaylibHostException e)
+        {
+            runtime.Log.Warning(e.Message);
+            return "Screenshot not saved";
         }
     }
 }

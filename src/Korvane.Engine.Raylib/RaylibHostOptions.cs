@@ -1,4 +1,5 @@
 using Korvane.Engine.Platform;
+using Korvane.Engine.Raylib.Window;
 
 namespace Korvane.Engine.Raylib;
 
@@ -11,8 +12,20 @@ public sealed record RaylibHostOptions
     /// <summary>How much of Raylib's own messages to print, from the window's opening on.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Warning;
 
-    /// <summary>The window's first size in pixels; null opens it at the game screen's size. The user may resize it later.</summary>
+    /// <summary>
+    /// The window's first size in pixels, wherever the desktop puts it; null places it as <see cref="Window"/> says, or
+    /// fits it to the monitor. The user may resize it later.
+    /// </summary>
     public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>The window as it was when it last closed, restored where it still lies whole on a connected monitor; null for a first window.</summary>
+    public WindowState? Window { get; init; }
+
+    /// <summary>Hears the window's state to remember, once, just before a run that ended normally closes the window.</summary>
+    public Action<WindowState>? WindowClosing { get; init; }
+
+    /// <summary>Where F12 writes its screenshots; null when F12 takes none.</summary>
+    public string? PicturesFolder { get; init; }
 
     /// <summary>The window's title bar text; on X11 also the window's class, which desktop entries match (StartupWMClass).</summary>
     public string Title { get; init; } = "Korvane";

@@ -36,9 +36,11 @@ public static class KorvaneProcess
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
-        // Settings of their own for every run, never the player's: a run's settings would carry over to the next.
+        // Settings, log and pictures of their own for every run, never the player's: a run's settings would carry over to the next.
         var config = Directory.CreateTempSubdirectory("korvane-config-").FullName;
         start.Environment["XDG_CONFIG_HOME"] = config;
+        start.Environment["XDG_STATE_HOME"] = Path.Combine(config, "state");
+        start.Environment["XDG_PICTURES_DIR"] = Path.Combine(config, "pictures");
         foreach (var (name, value) in environment) start.Environment[name] = value;
         try
         {

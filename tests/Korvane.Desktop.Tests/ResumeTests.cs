@@ -93,6 +93,19 @@ public sealed class ResumeTests : IDisposable
     }
 
     [Fact]
+    public void The_log_goes_to_the_XDG_state_home_not_the_data_folder()
+    {
+        var state = NewFolder();
+        var data = NewFolder();
+        var run = KorvaneProcess.RunWith(new() { ["XDG_STATE_HOME"] = state }, AppContext.BaseDirectory,
+            "--headless", "--autoplay", "--turns", "1", "--seed", "3", "--data-dir", data, "--log-level", "info");
+
+        Assert.Equal(0, run.Code);
+        Assert.Contains("KorvaneLog: ", File.ReadAllText(Path.Combine(state, "korvane", "korvane.log")));
+        Assert.False(File.Exists(Path.Combine(data, "korvane.log")));
+    }
+
+    [Fact]
     public void A_data_folder_that_is_a_file_gives_one_line_and_the_game_plays_on()
     {
         var data = NewFolder();

@@ -12,7 +12,7 @@ internal static class CrowdedWindow
     {
         using var field = PlayField.Volley(2000);
         field.SpawnFragments(3000, 100f);
-        using var window = new GameWindow(new RaylibHostOptions { Screen = field.Runtime.Screen });
+        using var window = new GameWindow(new RaylibHostOptions { Screen = field.Runtime.Screen, WindowSize = (field.Runtime.Screen.Width, field.Runtime.Screen.Height) });
         window.UseFrameRate(0);
         using var renderer = new FrameRenderer(field.Runtime);
         for (var frame = 0; frame < 120; frame++)

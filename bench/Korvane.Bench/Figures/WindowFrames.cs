@@ -32,7 +32,7 @@ internal static class WindowFrames
     public static Result[] Measure(IReadOnlyList<PlayField> fields, int rounds = 9, int framesPerRound = 40)
     {
         var screen = fields[0].Runtime.Screen;
-        using var window = new GameWindow(new RaylibHostOptions { Screen = screen });
+        using var window = new GameWindow(new RaylibHostOptions { Screen = screen, WindowSize = (screen.Width, screen.Height) });
         window.UseFrameRate(0);
         ClearWindowState(ConfigFlags.VSyncHint);
         using var bare = new BareSprites();

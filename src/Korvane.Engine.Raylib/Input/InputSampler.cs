@@ -11,7 +11,7 @@ namespace Korvane.Engine.Raylib.Input;
 /// pixels. The mouse buttons come as events from <paramref name="buttons"/>, every press and release in order, and
 /// become fingers (<see cref="MouseFingers"/>). Real touches replace the mouse only when the device reports more of
 /// them than the mouse itself produces (Raylib may count a pressed mouse as one touch). A shaken mouse counts as the
-/// S key, so a recording holds every shake as a key.
+/// S key, so a recording holds every shake as a key; Alt+Enter counts as F11, full screen, for the same reason.
 /// </summary>
 internal sealed class InputSampler(IMouseButtons buttons)
 {
@@ -23,6 +23,7 @@ internal sealed class InputSampler(IMouseButtons buttons)
     private readonly PointerTracker touches = new();
     private readonly MouseFingers mouseFingers = new();
     private readonly List<ButtonEvent> buttonEvents = [];
+    private bool altWasDown;
 
     public InputSnapshot Sample(Letterbox letterbox, float seconds)
     {
@@ -69,13 +70,20 @@ internal sealed class InputSampler(IMouseButtons buttons)
 
     /// <summary>
     /// The keys pressed since the last frame, from Raylib's queue of presses rather than its key states, so a key
-    /// pressed and released within one frame still counts.
+    /// pressed and released within one frame still counts. Enter is Alt+Enter while Alt is down, was down at the
+    /// last frame or was pressed before it in the queue: on a slow frame Alt may be let go before the frame sees Enter.
     /// </summary>
-    private static HashSet<Key> PressedKeys()
+    private HashSet<Key> PressedKeys()
     {
         var keys = new HashSet<Key>();
+        var altDown = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        var alt = altDown || altWasDown;
+        altWasDown = altDown;
         for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed())
-            if (KeyMap.TryGetGameKey(key, out var game)) keys.Add(game);
+        {
+            alt |= key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            if (KeyMap.TryGetGameKey(key, out var game)) keys.Add(game == Key.Enter && alt ? Key.F11 : game);
+        }
         return keys;
     }
 }

@@ -54,6 +54,9 @@ internal sealed class FrameRenderer : IDisposable
     /// <summary>The finished game screen of the last frame drawn while <see cref="KeepsFrame"/> was set.</summary>
     public Texture2D Frame => frame.Current.Texture;
 
+    /// <summary>Drawn over each frame in the window, in game-screen pixels (top-left origin), after any kept frame is finished: never in a screenshot.</summary>
+    public Action? Overlay { get; set; }
+
     /// <summary>Whether the last frame's bloom was the near glow of a steady intensity (the bench's window figure reads it).</summary>
     public bool BloomResting => post.BloomResting;
 
@@ -66,12 +69,20 @@ internal sealed class FrameRenderer : IDisposable
         if (plan.NeedsImage) DrawPasses(list, camera, volume, plan);
         if (!KeepsFrame)
         {
-            using (new DrawingInto(letterbox)) Finish(list, camera, plan);
+            using (new DrawingInto(letterbox))
+            {
+                Finish(list, camera, plan);
+                Overlay?.Invoke();
+            }
             return;
         }
         using (new DrawingInto(frame.Spare)) Finish(list, camera, plan);
         frame.Swap();
-        using (new DrawingInto(letterbox)) FullScreen.Over(Frame, screen.Width, screen.Height);
+        using (new DrawingInto(letterbox))
+        {
+            FullScreen.Over(Frame, screen.Width, screen.Height);
+            Overlay?.Invoke();
+        }
     }
 
     /// <summary>

@@ -12,7 +12,7 @@ public sealed class Logger
     /// <summary>Where every line goes besides the file; standard error by default.</summary>
     public Action<LogLevel, string> Sink { get; set; } = (_, line) => Console.Error.WriteLine(line);
 
-    /// <summary>A file every line also goes to (the game's "korvane.log" in its data folder); null for none.</summary>
+    /// <summary>A file every line also goes to (the game's "korvane.log" in its state folder); null for none.</summary>
     public LogFile? File { get; set; }
 
     /// <summary>Writes the line at <see cref="LogLevel.Debug"/>.</summary>

@@ -30,7 +30,7 @@ public sealed class GameRuntime
         Resources = new Resources(options.AssetFolder);
         Data = new DataFolder(options.DataFolder, Log, options.DataFiles);
         Config = options.ConfigFolder is { } config ? new DataFolder(config, Log, options.DataFiles) : Data;
-        if (options.LogFileName is { } logFile) Log.File = new LogFile(Data.FileFor(logFile));
+        if (options.LogFile is { } logFile) Log.File = new LogFile(logFile);
         Seeds = new SeedSource(options.Seed);
         Faults = new ComponentFaults(Log, options.Strict);
         Routines = new RoutineScheduler(Time, Faults);

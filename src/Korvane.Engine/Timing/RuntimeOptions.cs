@@ -36,8 +36,8 @@ public sealed record RuntimeOptions
     /// </summary>
     public bool Strict { get; init; }
 
-    /// <summary>A file in the data folder that the log also goes to ("korvane.log"); null for the console alone.</summary>
-    public string? LogFileName { get; init; }
+    /// <summary>A file the log also goes to (the desktop's "korvane.log" in its state folder); null for the console alone.</summary>
+    public string? LogFile { get; init; }
 
     /// <summary>Execution orders that replace a class's own, so a test can run the same game in another order.</summary>
     public IReadOnlyDictionary<Type, int> ExecutionOrderOverrides { get; init; } = new Dictionary<Type, int>();

@@ -160,7 +160,10 @@ public sealed partial class MainPlayer
     /// <summary>The settings as the player has them now; a slider the scene lacks counts at its default.</summary>
     private PlayerSettings CurrentSettings()
     {
-        var settings = new PlayerSettings { difficultySetting = difficultySetting, showTutorialSetting = showTutorialSetting, comfort = comfortSettings with { } };
+        var settings = new PlayerSettings
+        {
+            difficultySetting = difficultySetting, showTutorialSetting = showTutorialSetting, window = settingsInFile?.window, comfort = comfortSettings with { },
+        };
         if (volumeSlider != null) settings.volumeSetting = volumeSlider.Value;
         if (gfxSlider != null) settings.gfxSetting = gfxSlider.Value;
         if (musicSlider != null) settings.musicVolumeSetting = musicSlider.Value;

@@ -17,6 +17,9 @@ public sealed class PlayerSettings
     public float gfxSetting = 1f;
     public ShowTutorialSetting showTutorialSetting = ShowTutorialSetting.yes;
 
+    // The window: the desktop's to write, at its close; the game carries it over untouched. Null until a window has closed.
+    public WindowSettings? window;
+
     // Music: a file from before the music lacks it and plays it at this low default.
     public float musicVolumeSetting = DefaultMusicVolume;
 
@@ -32,7 +35,7 @@ public sealed class PlayerSettings
         showTutorialSetting = saved.showTutorialSetting,
     };
 
-    /// <summary>The same values, as the record compares them.</summary>
+    /// <summary>The same values, as the record compares them (the window is not the game's).</summary>
     public bool SameAs(PlayerSettings other) =>
         (difficultySetting, volumeSetting, gfxSetting, showTutorialSetting) == (other.difficultySetting, other.volumeSetting, other.gfxSetting, other.showTutorialSetting)
         && musicVolumeSetting == other.musicVolumeSetting

@@ -20,10 +20,11 @@ public sealed class XServer : IDisposable
 
     public string Display { get; }
 
-    public static XServer Start()
+    /// <summary>Starts a server whose one monitor is <paramref name="size"/> ("WIDTHxHEIGHT").</summary>
+    public static XServer Start(string size = "1280x1024")
     {
         var start = new ProcessStartInfo(Xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", size + "x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
         var process = Process.Start(start)!;
         _ = process.StandardError.ReadToEndAsync();
         var number = process.StandardOutput.ReadLine();

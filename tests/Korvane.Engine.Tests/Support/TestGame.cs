@@ -88,7 +88,7 @@ public sealed class TestGame : IDisposable
             Seed = setup.Seed,
             LogLevel = LogLevel.Warning,
             Strict = setup.Strict,
-            LogFileName = setup.LogFileName,
+            LogFile = setup.LogFileName is { } logFile ? Path.Combine(folder, "data", logFile) : null,
             Components = TestComponents.All(),
             PhysicsLayers = setup.PhysicsLayers,
         });
@@ -145,7 +145,7 @@ public sealed class TestGame : IDisposable
         /// <summary>Whether a component's exception fails the test (the default) rather than being logged, as in the shipped game.</summary>
         public bool Strict { get; init; } = true;
 
-        /// <summary>A log file in the data folder, as the desktop game keeps; none by default.</summary>
+        /// <summary>A log file, in the data folder here; none by default.</summary>
         public string? LogFileName { get; init; }
 
         /// <summary>The layer names the scene data may use, as a game registers them.</summary>
