@@ -15,16 +15,36 @@ public sealed partial class MainPlayer
     /// <summary>A bright random colour from the controller's generator.</summary>
     public Color GenerateRandomColour() => RandomColour.From(random);
 
-    /// <summary>A bloom flash in a new random colour: up to 25 in five steps, then slowly down to just below 10.</summary>
+    /// <summary>Where a bloom flash comes to rest.</summary>
+    private const float FlashRest = 10f;
+
+    /// <summary>Bloom flashes whose intensity still climbs or falls.</summary>
+    private int bloomFlashesUnderWay;
+
+    /// <summary>
+    /// A bloom flash in a new random colour: up to 25 in five steps, then slowly down to just below 10. The colour
+    /// is drawn also when no flash shows (reduced flashes, or no glow at the graphics slider's 0), so the rows that
+    /// follow are the same either way.
+    /// </summary>
     public void TriggerBloom()
     {
         var bloom = RequireVolume().Bloom;
         var colour = GenerateRandomColour();
+        if (!FlashesShown) return;
         bloom.Intensity = 0;
         bloom.Color = colour;
         bloom.ColorOverridden = true;
         bloom.Enabled = true;
+        bloomFlashesUnderWay++;
         StartCoroutine(upBloomIntensity());
+    }
+
+    /// <summary>Ends the flashes under way at once, at their resting strength: the player asked for no flashes.</summary>
+    private void EndBloomFlashes()
+    {
+        if (bloomFlashesUnderWay == 0) return;
+        var bloom = RequireVolume().Bloom;
+        bloom.Intensity = MathF.Min(bloom.Intensity, FlashRest);
     }
 
     private IEnumerator upBloomIntensity()
@@ -32,6 +52,11 @@ public sealed partial class MainPlayer
         var bloom = RequireVolume().Bloom;
         while (bloom.Intensity < 24f)
         {
+            if (!FlashesShown)
+            {
+                bloomFlashesUnderWay--;
+                yield break;
+            }
             bloom.Intensity += 5f;
             yield return new WaitForSecondsRealtime(0);
         }
@@ -41,16 +66,21 @@ public sealed partial class MainPlayer
     private IEnumerator downBloomIntensity()
     {
         var bloom = RequireVolume().Bloom;
-        while (bloom.Intensity > 10f)
+        while (bloom.Intensity > FlashRest && FlashesShown)
         {
             bloom.Intensity -= 0.005f;
             yield return new WaitForSecondsRealtime(0);
         }
+        bloomFlashesUnderWay--;
     }
 
     public void TriggerShakeCamera(float maxAngle) => StartCoroutine(ShakeCamera(maxAngle));
 
-    /// <summary>Ten small random turns of the camera, one per frame, then no rotation at all.</summary>
+    /// <summary>
+    /// Ten small random turns of the camera, one per frame, then no rotation at all. With the screen shake off the
+    /// turns are drawn all the same, so the balls and fragments that share the generator fly alike, but the camera
+    /// stands still.
+    /// </summary>
     private IEnumerator ShakeCamera(float maxAngle)
     {
         var camera = MainCamera.Transform;
@@ -63,7 +93,7 @@ public sealed partial class MainPlayer
             var aboutY = (float)(s1 * d1 * maxAngle) * (MathF.PI / 180f);
             var aboutZ = (float)(s2 * d2 * maxAngle) * (MathF.PI / 180f);
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, aboutY) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, aboutZ);
-            camera.Rotation *= turn;
+            if (comfortSettings.bScreenShake) camera.Rotation *= turn;
             yield return new WaitForSecondsRealtime(0);
         }
         camera.Rotation = Quaternion.Identity;

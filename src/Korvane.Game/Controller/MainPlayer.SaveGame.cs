@@ -10,6 +10,9 @@ public sealed partial class MainPlayer
     /// <summary>The saved game that the play scene resumes, and that every shot and every change of a setting writes.</summary>
     public const string SaveGameFileName = "/gamesave.save";
 
+    /// <summary>The best ball count, in a file of its own that outlives every game; the title shows it.</summary>
+    public const string HighScoreFileName = "/highscore.data";
+
     /// <summary>The second saved game, written and read by the slot buttons; it lies inside the data folder like the others.</summary>
     public const string SlotAFileName = "slotA.save";
 
@@ -23,7 +26,7 @@ public sealed partial class MainPlayer
     private const float SpinnerLoadTorque = 5e6f;
 
     // Saved game and high score.
-    public string highScoreFileName = "/highscore.data";
+    public string highScoreFileName = HighScoreFileName;
     public int highScore;
     public int previousHighScore;
 
@@ -157,7 +160,10 @@ public sealed partial class MainPlayer
     /// <summary>The settings as the player has them now; a slider the scene lacks counts at its default.</summary>
     private PlayerSettings CurrentSettings()
     {
-        var settings = new PlayerSettings { difficultySetting = difficultySetting, showTutorialSetting = showTutorialSetting, window = settingsInFile?.window };
+        var settings = new PlayerSettings
+        {
+            difficultySetting = difficultySetting, showTutorialSetting = showTutorialSetting, window = settingsInFile?.window, comfort = comfortSettings with { },
+        };
         if (volumeSlider != null) settings.volumeSetting = volumeSlider.Value;
         if (gfxSlider != null) settings.gfxSetting = gfxSlider.Value;
         if (musicSlider != null) settings.musicVolumeSetting = musicSlider.Value;
@@ -165,7 +171,7 @@ public sealed partial class MainPlayer
     }
 
     /// <summary>Writes the settings file when the settings differ from what it holds.</summary>
-    private void SaveSettings()
+    public void SaveSettings()
     {
         var settings = CurrentSettings();
         if (settingsInFile is { } held && held.SameAs(settings)) return;
@@ -184,6 +190,7 @@ public sealed partial class MainPlayer
         musicSlider?.OnValueChanged?.Invoke();
         difficultySetting = settings.difficultySetting;
         showTutorialSetting = settings.showTutorialSetting;
+        SetComfort(settings.comfort);
     }
 
     /// <summary>The blocks row by row, one running index over the parallel lists; spinning kinds and sliding blocks draw fresh speeds.</summary>

@@ -292,9 +292,7 @@ public sealed partial class MainPlayer
         }
         if (numBallsTextBox is null || highScoreTextBox is null || simulationSpeedTextBox is null || simulationSpeedOverlay is null)
             throw new EngineException("the main canvas lacks one of the texts tagged numBallsTextBox, highScoreTextBox, simulationSpeedTextBox, simulationSpeedOverlay");
-        var fontSize = HeadsUpFontSize(fBlockSize);
-        numBallsTextBox.FontSize = fontSize;
-        highScoreTextBox.FontSize = fontSize;
+        ShowHeadsUpTextSizes();
     }
 
     /// <summary>22 at the reference block size, smaller for a larger block.</summary>
@@ -355,7 +353,7 @@ public sealed partial class MainPlayer
         var p = h + (screen.Height - h) * 0.5f;
         if (pauseButton != null) pauseButton.Transform.Position = pauseButton.Transform.Position with { Y = p };
         numBallsTextBox!.Transform.Position = numBallsTextBox.Transform.Position with { Y = p };
-        simulationSpeedTextBox!.Transform.Position = new Vector3(0.8f * screen.Width, p, 0);
+        simulationSpeedTextBox!.Transform.Position = new Vector3(SpeedTextX * screen.Width, p, 0);
         // Info over share in the band's right corner, never over the field, where a press would aim.
         var band = screen.Height - h;
         PlaceInBand(infoButton, new Vector2(0.95f * screen.Width, h + 0.75f * band), band);

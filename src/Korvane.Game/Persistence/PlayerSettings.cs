@@ -23,6 +23,9 @@ public sealed class PlayerSettings
     // Music: a file from before the music lacks it and plays it at this low default.
     public float musicVolumeSetting = DefaultMusicVolume;
 
+    /// <summary>The comfort options, kept together; a saved game never carries them.</summary>
+    public ComfortSettings comfort = new();
+
     /// <summary>The settings a saved game carries, which an older release kept there alone.</summary>
     public static PlayerSettings Of(SaveGame saved) => new()
     {
@@ -35,5 +38,6 @@ public sealed class PlayerSettings
     /// <summary>The same values, as the record compares them (the window is not the game's).</summary>
     public bool SameAs(PlayerSettings other) =>
         (difficultySetting, volumeSetting, gfxSetting, showTutorialSetting) == (other.difficultySetting, other.volumeSetting, other.gfxSetting, other.showTutorialSetting)
-        && musicVolumeSetting == other.musicVolumeSetting;
+        && musicVolumeSetting == other.musicVolumeSetting
+        && comfort == other.comfort;
 }

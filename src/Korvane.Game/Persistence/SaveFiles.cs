@@ -24,6 +24,9 @@ public sealed class SaveFiles(DataFolder folder, Logger log)
     /// <summary>The high score, or null when there is none that reads.</summary>
     public HighScore? ReadHighScore(string fileName) => Read(fileName, SaveFormats.HighScore);
 
+    /// <summary>The best ball count; 0 when there is none that reads.</summary>
+    public int ReadBestCount(string fileName) => Exists(fileName) && ReadHighScore(fileName) is { } best ? best.highScore : 0;
+
     /// <summary>The player's settings, or null when there are none that read.</summary>
     public PlayerSettings? ReadSettings(string fileName) => Read(fileName, SaveFormats.Settings);
 

@@ -75,6 +75,7 @@ internal static class SaveGameCheck
         if (!Enum.IsDefined(settings.difficultySetting)) return $"difficulty {(int)settings.difficultySetting}";
         if (!Enum.IsDefined(settings.showTutorialSetting)) return $"tutorial choice {(int)settings.showTutorialSetting}";
         if (!float.IsFinite(settings.volumeSetting) || !float.IsFinite(settings.gfxSetting) || !float.IsFinite(settings.musicVolumeSetting)) return "a slider value is not a number";
+        if (settings.comfort is null) return "the comfort options are missing";
         return null;
     }
 

@@ -81,7 +81,7 @@ public sealed class BombIcon : GridPickUp
         var mask = 1 << PhysicsLayers.Blocks;
         if (mainPlayer.bBombsTriggerOtherBombs) mask |= 1 << PhysicsLayers.Bombs;
         var chromaticAberration = (Scene.FindObjectOfType<PostProcessVolume>() ?? throw new EngineException("the play scene has no post-processing volume")).ChromaticAberration;
-        chromaticAberration.Enabled = true;
+        if (mainPlayer.FringesShown) chromaticAberration.Enabled = true;
         var damaged = new Dictionary<long, HitBlock>();
         var damage = (int)MathF.Ceiling(iNumBallsFromMainPlayer * 0.5f);
 
@@ -118,7 +118,9 @@ public sealed class BombIcon : GridPickUp
         foreach (var block in damaged.Values)
             if (block.IsAlive) block.setColorToFitNumber(true);
 
-        mainPlayer.FadeChromaticAberrationToZero(MathF.Max(MathF.Pow(Runtime.Time.TimeScale, 3), 1f), chromaticAberration, 0);
+        // Fringes never shown (reduced flashes) are not used up: the next bomb shows them once flashes are back.
+        if (chromaticAberration.Enabled)
+            mainPlayer.FadeChromaticAberrationToZero(MathF.Max(MathF.Pow(Runtime.Time.TimeScale, 3), 1f), chromaticAberration, 0);
         Material.SetFloat("_DisplacementAmount", 0f);
         Scene.Destroy(SceneObject);
     }

@@ -6,12 +6,16 @@ namespace Korvane.Game.UI;
 
 /// <summary>
 /// Closes the menu it lies in: the pause menu resumes the game at the remembered speed; the settings menu saves the
-/// game and gives the pause menu, still shown beneath, its buttons back, the game staying paused.
+/// game and gives the pause menu, still shown beneath, its buttons back, the game staying paused; the comfort page
+/// saves the settings and shows the settings menu again.
 /// Hooks: Start finds the game controller.
 /// </summary>
 public sealed class CloseButton : Behaviour
 {
     public MainPlayer? mainPlayer;
+
+    /// <summary>The menu this one lies over, shown again when this one closes; none for a menu over the game.</summary>
+    public SceneObject? returnTo;
 
     protected override void Start() => mainPlayer = Scene.FindObjectOfType<MainPlayer>();
 
@@ -33,5 +37,10 @@ public sealed class CloseButton : Behaviour
             mainPlayer!.SaveGame(MainPlayer.SaveGameFileName);
             Scene.FindWithTag(MenuTags.PauseMenu)?.GetComponent<Menu>()?.ShowButtonGroup();
         }
+        else if (menu.Name == MenuTags.ComfortMenu)
+        {
+            mainPlayer!.SaveSettings();
+        }
+        returnTo?.SetActive(true);
     }
 }

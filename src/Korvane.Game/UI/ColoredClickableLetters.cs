@@ -83,7 +83,7 @@ public sealed class ColoredClickableLetters : Behaviour
         var screen = Runtime.Screen;
         cameraWidth = 2f * camera.OrthographicSize * screen.Width / screen.Height;
 
-        foreach (var c in alphabet) spritePaths[c] = $"{LetterFolder}{c}-160x160";
+        foreach (var c in alphabet) spritePaths[c] = LetterPath(c);
 
         SetCenter(new Vector3(xPosition * screen.Width, yPosition * screen.Height, 0));
         SetTextAndRecalculateLetterPositions(Text);
@@ -139,6 +139,9 @@ public sealed class ColoredClickableLetters : Behaviour
         foreach (var (_, letters) in letterSprites)
             foreach (var letter in letters) letter.Color = LegibleColour.Against(Helper.GenerateRandomColour(Runtime.Seeds), backdrop);
     }
+
+    /// <summary>The resource path of a letter's or a digit's picture.</summary>
+    public static string LetterPath(char c) => $"{LetterFolder}{c}-160x160";
 
     /// <summary>Puts every letter back on its line's baseline, ending a hop cleanly.</summary>
     public void resetLetterPositions()

@@ -30,6 +30,12 @@ public sealed class MainMenu : Behaviour
     /// <summary>Small enough for the seven letters to fit across a 9:16 screen with a margin each side.</summary>
     private const float TitleLetterScale = 0.75f;
 
+    /// <summary>The best count's line: letters a third of a unit tall, clear below PLAY's band (which ends at y −1.815).</summary>
+    private const float BestY = -2.4f;
+    private const float BestLetterScale = 0.35f;
+    private const float BestLetterSpacing = 0.3f;
+    private const float LetterPixelsPerUnit = 185f;
+
     public Sprite? letterK;
     public Sprite? letterO;
     public Sprite? letterR;
@@ -64,6 +70,12 @@ public sealed class MainMenu : Behaviour
 
     public ShowTutorialSetting showTutorialSetting = ShowTutorialSetting.yes;
 
+    /// <summary>The best ball count as the high-score file holds it, 0 without one.</summary>
+    public int iBestCount;
+
+    /// <summary>"BEST" and the best count in small letters under PLAY, one object per character, spaces left out; none before a first best count.</summary>
+    public List<SpriteRenderer> bestCountLetters = [];
+
     /// <summary>
     /// Reads the tutorial choice from the settings file; without one (an older release kept it in the saved game
     /// alone) from the saved game; <c>yes</c> when neither reads.
@@ -83,6 +95,7 @@ public sealed class MainMenu : Behaviour
     protected override void Start()
     {
         LoadGame(MainPlayer.SaveGameFileName);
+        iBestCount = PlayerFiles.Of(Runtime).Saves.ReadBestCount(MainPlayer.HighScoreFileName);
         // From the engine's seed source, so a run given a seed shows the same colours every time.
         random = Runtime.Seeds.NewGenerator();
 
@@ -132,6 +145,24 @@ public sealed class MainMenu : Behaviour
         playA.Transform.Position = new Vector3(0.4f, PlayY, 0f);
         playY.Transform.Position = new Vector3(PlayRightX, PlayY, 0f);
         if (playButton != null) CoverPlayBox(playButton);
+        if (iBestCount > 0) ShowBestCount($"BEST {iBestCount}", background);
+    }
+
+    /// <summary>The line centred under PLAY, its letters coloured after all the others, so the title's colours stay as they were.</summary>
+    private void ShowBestCount(string line, Color background)
+    {
+        var left = -(line.Length - 1) * BestLetterSpacing / 2f;
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] == ' ') continue;
+            var letter = Scene.CreateObject(line[i].ToString(), SceneObject);
+            var renderer = letter.AddComponent<SpriteRenderer>();
+            renderer.Sprite = Runtime.Resources.TrySprite(ColoredClickableLetters.LetterPath(line[i]), LetterPixelsPerUnit);
+            renderer.Color = LegibleColour.Against(GenerateRandomColour(), background);
+            letter.Transform.LocalScale *= BestLetterScale;
+            letter.Transform.Position = new Vector3(left + i * BestLetterSpacing, BestY, 0f);
+            bestCountLetters.Add(renderer);
+        }
     }
 
     /// <summary>

@@ -8,6 +8,7 @@ public static class MenuTags
     public const string PauseMenuButtonGroup = "PauseMenu.ButtonGroup";
     public const string SettingsMenu = "SettingsMenu";
     public const string ControlsMenu = "ControlsMenu";
+    public const string ComfortMenu = "ComfortMenu";
     public const string RewardMenu = "RewardMenu";
     public const string InfoButton = "InfoButton";
     public const string ShareButton = "ShareButton";

@@ -5,13 +5,13 @@ using Korvane.Game.Controller;
 namespace Korvane.Game.UI;
 
 /// <summary>
-/// A choice among sprite-letter captions (the difficulty, the tutorial): the button under each caption stands for the
+/// A choice among sprite-letter captions (the difficulty, the tutorial, each comfort option): the button under each caption stands for the
 /// option its caption's tag names. The current option's letters hop, the others stand still; a click makes this
 /// option the current one and saves the game, also when it already was.
 /// Hooks: OnEnable (once while it is cloned, before it has a parent, and every time the settings are shown) reads
 /// the option and shows whether it is the current one.
 /// </summary>
-public abstract class OptionButton<TOption> : Behaviour where TOption : struct, Enum
+public abstract class OptionButton<TOption> : Behaviour where TOption : struct
 {
     public MainPlayer? mainPlayer;
     public ColoredClickableLetters? buttonLetters;
@@ -24,6 +24,9 @@ public abstract class OptionButton<TOption> : Behaviour where TOption : struct, 
 
     /// <summary>The option that the caption's tag names.</summary>
     protected abstract TOption OptionOf(string tag);
+
+    /// <summary>Whether <paramref name="other"/> offers a value of the same setting as this one; buttons of one kind serve one setting unless told apart.</summary>
+    protected virtual bool ServesSameSetting(OptionButton<TOption> other) => true;
 
     protected override void OnEnable()
     {
@@ -46,7 +49,7 @@ public abstract class OptionButton<TOption> : Behaviour where TOption : struct, 
         if (IsCurrent(Option)) return;
         foreach (var other in Scene.FindObjectsOfType<OptionButton<TOption>>())
         {
-            if (!IsCurrent(other.Option)) continue;
+            if (!ServesSameSetting(other) || !IsCurrent(other.Option)) continue;
             other.buttonLetters!.bAnimate = false;
             other.buttonLetters.resetLetterPositions();
             break;

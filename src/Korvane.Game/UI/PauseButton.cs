@@ -6,7 +6,7 @@ namespace Korvane.Game.UI;
 
 /// <summary>
 /// Pauses and resumes the game through its speed owner, which remembers the game speed in force when it paused.
-/// From the settings or the controls page (opened over the pause menu) it saves the game, closes both and resumes at once.
+/// From the settings, their comfort page or the controls page (opened over the pause menu) it saves the game, closes them and resumes at once.
 /// Hooks: Awake finds the pause menu and the speed owner; Start finds the game controller.
 /// </summary>
 public sealed class PauseButton : Behaviour
@@ -36,7 +36,7 @@ public sealed class PauseButton : Behaviour
     {
         Runtime.Log.Info("KorvaneLog: PauseButton clicked");
         var menu = pauseMenu ?? throw new EngineException("the pause button found no pause menu");
-        if ((Scene.FindWithTag(MenuTags.SettingsMenu) ?? Scene.FindWithTag(MenuTags.ControlsMenu)) is { } overPause)
+        if ((Scene.FindWithTag(MenuTags.SettingsMenu) ?? Scene.FindWithTag(MenuTags.ComfortMenu) ?? Scene.FindWithTag(MenuTags.ControlsMenu)) is { } overPause)
         {
             mainPlayer!.SaveGame(MainPlayer.SaveGameFileName);
             overPause.SetActive(false);

@@ -15,9 +15,6 @@ namespace Korvane.Game.UI;
 /// </summary>
 public sealed class VolumeSlider : Behaviour
 {
-    /// <summary>The bloom intensity at the top of the graphics slider.</summary>
-    private const float FullBloom = 24.01f;
-
     /// <summary>Canvas units between the icon and the knob at zero.</summary>
     private const float IconGap = 6f;
 
@@ -75,7 +72,7 @@ public sealed class VolumeSlider : Behaviour
         switch (referenceScale)
         {
             case ReferenceScale.gfx:
-                if (mainPlayer?.postProcessVolume is { } volume) volume.Bloom.Intensity = v * FullBloom;
+                mainPlayer?.ShowGraphicsLevel(v);
                 break;
             case ReferenceScale.volume:
                 Runtime.Audio.ListenerVolume = v;

@@ -20,8 +20,11 @@ public class SettingsFileTests
         player.volumeSlider!.SetValueWithoutNotify(0.25f);
         player.gfxSlider!.SetValueWithoutNotify(0.5f);
         player.musicSlider!.SetValueWithoutNotify(0.6f);
+        player.SetComfort(Chosen);
         player.SaveGame(MainPlayer.SaveGameFileName);
     }
+
+    private static readonly ComfortSettings Chosen = new() { bReduceFlashes = true, bScreenShake = false, bLargerTexts = true };
 
     private static (DifficultySetting, ShowTutorialSetting, float, float, float) SettingsOf(MainPlayer player) =>
         (player.difficultySetting, player.showTutorialSetting, player.volumeSlider!.Value, player.gfxSlider!.Value, player.musicSlider!.Value);
@@ -38,6 +41,8 @@ public class SettingsFileTests
         next.Step();
 
         Assert.Equal((DifficultySetting.hard, ShowTutorialSetting.no, 0.25f, 0.5f, 0.6f), SettingsOf(next.Player));
+        Assert.Equal(Chosen, next.Player.comfortSettings);
+        Assert.Equal(23, next.Player.numBallsTextBox!.FontSize);
     }
 
     [Fact]
@@ -71,6 +76,7 @@ public class SettingsFileTests
 
         Assert.True(next.Player.bDidLoadGame, "the game plays on");
         Assert.Equal((DifficultySetting.easy, ShowTutorialSetting.yes, 1f, 1f, 0.3f), SettingsOf(next.Player));
+        Assert.Equal(new ComfortSettings { bReduceFlashes = false, bScreenShake = true, bLargerTexts = false }, next.Player.comfortSettings);
         var line = Assert.Single(next.Log, l => l.Contains("unreadable"));
         Assert.EndsWith("settings.cfg is unreadable (bad checksum); kept as settings.cfg.unreadable-1; read as missing", line);
         Assert.True(File.Exists(next.FileIn(SettingsFile + ".unreadable-1")));
@@ -105,10 +111,11 @@ public class SettingsFileTests
     }
 
     [Theory]
-    [InlineData("""{"volumeSetting":0.25}""", DifficultySetting.easy, 0.25f, 0.3f)]
-    [InlineData("""{"difficultySetting":2,"volumeSetting":0.5,"windowWidth":800,"comfort":{"reducedMotion":true}}""", DifficultySetting.hard, 0.5f, 0.3f)]
-    [InlineData("""{"volumeSetting":0.5,"musicVolumeSetting":0}""", DifficultySetting.easy, 0.5f, 0f)]
-    public void A_settings_file_missing_fields_or_holding_a_later_releases_fields_reads(string json, DifficultySetting difficulty, float volume, float music)
+    [InlineData("""{"volumeSetting":0.25}""", DifficultySetting.easy, 0.25f, 0.3f, true)]
+    [InlineData("""{"difficultySetting":2,"volumeSetting":0.5,"windowWidth":800,"comfort":{"reducedMotion":true}}""", DifficultySetting.hard, 0.5f, 0.3f, true)]
+    [InlineData("""{"volumeSetting":0.5,"musicVolumeSetting":0}""", DifficultySetting.easy, 0.5f, 0f, true)]
+    [InlineData("""{"volumeSetting":0.5,"comfort":{"bScreenShake":false}}""", DifficultySetting.easy, 0.5f, 0.3f, false)]
+    public void A_settings_file_missing_fields_or_holding_a_later_releases_fields_reads(string json, DifficultySetting difficulty, float volume, float music, bool shake)
     {
         var folder = new SaveFolder();
         folder.Put(SettingsFile, SaveFolder.Frame("KVST", Encoding.UTF8.GetBytes(json)));
@@ -117,6 +124,29 @@ public class SettingsFileTests
 
         Assert.NotNull(read);
         Assert.Equal((difficulty, volume, 1f, ShowTutorialSetting.yes, music), (read.difficultySetting, read.volumeSetting, read.gfxSetting, read.showTutorialSetting, read.musicVolumeSetting));
+        Assert.Equal(new ComfortSettings { bScreenShake = shake }, read.comfort);
+    }
+
+    [Fact]
+    public void A_change_of_a_comfort_option_alone_is_written()
+    {
+        using var play = new PlayScene();
+        play.Step();
+        play.Player.SaveSettings();
+        play.Player.SetComfort(new ComfortSettings { bScreenShake = false });
+        play.Player.SaveSettings();
+
+        Assert.Equal(new ComfortSettings { bScreenShake = false }, play.Saves().ReadSettings(SettingsFile)?.comfort);
+    }
+
+    [Fact]
+    public void A_settings_file_whose_comfort_group_is_null_is_set_aside()
+    {
+        var folder = new SaveFolder();
+        folder.Put(SettingsFile, SaveFolder.Frame("KVST", Encoding.UTF8.GetBytes("""{"volumeSetting":0.5,"comfort":null}""")));
+
+        Assert.Null(folder.Saves.ReadSettings(SettingsFile));
+        Assert.Contains(folder.Log, l => l.Contains("the comfort options are missing"));
     }
 
     [Theory]

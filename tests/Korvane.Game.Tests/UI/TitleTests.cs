@@ -217,4 +217,48 @@ public class TitleTests
         var background = new Color(0x10 / 255f, 0x12 / 255f, 0x1A / 255f, 1f);
         Assert.All(Menu(title).titleLetters, o => Assert.InRange(LegibleColour.ContrastRatio(o.Require<SpriteRenderer>().Color, background), 3f, 21f));
     }
+
+    /// <summary>Under PLAY's band, centred, a 0.3 unit pitch: BEST at −0.9 to 0, a space, then the digits.</summary>
+    [Theory]
+    [InlineData("none", "", new float[0])]
+    [InlineData("42", "BEST42", new[] { -0.9f, -0.6f, -0.3f, 0f, 0.6f, 0.9f })]
+    [InlineData("7", "BEST7", new[] { -0.75f, -0.45f, -0.15f, 0.15f, 0.75f })]
+    [InlineData("damaged", "", new float[0])]
+    public void The_best_ball_count_stands_under_play_read_from_the_high_score_file(string file, string letters, float[] xs)
+    {
+        var title = new PlayScene(scene: GameContent.TitleScene);
+        using var _ = title;
+        var saves = new SaveFiles(title.Runtime.Data, title.Runtime.Log);
+        if (file != "none") saves.Write(MainPlayer.HighScoreFileName, new HighScore { highScore = file == "7" ? 7 : 42 });
+        if (file == "damaged")
+        {
+            var path = title.Runtime.Data.FileFor(MainPlayer.HighScoreFileName);
+            var bytes = File.ReadAllBytes(path);
+            bytes[^1] ^= 0x40;
+            File.WriteAllBytes(path, bytes);
+        }
+
+        title.Step();
+
+        var best = Menu(title).bestCountLetters;
+        Assert.Equal(letters, string.Concat(best.Select(r => r.Name)));
+        Assert.Equal(xs, best.Select(r => r.Transform.Position.X).ToArray(), new FloatClose());
+        Assert.All(best, r =>
+        {
+            Assert.Equal(-2.4f, r.Transform.Position.Y);
+            Assert.Equal(new Vector3(0.35f), r.Transform.LocalScale);
+            Assert.NotNull(r.Sprite);
+        });
+        Assert.Equal(file == "damaged" ? 1 : 0, title.Log.Count(l => l.Contains("unreadable")));
+        title.Host.DownAtWorld(0, new Vector2(0f, -1.2f));
+        title.Step();
+        Assert.Equal(GameContent.TutorialScene, title.Scene.Name);
+    }
+
+    private sealed class FloatClose : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) < 1e-5f;
+
+        public int GetHashCode(float f) => 0;
+    }
 }
