@@ -24,10 +24,16 @@ fi
 sink="korvane_check_$$"
 # The game's device runs at 44.1 kHz: a sink at that rate records its samples as they are, not resampled.
 module=$(pactl load-module module-null-sink sink_name="$sink" rate=44100 channels=2) || { echo "sound check: no null sink"; exit 1; }
+# Other programs playing on this machine go to a sink of their own, not into the recording; the default comes back
+# at the end.
+default_sink=$(pactl get-default-sink 2>/dev/null)
+elsewhere=$(pactl load-module module-null-sink sink_name="${sink}_elsewhere") && pactl set-default-sink "${sink}_elsewhere"
 recorder=""
 cleanup() {
     [ -n "$recorder" ] && kill "$recorder" 2>/dev/null
     pactl unload-module "$module" 2>/dev/null
+    [ -n "${default_sink:-}" ] && pactl set-default-sink "$default_sink" 2>/dev/null
+    [ -n "${elsewhere:-}" ] && pactl unload-module "$elsewhere" 2>/dev/null
     [ "$started_pulse" = yes ] && pulseaudio -k 2>/dev/null
     if [ -n "${KEEP_SOUND_CHECK:-}" ]; then echo "sound check files kept in $work"; else rm -rf "$work"; fi
 }

@@ -6,7 +6,7 @@ Every other command reads a recording of the game's sound device (raw s16le ster
   volley   every launch tick and pick-up of the first volley starts in the recording at its logged moment: energy at the clip's own
            pitch rises sharply there (ticks 2600 Hz and pick-ups 988 Hz, both played at three quarters of their
            pitch); a sound within 150 ms after a pick-up is not judged, as the pick-up's ringing partials cover
-           both pitches
+           both pitches, nor a pick-up while the one before still rings (two voices of one tone can cancel)
   peak     no sample above 0.95 of full scale
   silent   three seconds of the idle field, from three seconds after the first sound, hold nothing
   audible  the same three seconds hold sound (the music)
@@ -26,6 +26,7 @@ FRAME = 220  # 5 ms
 PITCH = 0.75
 TONES = {"Sounds/launch_tick": 2600 * PITCH, "Sounds/pick_up": 988 * PITCH}
 WINDOW = 882  # 20 ms
+PICK_UP_RINGS = 0.32 / PITCH  # the clip's length, slowed to three quarters
 
 
 def read_mono(path):
@@ -107,11 +108,13 @@ def main():
     sounds = read_log(log)
     if not sounds:
         return fail("the log names no sounds: run the game with --log-level debug")
-    # One volley: from the first launch tick to the row that settles after it.
+    # One volley: from the first launch tick to the row that settles after its first ball is home. The field's own
+    # first row may settle after the volley has set off (the window's first frames are long), and does not end it.
     first_tick = next((i for i, (_, clip) in enumerate(sounds) if clip == "Sounds/launch_tick"), None)
     if first_tick is None:
         return fail("the volley logged no launch ticks")
-    turn_end = next((i for i, (_, clip) in enumerate(sounds) if i > first_tick and clip == "Sounds/row_settle"), len(sounds))
+    home = next((i for i, (_, clip) in enumerate(sounds) if i > first_tick and clip == "Sounds/ball_home"), first_tick)
+    turn_end = next((i for i, (_, clip) in enumerate(sounds) if i > home and clip == "Sounds/row_settle"), len(sounds))
     start_of_log = sounds[0][0]
     sounds = sounds[first_tick:turn_end]
     ticks = [t for t, clip in sounds if clip == "Sounds/launch_tick"]
@@ -130,7 +133,7 @@ def main():
             continue
         found = max((offset + ms / 1000 for ms in range(-60, 61, 2)), key=lambda o: rise(samples, t + o, TONES[clip]))
         ratio = rise(samples, t + found, TONES[clip])
-        judged = t - last_pick_up >= 0.15
+        judged = t - last_pick_up >= (PICK_UP_RINGS if clip == "Sounds/pick_up" else 0.15)
         if clip == "Sounds/pick_up":
             last_pick_up = t
         heard = ratio >= 4
