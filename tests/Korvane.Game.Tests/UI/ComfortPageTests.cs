@@ -66,28 +66,23 @@ public sealed class ComfortPageTests
         Assert.Equal(18, play.Player.simulationSpeedTextBox!.FontSize);
     }
 
-    [Fact]
-    public void Back_shows_the_settings_again_and_the_game_stays_paused()
+    [Theory]
+    [InlineData("click")]
+    [InlineData("escape")]
+    public void Back_or_escape_shows_the_settings_again_and_the_game_stays_paused(string way)
     {
         using var play = OnComfortPage();
 
-        play.Click($"{PagePath}/Back");
+        if (way == "click") play.Click($"{PagePath}/Back");
+        else
+        {
+            play.Host.Press(Key.Escape);
+            play.Step();
+        }
 
         Assert.False(play.Object(PagePath).ActiveSelf);
         Assert.True(play.SettingsMenu().ActiveInHierarchy);
+        Assert.True(play.PauseMenu().ActiveSelf);
         Assert.Equal(0f, play.Runtime.Time.TimeScale);
-    }
-
-    [Fact]
-    public void Escape_on_the_page_closes_it_with_the_pause_menu_and_resumes_the_game()
-    {
-        using var play = OnComfortPage();
-
-        play.Host.Press(Key.Escape);
-        play.Step();
-
-        Assert.False(play.Object(PagePath).ActiveSelf);
-        Assert.False(play.PauseMenu().ActiveSelf);
-        Assert.Equal(1f, play.Runtime.Time.TimeScale);
     }
 }
