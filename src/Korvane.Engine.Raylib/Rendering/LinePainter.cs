@@ -6,7 +6,8 @@ namespace Korvane.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws a line renderer as a strip of quads: each point is widened sideways in the world (so the camera's turns
-/// apply), the width and colour run from start to end along the line's length.
+/// apply), mitred at a bend so that a corner such as a chart's axis closes, and the width and colour run from start
+/// to end along the line's length.
 /// </summary>
 internal sealed class LinePainter(QuadPainter quads)
 {
@@ -46,15 +47,13 @@ internal sealed class LinePainter(QuadPainter quads)
         return length;
     }
 
-    /// <summary>The screen points either side of point <paramref name="i"/>, half the width away across the line's direction there.</summary>
+    /// <summary>The screen points of the line's two edges at point <paramref name="i"/>, mitred at a bend.</summary>
     private (Vector2 Left, Vector2 Right) Edge(int i, int count, float fraction, LineRenderer line, ScreenProjection projection)
     {
-        var along = points[Math.Min(i + 1, count - 1)] - points[Math.Max(i - 1, 0)];
-        var direction = new Vector2(along.X, along.Y);
-        direction = direction.LengthSquared() > 0 ? Vector2.Normalize(direction) : Vector2.UnitX;
         var halfWidth = (line.StartWidth + (line.EndWidth - line.StartWidth) * fraction) / 2f;
-        var across = new Vector3(-direction.Y, direction.X, 0) * halfWidth;
-        return (projection.Point(points[i] + across), projection.Point(points[i] - across));
+        var across = LineEdges.Across(points.AsSpan(0, count), i) * halfWidth;
+        var offset = new Vector3(across.X, across.Y, 0);
+        return (projection.Point(points[i] + offset), projection.Point(points[i] - offset));
     }
 
     private static Raylib_cs.Color Lerp(Color start, Color end, float fraction) => (start + (end - start) * fraction).ToRaylib();

@@ -120,6 +120,41 @@ public sealed class KeyAndPadReplayTests : IDisposable
         Assert.Equal(Korvane.Game.Controller.DifficultySetting.hard, new Korvane.Game.Persistence.SettingsFile(session.Runtime.Config, session.Runtime.Log).Read()?.difficultySetting);
     }
 
+    /// <summary>
+    /// The committed replay of both game overs: each comes after the last shot before it, so no Space presses a game
+    /// over's caption, and a second before its screenshot, so GAME OVER and the summary have faded in; GET SECOND
+    /// CHANCE is taken in between, and TRY AGAIN starts a new game of one ball before the last screenshot.
+    /// </summary>
+    [Fact]
+    public void The_committed_game_over_replay_reaches_both_game_overs_before_their_screenshots_and_tries_again()
+    {
+        var options = new LaunchOptions
+        {
+            Headless = true, Replay = Path.Combine(Repository, "tests", "replays", "game-over.replay"), DataDir = folder, LogLevel = LogLevel.Info,
+        };
+        var gameOvers = new List<long>();
+        var setUps = new List<long>();
+        using var session = GameSession.Open(options);
+        session.Runtime.Log.Sink = (_, line) =>
+        {
+            if (line == "KorvaneLog: game over") gameOvers.Add(session.Runtime.Time.FrameCount);
+            if (line == "KorvaneLog: setting up the game") setUps.Add(session.Runtime.Time.FrameCount);
+        };
+        HeadlessRun.Play(session, options);
+
+        // The last Spaces before the game overs are at frames 420 and 860, the screenshots at 520 and 960, TRY AGAIN at 970.
+        Assert.Equal(2, gameOvers.Count);
+        Assert.InRange(gameOvers[0], 421, 459);
+        Assert.InRange(gameOvers[1], 861, 899);
+        Assert.Equal(2, setUps.Count);
+        Assert.InRange(setUps[1], 970, 1039);
+        var player = session.Runtime.Scene.FindObjectOfType<Korvane.Game.Controller.MainPlayer>()!;
+        Assert.Equal(0, player.timesEscapedDeath);
+        Assert.Equal(1u, player.iNewNumBalls);
+        Assert.False(player.bWaitingForPhoneShake);
+        Assert.False(session.Runtime.Scene.FindObjectOfType<Korvane.Game.UI.GameOverSummary>()!.IsShown);
+    }
+
     private static string Repository
     {
         get

@@ -195,7 +195,8 @@ public class GameOverSummaryTests
 
     /// <summary>
     /// The numbers stand between the lower row of letters and what the game over shows below it (the yes answer, or
-    /// the try-again text), and the chart below the lowest answer, so the summary covers none of them.
+    /// the try-again text), and the chart below the lowest caption (NEW GAME, or TRY AGAIN), so the summary covers
+    /// none of them.
     /// </summary>
     [Theory]
     [InlineData("first")]
@@ -224,7 +225,9 @@ public class GameOverSummaryTests
             Assert.InRange(bottom, below, lettersBottom);
         }
 
-        var lowestCaption = which == "first" ? play.Answer(RewardTags.No).thisButton!.ScreenRect.Y : below;
+        var lowestCaption = which == "first"
+            ? play.Answer(RewardTags.No).thisButton!.ScreenRect.Y
+            : player.tryAgainButton!.Require<ColoredClickableLetters>().thisButton!.ScreenRect.Y;
         var chartTop = summary.chart!.SceneObject.GetComponentsInChildren<TextMesh>().Max(t => Span(t).Top);
         Assert.True(chartTop < lowestCaption, $"the chart reaches {chartTop} px, the lowest caption {lowestCaption} px");
     }
