@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvane.Engine.Core;
 
 namespace Korvane.Game.Controller;
@@ -11,6 +12,7 @@ public static class RandomColour
         return From(ref draws);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Color From<T>(ref T draws) where T : struct, IDraws
     {
         var red = draws.NextDouble();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
@@ -32,14 +33,17 @@ public struct BurstDraws : IDraws
         holding = false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public double NextDouble() => Next32() * Unit;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Next(int minValue, int maxValue)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan(minValue, maxValue);
         return minValue + (int)(NextDouble() * ((long)maxValue - minValue));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private uint Next32()
     {
         if (holding)
@@ -52,6 +56,7 @@ public struct BurstDraws : IDraws
         return (uint)(held >> 32);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ulong Next64()
     {
         var z = state += 0x9E3779B97F4A7C15UL;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scenes;
@@ -47,6 +48,7 @@ public sealed class ExplosionParticle : Behaviour
     }
 
     /// <inheritdoc cref="ScatterTarget(Random, Vector2, double, double, double)"/>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector2 ScatterTarget<T>(ref T random, Vector2 centre, double spanX, double spanY, double factor) where T : struct, IDraws
     {
         var u1 = random.NextDouble();
