@@ -1,5 +1,8 @@
+using Korvane.Engine.Core;
+using Korvane.Engine.Rendering;
 using Korvane.Game.Controller;
 using Korvane.Game.Persistence;
+using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Persistence;
 using Korvane.Game.Tests.Support;
 using Korvane.Game.UI;
@@ -87,6 +90,34 @@ public class GameOverSpreadTests
                 play.Step(3);
                 Assert.Equal((1u, 0), (play.SavedGame()!.iNumBalls, play.SavedGame()!.timesEscapedDeath));
                 break;
+        }
+    }
+
+    /// <summary>
+    /// A full grid bursts at the game over and "no" starts a new game in the very next frame, while the burst blocks
+    /// still wait to leave the scene's indexes: no search finds them, no count counts them and nothing of them is
+    /// drawn, in that frame or the next ones; the new game has its one ball.
+    /// </summary>
+    [Fact]
+    public void A_new_game_in_the_very_next_frame_finds_nothing_of_the_grid_that_burst()
+    {
+        using var play = GameOvers.WithBalls(3);
+        var old = new List<SceneObject>();
+        for (var row = 0; row < 7; row++)
+            for (var column = 0; column < 7; column++) old.Add(play.PlaceBlock(hitBlockType.box, 1, column, row).SceneObject);
+        play.Step();
+        old.AddRange(old.SelectMany(o => o.Children).ToList());
+        var oldRenderers = old.SelectMany(o => o.Components.OfType<Renderer>()).ToHashSet();
+        play.ReachFloor();
+
+        play.Answer(RewardTags.No).SceneObject.GetComponentInChildren<RewardedAdDecisionButton>()!.onClick();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            play.Step();
+            Assert.DoesNotContain(play.Scene.FindAllWithTag(GameTags.HitBlock), old.Contains);
+            Assert.Equal(1, play.Scene.Tags.Count(GameTags.Ball));
+            Assert.DoesNotContain(play.Host.Drawn.World.ToArray(), i => i.Source is { } source && oldRenderers.Contains(source));
+            Assert.All(play.Player.boxArray.SelectMany(r => r), o => Assert.DoesNotContain(o, old));
         }
     }
 }
