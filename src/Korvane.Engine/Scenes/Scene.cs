@@ -17,7 +17,18 @@ public sealed class Scene
     private readonly List<Behaviour> joining = [];
     private readonly List<Behaviour> building = [];
     private readonly List<SceneObject> destroyQueue = [];
+
+    /// <summary>
+    /// Destroyed objects still listed in the tag index, with their renderers in the registry. Neither finds nor draws
+    /// a dead object, so a frame that destroys many (a game over, some 150 objects) leaves dropping them to the
+    /// frames after it, <see cref="UnindexedAFrame"/> a frame.
+    /// </summary>
+    private readonly List<SceneObject> unindexing = [];
+
     private int buildDepth;
+
+    /// <summary>How many destroyed objects a frame drops from the tag index and the renderer registry.</summary>
+    private const int UnindexedAFrame = 128;
 
     internal Scene(GameRuntime runtime, string name)
     {
@@ -184,6 +195,7 @@ public sealed class Scene
     internal void FlushDestroyed()
     {
         // Most frames destroy nothing: a crowded scene's lists are not combed for nothing.
+        if (unindexing.Count > 0) Unindex(UnindexedAFrame);
         if (destroyQueue.Count == 0) return;
         for (var i = 0; i < destroyQueue.Count; i++)
         {
@@ -199,6 +211,7 @@ public sealed class Scene
     {
         foreach (var o in objects.Where(o => o.Parent == null).ToList()) DestroyNow(o);
         destroyQueue.Clear();
+        Unindex(unindexing.Count);
         ForgetDestroyed();
         Physics.Dispose();
     }
@@ -212,14 +225,31 @@ public sealed class Scene
 
     private void DestroyNow(SceneObject o)
     {
-        foreach (var child in o.Children.ToList()) DestroyNow(child);
+        // Each child leaves its parent's list as it goes, so the children are taken as they stand now.
+        if (o.Children.Count > 0)
+            foreach (var child in o.Children.ToList()) DestroyNow(child);
         foreach (var component in o.Components)
         {
             if (component is Behaviour behaviour) behaviour.RunDestroy();
-            component.OnDetached();
+            // A renderer leaves the registry with the tag index, later; a dead one is never drawn.
+            if (component is not Rendering.Renderer) component.OnDetached();
         }
-        Tags.Remove(o);
         o.MarkDestroyed();
+        unindexing.Add(o);
+    }
+
+    /// <summary>Drops the <paramref name="count"/> (at most) longest-dead objects from the tag index and their renderers from the registry.</summary>
+    private void Unindex(int count)
+    {
+        count = Math.Min(count, unindexing.Count);
+        for (var i = 0; i < count; i++)
+        {
+            var o = unindexing[i];
+            Tags.Remove(o);
+            foreach (var component in o.Components)
+                if (component is Rendering.Renderer renderer) renderer.OnDetached();
+        }
+        unindexing.RemoveRange(0, count);
     }
 
     private void AwakeBatch()

@@ -36,6 +36,10 @@ public sealed partial class MainPlayer
     /// <summary>The fades of the last game over: a game over soon after another stops them, or two fades would add up.</summary>
     private readonly List<Routine> gameOverFades = [];
 
+    /// <summary>The frame of the last game over; its saved game leaves the disk in a later one (its frame is crowded).</summary>
+    private int gameOverFrame = -1;
+    private bool bSavedGameLeaving;
+
     /// <summary>
     /// A block reached the floor. The first time in a game the field is blown clear and the second-chance menu
     /// waits for an answer; after a second chance the game is over for good and waits for a shake. The speed is held
@@ -74,8 +78,10 @@ public sealed partial class MainPlayer
     public void PlayGameOverAnimation(bool bShowShakeMessage)
     {
         iNumBalls = 0;
-        // A lost game is never resumed.
-        DeleteSavedGame(SaveGameFileName);
+        // A lost game is never resumed: to the game it is gone now, and from the disk the next frame, or sooner
+        // should anything look at it, write it or the game close first.
+        Saves.DeleteSoon(SaveGameFileName);
+        (gameOverFrame, bSavedGameLeaving) = (Runtime.Time.FrameCount, true);
         pauseButton?.SetActive(false);
         audioPlayer?.PlayGameOverClip();
 
@@ -112,6 +118,17 @@ public sealed partial class MainPlayer
         gameOverFades.Add(StartCoroutine(FadeTextMeshToAlpha(t, text, 1)));
         gameOverSummary?.Show(ballCountHistory, iNewNumBalls, Math.Max(highScore, (int)iNewNumBalls), firstBallColor);
     }
+
+    /// <summary>What a game over leaves to the frames after its own: the saved game off the disk.</summary>
+    private void FinishGameOver()
+    {
+        if (!bSavedGameLeaving || Runtime.Time.FrameCount <= gameOverFrame) return;
+        bSavedGameLeaving = false;
+        Saves.DeleteAsked();
+    }
+
+    /// <summary>A scene replacing this one in the game over's own frame still leaves no saved game behind.</summary>
+    protected override void OnDestroy() => Saves.DeleteAsked();
 
     /// <summary>Ends the fades of the last game over, so that none acts on a later game over or on a new game.</summary>
     private void StopGameOverFades()

@@ -65,6 +65,8 @@ public sealed partial class MainPlayer
     /// </summary>
     protected override void OnApplicationQuit()
     {
+        // A game over in the last frame: its game is never resumed.
+        Saves.DeleteAsked();
         if (bHasShot || bWaitingOnAdDecision || bWaitingForPhoneShake) return;
         SaveGame(SaveGameFileName);
     }

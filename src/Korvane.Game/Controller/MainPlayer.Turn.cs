@@ -33,6 +33,7 @@ public sealed partial class MainPlayer
 
     protected override void Update()
     {
+        FinishGameOver();
         HandleSpeedKeys();
         HandleSwingKeys();
         ShowSpeedInCorner();

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvane.Engine.Core;
 
 namespace Korvane.Game.Controller;
@@ -7,9 +8,16 @@ public static class RandomColour
 {
     public static Color From(Random random)
     {
-        var red = random.NextDouble();
-        var green = random.NextDouble();
-        var blue = random.NextDouble();
+        var draws = new RandomDraws(random);
+        return From(ref draws);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Color From<T>(ref T draws) where T : struct, IDraws
+    {
+        var red = draws.NextDouble();
+        var green = draws.NextDouble();
+        var blue = draws.NextDouble();
         return new Color(Channel(red), Channel(green), Channel(blue), 1f);
     }
 

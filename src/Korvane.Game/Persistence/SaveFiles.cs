@@ -11,9 +11,13 @@ namespace Korvane.Game.Persistence;
 /// </summary>
 public sealed class SaveFiles(DataFolder folder, Logger log)
 {
+    /// <summary>Files asked to go soon: every look at one, read or write, deletes it first.</summary>
+    private readonly List<string> deleting = [];
+
     /// <summary>Whether the file is there, saying so in the diagnostic log as every look at a save file does.</summary>
     public bool Exists(string fileName)
     {
+        DeleteIfAsked(fileName);
         log.Info($"KorvaneLog: Checking if file {folder.FileFor(fileName)} exists.");
         return folder.Exists(fileName);
     }
@@ -35,7 +39,11 @@ public sealed class SaveFiles(DataFolder folder, Logger log)
         Exists(fileName) && ReadGame(fileName) is { } saved ? saved.showTutorialSetting : ShowTutorialSetting.yes;
 
     /// <summary>Writes the game; without <paramref name="keepBackup"/> (a new game's first save) the game it replaces is not kept as the backup.</summary>
-    public void Write(string fileName, SaveGame record, bool keepBackup = true) => folder.Write(fileName, SaveFormats.SavedGame.Encode(record), keepBackup);
+    public void Write(string fileName, SaveGame record, bool keepBackup = true)
+    {
+        DeleteIfAsked(fileName);
+        folder.Write(fileName, SaveFormats.SavedGame.Encode(record), keepBackup);
+    }
 
     /// <summary>Writes the game unless the loader would refuse it; then says why in one line and leaves the file as it is.</summary>
     public bool WriteIfSound(string fileName, SaveGame record, bool keepBackup = true)
@@ -49,9 +57,17 @@ public sealed class SaveFiles(DataFolder folder, Logger log)
         return true;
     }
 
-    public void Write(string fileName, HighScore record) => folder.Write(fileName, SaveFormats.HighScore.Encode(record));
+    public void Write(string fileName, HighScore record)
+    {
+        DeleteIfAsked(fileName);
+        folder.Write(fileName, SaveFormats.HighScore.Encode(record));
+    }
 
-    public void Write(string fileName, PlayerSettings record) => folder.Write(fileName, SaveFormats.Settings.Encode(record));
+    public void Write(string fileName, PlayerSettings record)
+    {
+        DeleteIfAsked(fileName);
+        folder.Write(fileName, SaveFormats.Settings.Encode(record));
+    }
 
     /// <summary>Marks that the next start begins a new game; the game it replaces is not kept.</summary>
     public void WriteNewGameRecord(string fileName) => Write(fileName, SaveGame.NewGameRecord(), keepBackup: false);
@@ -63,8 +79,32 @@ public sealed class SaveFiles(DataFolder folder, Logger log)
         folder.Delete(fileName);
     }
 
+    /// <summary>
+    /// Deletes the file and its backup as <see cref="Delete"/> does, but not yet: as far as the game can tell it is
+    /// gone at once, since any read, write or look at it through these files deletes it first; the disk is touched
+    /// when that happens or at <see cref="DeleteAsked"/>, which the asker calls soon (a game over's frame is
+    /// crowded enough).
+    /// </summary>
+    public void DeleteSoon(string fileName)
+    {
+        if (!deleting.Contains(fileName)) deleting.Add(fileName);
+    }
+
+    /// <summary>Deletes every file asked to go soon.</summary>
+    public void DeleteAsked()
+    {
+        while (deleting.Count > 0) DeleteIfAsked(deleting[^1]);
+    }
+
+    private void DeleteIfAsked(string fileName)
+    {
+        if (deleting.Count == 0 || !deleting.Remove(fileName)) return;
+        Delete(fileName);
+    }
+
     private T? Read<T>(string fileName, SaveFileFormat<T> format) where T : class
     {
+        DeleteIfAsked(fileName);
         if (!folder.Exists(fileName)) return null;
         if (TryRead(fileName, format, out _, out var problem) is { } record) return record;
 

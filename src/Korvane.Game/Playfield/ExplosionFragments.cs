@@ -31,7 +31,6 @@ public sealed class ExplosionFragments : Behaviour
 
     private static readonly ConditionalWeakTable<Scene, Dictionary<Template, ExplosionFragments>> Sets = [];
 
-    private readonly BurstDraws draws = new();
     private readonly List<Wave> waves = new(WavesAhead);
     private ParticleBatch batch = null!;
     private Clock clock = null!;
@@ -70,16 +69,19 @@ public sealed class ExplosionFragments : Behaviour
     /// size each, flying up to five of its widths away: each fragment's colour drawn, then its target, all from
     /// <paramref name="seed"/> (the one number the block drew from the game's generator).
     /// </summary>
+    // Compiled optimised at once: a game over makes thousands of fragments in one frame, a few times a game, too
+    // seldom for the runtime to get round to optimising this by itself before the frame is over.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Burst(int seed, Vector2 centre, int count)
     {
-        draws.Restart(seed);
+        var draws = BurstDraws.Of(seed);
         var wave = WaveNow();
         MakeRoom(count);
-        var size = TemplateSize / 3;
+        var (size, span) = (TemplateSize / 3, TemplateSize);
         for (var i = 0; i < count; i++)
         {
-            var colour = RandomColour.From(draws);
-            Add(wave, centre, colour, size, ExplosionParticle.ScatterTarget(draws, centre, TemplateSize.X, TemplateSize.Y, 10));
+            var colour = RandomColour.From(ref draws);
+            Add(wave, centre, colour, size, ExplosionParticle.ScatterTarget(ref draws, centre, span.X, span.Y, 10));
         }
     }
 

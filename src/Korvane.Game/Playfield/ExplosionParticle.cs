@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Scenes;
+using Korvane.Game.Controller;
 
 namespace Korvane.Game.Playfield;
 
@@ -40,6 +42,14 @@ public sealed class ExplosionParticle : Behaviour
     /// away in each axis. The draws come in a fixed order (two distances, then two signs), in double precision.
     /// </summary>
     public static Vector2 ScatterTarget(Random random, Vector2 centre, double spanX, double spanY, double factor)
+    {
+        var draws = new RandomDraws(random);
+        return ScatterTarget(ref draws, centre, spanX, spanY, factor);
+    }
+
+    /// <inheritdoc cref="ScatterTarget(Random, Vector2, double, double, double)"/>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector2 ScatterTarget<T>(ref T random, Vector2 centre, double spanX, double spanY, double factor) where T : struct, IDraws
     {
         var u1 = random.NextDouble();
         var u2 = random.NextDouble();

@@ -23,6 +23,10 @@ public sealed class BallCountChart : Behaviour
     public float fWidth = 4.4f;
     public float fHeight = 0.8f;
 
+    // Kept from one game over to the next: a game over's frame is crowded enough.
+    private readonly List<(int Turn, int Balls)> byTurn = [];
+    private readonly List<Vector3> points = [];
+
     /// <summary>The chart's box as drawn: left, bottom, width, height.</summary>
     public (float Left, float Bottom, float Width, float Height) Box
     {
@@ -40,13 +44,16 @@ public sealed class BallCountChart : Behaviour
     public void Draw(BallCountHistory history, Color colour)
     {
         var (left, bottom, width, height) = Box;
-        var byTurn = history.ByTurn().ToList();
+        byTurn.Clear();
+        foreach (var point in history.ByTurn()) byTurn.Add(point);
         // A history nobody began has nothing to draw.
         if (byTurn.Count == 0) return;
-        var peak = Math.Max(1, byTurn.Max(p => p.Balls));
+        var peak = 1;
+        foreach (var (_, balls) in byTurn) peak = Math.Max(peak, balls);
         var lastTurn = Math.Max(1, history.TurnsPlayed);
 
-        var points = byTurn.Select(p => new Vector3(left + width * p.Turn / lastTurn, bottom + height * p.Balls / peak, 0)).ToList();
+        points.Clear();
+        foreach (var (turn, balls) in byTurn) points.Add(new Vector3(left + width * turn / lastTurn, bottom + height * balls / peak, 0));
         if (line != null)
         {
             line.SetPositions(points);

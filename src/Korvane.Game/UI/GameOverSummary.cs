@@ -26,7 +26,15 @@ public sealed class GameOverSummary : Behaviour
     /// <summary>Whether the summary is on screen.</summary>
     public bool IsShown => panel is { ActiveInHierarchy: true };
 
-    protected override void Awake() => Hide();
+    /// <summary>Every renderer under the panel, shown or not, in the order the panel's hierarchy holds them.</summary>
+    private List<Renderer> panelRenderers = [];
+
+    protected override void Awake()
+    {
+        // Taken once: the panel's pieces stay as the scene made them, and a game over's frame is crowded enough.
+        panelRenderers = panel?.GetComponentsInChildren<Renderer>(includeInactive: true) ?? [];
+        Hide();
+    }
 
     /// <summary>Shows the summary of the game just ended, drawn in the game's ball colour, and starts its fade.</summary>
     public void Show(BallCountHistory history, uint ballsAtEnd, int best, Color colour)
@@ -40,7 +48,8 @@ public sealed class GameOverSummary : Behaviour
         bestText?.SetText(best.ToString());
         chart?.Draw(history, colour);
         panel?.SetActive(true);
-        foreach (var renderer in panel?.GetComponentsInChildren<Renderer>() ?? []) fading.Add((renderer, ColourOf(renderer)));
+        foreach (var renderer in panelRenderers)
+            if (renderer.SceneObject.ActiveInHierarchy) fading.Add((renderer, ColourOf(renderer)));
         fadeElapsed = 0;
         ApplyFade();
     }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Korvane.Engine.Core;
+using Korvane.Engine.Rendering;
 using Korvane.Engine.Tests.Support;
 
 namespace Korvane.Engine.Tests.Core;
@@ -59,5 +62,51 @@ public sealed class DestructionTests
         {
             while (true) yield return null;
         }
+    }
+
+    /// <summary>
+    /// 150 objects destroyed in one frame, each with a sprite and a child with another: from the frame's end none is
+    /// found, counted or drawn, while they leave the tag index and the renderer registry over the next frames, 128
+    /// objects a frame (300 renderers still listed, 172 after the next frame, 44, then none); an object of the same
+    /// tag made meanwhile is found.
+    /// </summary>
+    [Fact]
+    public void A_crowd_destroyed_in_one_frame_is_gone_at_once_and_leaves_the_indexes_over_the_next_frames()
+    {
+        using var game = TestGame.Create(new TestGame.Setup { RealAssets = true });
+        var crowd = new List<SceneObject>();
+        for (var i = 0; i < 150; i++)
+        {
+            var o = game.Scene.CreateObject($"Crowd {i}");
+            o.Tag = "Crowd";
+            o.Transform.Position = new Vector3(i * 0.02f - 1.5f, 0, 0);
+            o.AddComponent<SpriteRenderer>().Sprite = game.Runtime.Resources.Sprite("Sprites/ball");
+            var child = game.Scene.CreateObject($"Crowd {i} child", o);
+            child.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+            child.AddComponent<SpriteRenderer>().Sprite = game.Runtime.Resources.Sprite("Sprites/ball");
+            crowd.Add(o);
+        }
+        game.Step();
+        var before = game.Scene.Renderers.All.Count;
+        Assert.Contains(game.Host.Drawn.World.ToArray(), i => i.ObjectName.StartsWith("Crowd", StringComparison.Ordinal));
+
+        foreach (var o in crowd) game.Scene.Destroy(o);
+        game.Step();
+
+        var registered = new List<int> { game.Scene.Renderers.All.Count - before + 300 };
+        for (var frame = 0; frame < 4; frame++)
+        {
+            Assert.Equal(0, game.Scene.Tags.Count("Crowd"));
+            Assert.Null(game.Scene.FindWithTag("Crowd"));
+            Assert.Empty(game.Scene.FindAllWithTag("Crowd"));
+            Assert.DoesNotContain(game.Host.Drawn.World.ToArray(), i => i.ObjectName.StartsWith("Crowd", StringComparison.Ordinal));
+            game.Step();
+            registered.Add(game.Scene.Renderers.All.Count - before + 300);
+        }
+        Assert.Equal([300, 172, 44, 0, 0], registered);
+
+        var newcomer = game.Scene.CreateObject("Newcomer");
+        newcomer.Tag = "Crowd";
+        Assert.Same(newcomer, game.Scene.FindWithTag("Crowd"));
     }
 }

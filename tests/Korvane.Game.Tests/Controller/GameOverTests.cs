@@ -1,5 +1,6 @@
 using Korvane.Engine.Rendering;
 using Korvane.Game.Controller;
+using Korvane.Game.Persistence;
 using Korvane.Game.Playfield;
 using Korvane.Game.Tests.Support;
 using Korvane.Game.UI;
@@ -140,6 +141,9 @@ public class GameOverTests
         Assert.NotNull(play.SavedGame());
 
         play.ReachFloor();
+        // The lost game leaves the disk in the frame after the game over's; the game itself finds none at once.
+        Assert.Null(PlayerFiles.Of(play.Runtime).Saves.ReadGame(MainPlayer.SaveGameFileName));
+        play.Step();
 
         Assert.Null(play.SavedGame());
     }

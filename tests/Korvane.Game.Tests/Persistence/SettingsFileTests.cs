@@ -35,6 +35,8 @@ public class SettingsFileTests
         using var play = GameOvers.WithBalls(2);
         ChooseSettings(play);
         play.ReachFloor();
+        // The lost game leaves the disk in the frame after the game over's.
+        play.Step();
         Assert.False(File.Exists(play.FileIn(MainPlayer.SaveGameFileName)));
 
         using var next = SavedPlay.NextStartAfter(play);
