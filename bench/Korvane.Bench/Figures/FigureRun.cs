@@ -24,6 +24,7 @@ internal static class FigureRun
         {
             case ["minimal-window"]: return MinimalWindow.Run();
             case ["crowded-window"]: return CrowdedWindow.Run();
+            case ["bloom-shots", var folder] when RaylibHost.WhyNoDisplay() is null: return BloomShots.Run(folder);
             case ["game-over"]:
                 PrintGameOver();
                 return 0;
