@@ -24,12 +24,16 @@ public sealed class PictureFaceTests
         AssertNear(new Vector3(2f / 3, 0, 1f / 3), PictureFace.Of(pixels, 2, 1, 4).Face);
     }
 
-    /// <summary>A square twice as wide has half the outline to its area; a picture opaque to its sides has its outline there.</summary>
+    /// <summary>
+    /// A square twice as wide has half the outline to its area; a picture opaque to its sides has its outline there; a
+    /// large picture, read on a coarser grid, still gives its outline per pixel (four sides of 256 over 256 × 256).
+    /// </summary>
     [Theory]
-    [InlineData(4, 6, 0.92678f)]
-    [InlineData(8, 10, 0.48169f)]
-    [InlineData(4, 4, 0.92678f)]
-    public void The_outline_per_area_falls_with_the_size(int square, int side, float expected)
+    [InlineData(4, 6, 0.92678f, 4)]
+    [InlineData(8, 10, 0.48169f, 4)]
+    [InlineData(4, 4, 0.92678f, 4)]
+    [InlineData(256, 512, 0.015625f, 3)]
+    public void The_outline_per_area_falls_with_the_size(int square, int side, float expected, int digits)
     {
         var pixels = new byte[side * side * 4];
         var from = (side - square) / 2;
@@ -37,7 +41,7 @@ public sealed class PictureFaceTests
         for (var x = from; x < from + square; x++)
             pixels.AsSpan((y * side + x) * 4, 4).Fill(255);
 
-        Assert.Equal(expected, PictureFace.Of(pixels, side, side, 4).EdgePerArea, 4);
+        Assert.Equal(expected, PictureFace.Of(pixels, side, side, 4).EdgePerArea, digits);
     }
 
     [Fact]
