@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvane.Engine.Core;
 using Korvane.Engine.Raylib.Rendering;
+using Korvane.Engine.Rendering;
 
 namespace Korvane.Engine.Raylib.Tests.Rendering;
 
@@ -29,6 +30,22 @@ public sealed class SpriteGlowTests
 
         Assert.Equal((sprite, expectedR, expectedG, expectedB, a),
             (sprite, MathF.Round(painted.R, 5), MathF.Round(painted.G, 5), MathF.Round(painted.B, 5), painted.A));
+    }
+
+    /// <summary>How finely a sprite's picture is drawn, which says how much of a small sprite lies near its outline: its pixels over the screen's, whichever way it is turned or stretched.</summary>
+    [Theory]
+    [InlineData("upright, a quarter of the size", 0f, 0f, 16f, 0f, 16f, 16f, 0f, 16f, 4f)]
+    [InlineData("turned by 45 degrees, half the size", 0f, 0f, 22.627417f, 22.627417f, 0f, 45.254834f, -22.627417f, 22.627417f, 2f)]
+    [InlineData("stretched, 32 by 16 pixels", 0f, 0f, 32f, 0f, 32f, 16f, 0f, 16f, 2.8284f)]
+    [InlineData("flipped, a quarter of the size", 16f, 0f, 0f, 0f, 0f, 16f, 16f, 16f, 4f)]
+    [InlineData("squashed flat", 0f, 0f, 16f, 0f, 16f, 0f, 0f, 0f, 0f)]
+    public void A_sprite_s_picture_pixels_per_screen_pixel(string sprite, float x0, float y0, float x1, float y1, float x2, float y2,
+        float x3, float y3, float expected)
+    {
+        var ball = new Sprite(new Texture("ball", "ball.png", 64, 64), new RectangleF(0, 0, 64, 64), new Vector2(0.5f, 0.5f));
+        var quad = new Quad(new Vector2(x0, y0), new Vector2(x1, y1), new Vector2(x2, y2), new Vector2(x3, y3));
+
+        Assert.Equal((sprite, expected), (sprite, MathF.Round(WorldPainter.TexelsPerPixel(ball, quad), 4)));
     }
 
     /// <summary>No glow (the bloom off, moving with none of its near glow yet, or at 0) leaves every colour as it is.</summary>
