@@ -11,7 +11,8 @@ namespace Korvane.Bench.Figures;
 /// the game, timed beside the plain build; BENCH a ReadyToRun publish of this bench, whose minimal window program the
 /// ReadyToRun game is timed against. <c>figures steps</c> measures the physics step's figures alone (its ratios, its
 /// jitter and its bytes), <c>figures game-over</c> the game-over figure alone, <c>figures start-up [--r2r ...]</c> the
-/// start-up figures alone, <c>figures window</c> the window figure alone.
+/// start-up figures alone, <c>figures window</c> the window figure alone, <c>figures bloom-shots FOLDER</c> screenshots of
+/// its field with the bloom off and resting (<see cref="BloomShots"/>).
 /// </summary>
 internal static class FigureRun
 {
@@ -24,6 +25,7 @@ internal static class FigureRun
         {
             case ["minimal-window"]: return MinimalWindow.Run();
             case ["crowded-window"]: return CrowdedWindow.Run();
+            case ["bloom-shots", var folder] when RaylibHost.WhyNoDisplay() is null: return BloomShots.Run(folder);
             case ["game-over"]:
                 PrintGameOver();
                 return 0;

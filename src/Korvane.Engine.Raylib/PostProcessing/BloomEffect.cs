@@ -14,9 +14,9 @@ namespace Korvane.Engine.Raylib.PostProcessing;
 /// comes to rest after a flash, so the numbers must stay readable), a strong flash at 25.
 /// <para>
 /// A bloom whose intensity holds still (at rest after a flash, or where the graphics setting put it) fades over
-/// half a second into a near glow read from the image itself: from then on the bloom has no pass of its own; the
-/// glow is added at the same strength as the finished image is drawn onto the screen (<see cref="Present"/>, through
-/// bloom_rest), and the levels are made again only when the intensity moves.
+/// half a second into a near glow folded into the colours the sprites are painted with (<see cref="SpriteGlow"/>): from
+/// then on the bloom has no pass of its own and the world needs no image, and the levels are made again only when the
+/// intensity moves.
 /// </para>
 /// </summary>
 internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDisposable
@@ -30,7 +30,6 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
 
     private readonly BloomRest rest = new();
     private Level[]? levels;
-    private ShaderProgram? waiting;
 
     /// <summary>Whether the last frame's bloom was the near glow of a steady intensity.</summary>
     public bool Resting => rest.Resting;
@@ -41,47 +40,43 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
     /// <summary>This frame's stage, from its settings (see <see cref="BloomRest.Stage"/>); call it once a frame.</summary>
     public BloomStage Stage(BloomSettings settings) => rest.Stage(settings);
 
-    /// <summary>
-    /// Moving: draws <paramref name="source"/> with every level of its glow into <paramref name="destination"/> and
-    /// returns true. Resting: only readies the near glow that <see cref="Present"/> adds, and returns false, as it
-    /// does when a program is missing.
-    /// </summary>
-    public bool Apply(BloomSettings settings, BloomStage stage, Texture2D source, RenderTexture2D destination)
+    /// <summary>How much of this frame's near glow is folded into sprites' colours: all of it at rest, none while off, and while it moves as much as it has come to rest.</summary>
+    public float GlowShare(BloomStage stage) => stage switch
     {
-        if (Programs() is not (var bright, var blur, var combine, var resting)) return false;
-        var texel = new Vector2(1f / source.Width, 1f / source.Height);
-        if (stage == BloomStage.Resting)
-        {
-            SetGlow(resting, settings, texel);
-            waiting = resting;
-            return false;
-        }
+        BloomStage.Resting => 1f,
+        BloomStage.Moving => rest.Steadiness,
+        _ => 0f,
+    };
 
+    /// <summary>
+    /// A moving bloom: draws <paramref name="source"/> with every level of its glow into <paramref name="destination"/>,
+    /// the levels giving way to the sprites' own glow as it comes to rest, and returns true; false when a program is missing.
+    /// </summary>
+    public bool Apply(BloomSettings settings, Texture2D source, RenderTexture2D destination)
+    {
+        if (Programs() is not (var bright, var blur, var combine)) return false;
         var levels = this.levels ??= CreateLevels();
-        SetBright(bright, texel);
+        SetBright(bright);
+        bright.Set("texel", new Vector2(1f / source.Width, 1f / source.Height));
         FullScreen.Run(bright, source, levels[0].Image);
         for (var i = 0; i < levels.Length; i++)
         {
             if (i > 0) FullScreen.Copy(levels[i - 1].Image.Texture, levels[i].Image);
             Blur(blur, levels[i]);
         }
-        SetGlow(combine, settings, texel);
-        combine.Set("steady", rest.Steadiness);
+        SetGlow(combine, settings, 1f - rest.Steadiness);
         FullScreen.Run(combine, source, destination,
             ("glowNear", levels[0].Image.Texture), ("glowMiddle", levels[1].Image.Texture), ("glowFar", levels[2].Image.Texture));
         return true;
     }
 
     /// <summary>
-    /// Draws the passes' finished (opaque) <paramref name="image"/> over the drawing under way (the game screen,
-    /// <paramref name="width"/> by <paramref name="height"/> pixels), with the near glow of this frame's resting bloom,
-    /// if it readied one.
+    /// The near glow folded into sprites' colours (<see cref="SpriteGlow"/>), <paramref name="share"/> of its full
+    /// strength (<see cref="GlowShare"/>), sprites seen over <paramref name="backdrop"/>.
     /// </summary>
-    public void Present(Texture2D image, float width, float height)
-    {
-        FullScreen.Over(image, width, height, waiting);
-        waiting = null;
-    }
+    public static SpriteGlow SpriteGlow(BloomSettings settings, float share, Core.Color backdrop) =>
+        new(new Vector3(settings.Color.R, settings.Color.G, settings.Color.B) * (share * Strength(settings)),
+            new Vector3(backdrop.R, backdrop.G, backdrop.B), Threshold, Knee);
 
     public void Dispose()
     {
@@ -94,26 +89,27 @@ internal sealed class BloomEffect(ShaderLibrary shaders, Screen screen) : IDispo
         levels = null;
     }
 
-    private (ShaderProgram Bright, ShaderProgram Blur, ShaderProgram Combine, ShaderProgram Resting)? Programs() =>
+    private (ShaderProgram Bright, ShaderProgram Blur, ShaderProgram Combine)? Programs() =>
         shaders.Get("bloom_bright") is { } bright && shaders.Get("blur") is { } blur && shaders.Get("bloom_combine") is { } combine
-        && shaders.Get("bloom_rest") is { } resting
-            ? (bright, blur, combine, resting)
+            ? (bright, blur, combine)
             : null;
 
-    /// <summary>What counts as bright (bloom_glow's <c>bright</c>), for a program reading an image with pixels of <paramref name="texel"/>.</summary>
-    private static void SetBright(ShaderProgram program, Vector2 texel)
+    /// <summary>What counts as bright (bloom_glow's <c>bright</c>).</summary>
+    private static void SetBright(ShaderProgram program)
     {
-        program.Set("texel", texel);
         program.Set("threshold", Threshold);
         program.Set("knee", Knee);
     }
 
-    private static void SetGlow(ShaderProgram program, BloomSettings settings, Vector2 texel)
+    /// <summary>The glow's tint and strength, <paramref name="share"/> of what the settings give.</summary>
+    private static void SetGlow(ShaderProgram program, BloomSettings settings, float share)
     {
-        SetBright(program, texel);
         program.Set("tint", new Vector3(settings.Color.R, settings.Color.G, settings.Color.B));
-        program.Set("strength", settings.Intensity * settings.Intensity / IntensitySquaredPerStrength);
+        program.Set("strength", share * Strength(settings));
     }
+
+    /// <summary>The glow's strength, with the square of the intensity.</summary>
+    private static float Strength(BloomSettings settings) => settings.Intensity * settings.Intensity / IntensitySquaredPerStrength;
 
     /// <summary>Blurs a level across, into its spare, then up and down, back into its image; twice, so the coarse levels scale up without blocks.</summary>
     private static void Blur(ShaderProgram blur, Level level)

@@ -6,9 +6,9 @@ internal enum BloomStage
     /// <summary>Nothing: it is off, or at intensity 0.</summary>
     None,
 
-    /// <summary>Its intensity moves (a flash, the graphics slider): every level of the glow, in full.</summary>
+    /// <summary>Its intensity moves (a flash, the graphics slider): every level of the glow, over an image of the world.</summary>
     Moving,
 
-    /// <summary>Its intensity has held still for half a second: a near glow, added on as the image is drawn onto the screen, and no pass of its own.</summary>
+    /// <summary>Its intensity has held still for half a second: a near glow folded into the sprites' colours, and no pass of its own.</summary>
     Resting,
 }

@@ -2,9 +2,9 @@ namespace Korvane.Engine.Raylib.PostProcessing;
 
 /// <summary>
 /// The passes a frame runs, settled before its world is drawn: whether a full-screen material shows anything, whether
-/// the colour fringes do, and the bloom's stage.
+/// the colour fringes do, the bloom's stage, and how much of the bloom's near glow the sprites are painted with (0 to 1).
 /// </summary>
-internal readonly record struct PassPlan(bool Materials, bool Fringes, BloomStage Bloom)
+internal readonly record struct PassPlan(bool Materials, bool Fringes, BloomStage Bloom, float Glow)
 {
     /// <summary>
     /// Whether a pass warps or fringes the world: the world under the camera's layers clear of effects is then drawn
@@ -13,8 +13,9 @@ internal readonly record struct PassPlan(bool Materials, bool Fringes, BloomStag
     public bool Distorts => Materials || Fringes;
 
     /// <summary>
-    /// Whether the world has to be drawn into an image for the passes to read. When not, it is drawn straight onto
-    /// the screen, with no render target in between.
+    /// Whether the world has to be drawn into an image for the passes to read: only a moving bloom reads the whole
+    /// world; a resting one is in the sprites' colours. When not, the world is drawn straight onto the screen, with no render target
+    /// in between.
     /// </summary>
-    public bool NeedsImage => Distorts || Bloom != BloomStage.None;
+    public bool NeedsImage => Distorts || Bloom == BloomStage.Moving;
 }

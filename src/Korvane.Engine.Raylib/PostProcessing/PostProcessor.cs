@@ -1,7 +1,6 @@
 using Korvane.Engine.Platform;
 using Korvane.Engine.Raylib.Rendering;
 using Korvane.Engine.Rendering;
-using Raylib_cs;
 
 namespace Korvane.Engine.Raylib.PostProcessing;
 
@@ -10,7 +9,7 @@ namespace Korvane.Engine.Raylib.PostProcessing;
 /// chromatic aberration, over the world under the camera's layers clear of effects (<see cref="Distort"/>); then the
 /// volume's bloom, over the whole world (<see cref="Bloom"/>). Each pass draws the current frame into the spare one,
 /// which then becomes current; a pass that cannot run is simply left out. A resting bloom has no pass of its own:
-/// its glow is added as the finished image is drawn onto the screen (<see cref="Present"/>).
+/// its near glow is in the colours the world's sprites are painted with (<see cref="Glow"/>).
 /// </summary>
 internal sealed class PostProcessor(ShaderLibrary shaders, Screen screen, Logger log) : IDisposable
 {
@@ -35,8 +34,8 @@ internal sealed class PostProcessor(ShaderLibrary shaders, Screen screen, Logger
         if (camera != null)
             foreach (var material in camera.FullScreenPasses)
                 shows |= materials.Shows(material, camera);
-        return new PassPlan(shows, volume?.ChromaticAberration is { Enabled: true, Intensity: > 0 },
-            volume == null ? BloomStage.None : bloom.Stage(volume.Bloom));
+        var stage = volume == null ? BloomStage.None : bloom.Stage(volume.Bloom);
+        return new PassPlan(shows, volume?.ChromaticAberration is { Enabled: true, Intensity: > 0 }, stage, bloom.GlowShare(stage));
     }
 
     /// <summary>Runs the planned materials and colour fringes over the world image, the current frame.</summary>
@@ -48,14 +47,15 @@ internal sealed class PostProcessor(ShaderLibrary shaders, Screen screen, Logger
         if (plan.Fringes && volume != null && aberration.Apply(volume.ChromaticAberration.Intensity, frame.Current.Texture, frame.Spare)) frame.Swap();
     }
 
-    /// <summary>Runs the planned bloom over the image of the whole world, the current frame (at rest, readies the glow <see cref="Present"/> adds).</summary>
+    /// <summary>Runs a moving bloom over the image of the whole world, the current frame.</summary>
     public void Bloom(PassPlan plan, PostProcessVolume? volume, FrameTargets frame)
     {
-        if (plan.Bloom != BloomStage.None && volume != null && bloom.Apply(volume.Bloom, plan.Bloom, frame.Current.Texture, frame.Spare)) frame.Swap();
+        if (plan.Bloom == BloomStage.Moving && volume != null && bloom.Apply(volume.Bloom, frame.Current.Texture, frame.Spare)) frame.Swap();
     }
 
-    /// <summary>Draws the passes' finished image over the game screen of the drawing under way, with a resting bloom's glow.</summary>
-    public void Present(Texture2D image) => bloom.Present(image, screen.Width, screen.Height);
+    /// <summary>The planned share of the bloom's near glow, for the world's sprites seen through <paramref name="camera"/>.</summary>
+    public static SpriteGlow Glow(PassPlan plan, PostProcessVolume? volume, Camera camera) =>
+        plan.Glow > 0 && volume != null ? BloomEffect.SpriteGlow(volume.Bloom, plan.Glow, camera.BackgroundColor) : default;
 
     public void Dispose() => bloom.Dispose();
 }

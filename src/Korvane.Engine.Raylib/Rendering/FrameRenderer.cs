@@ -13,8 +13,9 @@ namespace Korvane.Engine.Raylib.Rendering;
 /// Draws one frame of the game screen into the window: the world through the main camera (over the bands continued
 /// beyond the view while the camera is turned), the post-processing passes, then the interface. The distorting
 /// passes act on the world under the camera's layers clear of effects only: the heads-up bands, menus and captions
-/// are drawn over their result, clean. The world goes into an image only when a pass has something to show;
-/// otherwise, and for the interface always, it is drawn straight into the window. A frame that is to be kept
+/// are drawn over their result, clean. The world goes into an image only when a pass has something to show (a resting
+/// bloom has not: its glow is in the colours the sprites are painted with); otherwise, and for the interface always, it
+/// is drawn straight into the window. A frame that is to be kept
 /// (<see cref="KeepsFrame"/>, for a screenshot) is finished in an image of exactly the screen's size,
 /// <see cref="Frame"/>, and then shown.
 /// </summary>
@@ -71,12 +72,12 @@ internal sealed class FrameRenderer : IDisposable
         {
             using (new DrawingInto(letterbox))
             {
-                Finish(list, camera, plan);
+                Finish(list, camera, volume, plan);
                 Overlay?.Invoke();
             }
             return;
         }
-        using (new DrawingInto(frame.Spare)) Finish(list, camera, plan);
+        using (new DrawingInto(frame.Spare)) Finish(list, camera, volume, plan);
         frame.Swap();
         using (new DrawingInto(letterbox))
         {
@@ -91,33 +92,33 @@ internal sealed class FrameRenderer : IDisposable
     /// </summary>
     private void DrawPasses(DrawList list, Camera? camera, PostProcessVolume? volume, PassPlan plan)
     {
-        using (new DrawingInto(frame.Current)) DrawWorld(list, plan.Distorts ? list.WorldUnderPasses : list.World, camera);
+        using (new DrawingInto(frame.Current)) DrawWorld(list, plan.Distorts ? list.WorldUnderPasses : list.World, camera, volume, plan);
         if (plan.Distorts)
         {
             post.Distort(plan, camera, volume, frame);
             if (camera != null && !list.WorldOverPasses.IsEmpty)
-                using (new DrawingInto(frame.Current)) world.Draw(list.WorldOverPasses, camera);
+                using (new DrawingInto(frame.Current)) world.Draw(list.WorldOverPasses, camera, PostProcessor.Glow(plan, volume, camera));
         }
         post.Bloom(plan, volume, frame);
     }
 
     /// <summary>The game screen: the passes' image (or, with none, the world itself), then the interface over it.</summary>
-    private void Finish(DrawList list, Camera? camera, PassPlan plan)
+    private void Finish(DrawList list, Camera? camera, PostProcessVolume? volume, PassPlan plan)
     {
         if (plan.NeedsImage)
-            post.Present(frame.Current.Texture);
+            FullScreen.Over(frame.Current.Texture, screen.Width, screen.Height);
         else
-            DrawWorld(list, list.World, camera);
+            DrawWorld(list, list.World, camera, volume, plan);
         canvas.Draw(list);
     }
 
-    /// <summary>The camera's background, the bands continued beyond a turned view, then <paramref name="items"/> of the list.</summary>
-    private void DrawWorld(DrawList list, ReadOnlySpan<DrawItem> items, Camera? camera)
+    /// <summary>The camera's background, the bands continued beyond a turned view, then <paramref name="items"/> of the list, their sprites with the bloom's planned glow.</summary>
+    private void DrawWorld(DrawList list, ReadOnlySpan<DrawItem> items, Camera? camera, PostProcessVolume? volume, PassPlan plan)
     {
         ClearBackground(camera?.BackgroundColor.Opaque() ?? Raylib_cs.Color.Black);
         if (camera == null) return;
         bands.Draw(list, camera);
-        world.Draw(items, camera);
+        world.Draw(items, camera, PostProcessor.Glow(plan, volume, camera));
     }
 
     public void Dispose()

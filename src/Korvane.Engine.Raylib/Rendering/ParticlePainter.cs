@@ -10,10 +10,12 @@ namespace Korvane.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class ParticlePainter(QuadPainter quads, TextureCache textures)
 {
-    public void Draw(ParticleBatch batch, ScreenProjection projection)
+    /// <summary>Paints the batch's visible particles, brightened by a resting bloom's <paramref name="glow"/>.</summary>
+    public void Draw(ParticleBatch batch, ScreenProjection projection, in SpriteGlow glow)
     {
         if (batch.Sprite is not { } sprite || textures.IdOf(sprite.Texture) is not { } texture) return;
         var area = TextureArea.OfSprite(sprite);
+        var face = textures.FaceOf(sprite.Texture);
         var right = projection.Direction(Vector3.UnitX);
         var up = projection.Direction(Vector3.UnitY);
         foreach (ref readonly var particle in batch.Particles)
@@ -21,7 +23,8 @@ internal sealed class ParticlePainter(QuadPainter quads, TextureCache textures)
             if (particle.Color.A <= 0) continue;
             var bottomLeft = particle.Position - particle.Size * sprite.Pivot;
             var quad = Quad.Span(projection.Point(new Vector3(bottomLeft, 0)), right * particle.Size.X, up * particle.Size.Y);
-            quads.Draw(texture, quad, area, particle.Color.ToRaylib());
+            var color = glow.IsOn ? glow.Brighten(particle.Color, face, WorldPainter.TexelsPerPixel(sprite, quad)) : particle.Color;
+            quads.Draw(texture, quad, area, color.ToRaylib());
         }
     }
 }

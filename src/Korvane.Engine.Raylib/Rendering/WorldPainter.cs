@@ -12,8 +12,11 @@ internal sealed class WorldPainter(QuadPainter quads, TextureCache textures, Fon
 {
     private readonly ParticlePainter particles = new(quads, textures);
 
-    /// <summary>Paints these world items of the frame's list, back to front; a sprite that the next one hides whole is passed over.</summary>
-    public void Draw(ReadOnlySpan<DrawItem> items, Camera camera)
+    /// <summary>
+    /// Paints these world items of the frame's list, back to front, sprites and particles brightened by a resting
+    /// bloom's <paramref name="glow"/>; a sprite that the next one hides whole is passed over.
+    /// </summary>
+    public void Draw(ReadOnlySpan<DrawItem> items, Camera camera, in SpriteGlow glow)
     {
         var projection = new ScreenProjection(camera);
         var additive = false;
@@ -25,10 +28,10 @@ internal sealed class WorldPainter(QuadPainter quads, TextureCache textures, Fon
             if ((item.Source is SpriteRenderer { Additive: true }) != additive) DrawingInto.AddColour(additive = !additive);
             switch (item.Source)
             {
-                case SpriteRenderer sprite: DrawSprite(sprite, projection); break;
+                case SpriteRenderer sprite: DrawSprite(sprite, projection, glow); break;
                 case TextMesh mesh: DrawText(mesh, projection); break;
                 case LineRenderer line: lines.Draw(line, projection); break;
-                case ParticleBatch batch: particles.Draw(batch, projection); break;
+                case ParticleBatch batch: particles.Draw(batch, projection, glow); break;
             }
         }
         if (additive) DrawingInto.AddColour(false);
@@ -46,7 +49,7 @@ internal sealed class WorldPainter(QuadPainter quads, TextureCache textures, Fon
         && top.Sprite == below.Sprite && top.WorldSize == below.WorldSize
         && top.Transform.RotationZDegrees == below.Transform.RotationZDegrees;
 
-    private void DrawSprite(SpriteRenderer renderer, ScreenProjection projection)
+    private void DrawSprite(SpriteRenderer renderer, ScreenProjection projection, in SpriteGlow glow)
     {
         if (renderer.Sprite is not { } sprite) return;
         if (textures.IdOf(sprite.Texture) is not { } texture) return;
@@ -59,7 +62,16 @@ internal sealed class WorldPainter(QuadPainter quads, TextureCache textures, Fon
             projection.Point(bottomLeft + right),
             projection.Point(bottomLeft + right + up),
             projection.Point(bottomLeft + up));
-        quads.Draw(texture, quad, TextureArea.OfSprite(sprite), renderer.Color.ToRaylib());
+        var color = glow.IsOn ? glow.Brighten(renderer.Color, textures.FaceOf(sprite.Texture), TexelsPerPixel(sprite, quad)) : renderer.Color;
+        quads.Draw(texture, quad, TextureArea.OfSprite(sprite), color.ToRaylib());
+    }
+
+    /// <summary>How many of the sprite's picture's pixels span a pixel of <paramref name="quad"/>, the sprite on the screen.</summary>
+    internal static float TexelsPerPixel(Sprite sprite, in Quad quad)
+    {
+        var (across, along) = (quad.BottomRight - quad.BottomLeft, quad.TopLeft - quad.BottomLeft);
+        var pixels = MathF.Abs(across.X * along.Y - across.Y * along.X);
+        return pixels > 0 ? MathF.Sqrt(sprite.Rect.Width * sprite.Rect.Height / pixels) : 0f;
     }
 
     /// <summary>A line is <see cref="TextMesh.LineHeight"/> world units tall at the object's scale; the text turns with the object.</summary>

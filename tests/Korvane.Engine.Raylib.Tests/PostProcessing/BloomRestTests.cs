@@ -2,7 +2,7 @@ using Korvane.Engine.Raylib.PostProcessing;
 
 namespace Korvane.Engine.Raylib.Tests.PostProcessing;
 
-/// <summary>The bloom rests (one pass) only once its intensity has held still for half a second; a flash or the graphics slider wakes it.</summary>
+/// <summary>The bloom rests (no pass of its own) only once its intensity has held still for half a second; a flash or the graphics slider wakes it.</summary>
 public sealed class BloomRestTests
 {
     /// <summary>
@@ -58,14 +58,14 @@ public sealed class BloomRestTests
     public void Every_program_is_whole_once_its_shared_parts_are_put_in()
     {
         var names = ShaderLibrary.Names.ToList();
-        Assert.Contains("bloom_rest", names);
+        Assert.Contains("bloom_bright", names);
 
         foreach (var name in names)
         {
             var source = ShaderLibrary.Source(name);
             Assert.DoesNotContain("#include", source);
             Assert.Single(source.Split('\n'), line => line.StartsWith("void main()", StringComparison.Ordinal));
-            if (name.StartsWith("bloom_", StringComparison.Ordinal)) Assert.Contains("vec3 bright(vec3 c)", source);
+            if (name == "bloom_bright") Assert.Contains("vec3 bright(vec3 c)", source);
         }
     }
 }

@@ -6,26 +6,28 @@ namespace Korvane.Engine.Raylib.Tests.PostProcessing;
 
 /// <summary>
 /// Which passes a frame runs, and whether its world is drawn into an image first: only while a pass has something to
-/// show. Otherwise the world goes straight onto the screen. A resting bloom is no pass of its own but reads the image.
+/// show. Otherwise the world goes straight onto the screen. A resting bloom reads no image: its near glow is painted
+/// with the sprites; a moving one gives way to it as it comes to rest.
 /// </summary>
 public sealed class PassPlanTests
 {
     public enum Ring { None, Hidden, Growing }
 
     [Theory]
-    [InlineData("no volume", false, false, 0f, 0, 0f, Ring.None, nameof(BloomStage.None), false)]
-    [InlineData("the bloom before any flash", true, false, 10f, 0, 0f, Ring.None, nameof(BloomStage.None), false)]
-    [InlineData("the graphics slider at 0", true, true, 0f, 40, 0f, Ring.None, nameof(BloomStage.None), false)]
-    [InlineData("a flash's first frame", true, true, 5f, 0, 0f, Ring.None, nameof(BloomStage.Moving), true)]
-    [InlineData("a bloom held for 29 frames", true, true, 9.996f, 29, 0f, Ring.None, nameof(BloomStage.Moving), true)]
-    [InlineData("a bloom held for half a second", true, true, 9.996f, 30, 0f, Ring.None, nameof(BloomStage.Resting), true)]
-    [InlineData("the graphics slider at 1, at rest", true, true, 24.01f, 40, 0f, Ring.None, nameof(BloomStage.Resting), true)]
-    [InlineData("a bomb's ring over a resting bloom", true, true, 9.996f, 40, 0f, Ring.Growing, nameof(BloomStage.Resting), true)]
-    [InlineData("the ring's material hidden between bombs", true, true, 9.996f, 40, 0f, Ring.Hidden, nameof(BloomStage.Resting), true)]
-    [InlineData("colour fringes over a resting bloom", true, true, 9.996f, 40, 0.5f, Ring.None, nameof(BloomStage.Resting), true)]
-    [InlineData("colour fringes faded to 0", true, false, 0f, 0, -0.01f, Ring.None, nameof(BloomStage.None), false)]
+    [InlineData("no volume", false, false, 0f, 0, 0f, Ring.None, nameof(BloomStage.None), 0f, false)]
+    [InlineData("the bloom before any flash", true, false, 10f, 0, 0f, Ring.None, nameof(BloomStage.None), 0f, false)]
+    [InlineData("the graphics slider at 0", true, true, 0f, 40, 0f, Ring.None, nameof(BloomStage.None), 0f, false)]
+    [InlineData("a flash's first frame", true, true, 5f, 0, 0f, Ring.None, nameof(BloomStage.Moving), 0f, true)]
+    [InlineData("a bloom held for 15 frames", true, true, 9.996f, 15, 0f, Ring.None, nameof(BloomStage.Moving), 0.5f, true)]
+    [InlineData("a bloom held for 29 frames", true, true, 9.996f, 29, 0f, Ring.None, nameof(BloomStage.Moving), 0.96667f, true)]
+    [InlineData("a bloom held for half a second", true, true, 9.996f, 30, 0f, Ring.None, nameof(BloomStage.Resting), 1f, false)]
+    [InlineData("the graphics slider at 1, at rest", true, true, 24.01f, 40, 0f, Ring.None, nameof(BloomStage.Resting), 1f, false)]
+    [InlineData("a bomb's ring over a resting bloom", true, true, 9.996f, 40, 0f, Ring.Growing, nameof(BloomStage.Resting), 1f, true)]
+    [InlineData("the ring's material hidden between bombs", true, true, 9.996f, 40, 0f, Ring.Hidden, nameof(BloomStage.Resting), 1f, false)]
+    [InlineData("colour fringes over a resting bloom", true, true, 9.996f, 40, 0.5f, Ring.None, nameof(BloomStage.Resting), 1f, true)]
+    [InlineData("colour fringes faded to 0", true, false, 0f, 0, -0.01f, Ring.None, nameof(BloomStage.None), 0f, false)]
     public void Each_state_of_the_effects_runs_its_passes(string state, bool volume, bool bloomOn, float intensity, int framesHeld,
-        float fringes, Ring ring, string bloom, bool image)
+        float fringes, Ring ring, string bloom, float glow, bool image)
     {
         var post = NewPostProcessor();
         var camera = new Camera();
@@ -38,8 +40,8 @@ public sealed class PassPlanTests
         for (var frame = 0; frame <= framesHeld; frame++) plan = post.Plan(camera, volume ? effects : null);
 
         // The state's name goes along, so a failure says which it was.
-        Assert.Equal((state, bloom, image, ring == Ring.Growing, fringes > 0),
-            (state, plan.Bloom.ToString(), plan.NeedsImage, plan.Materials, plan.Fringes));
+        Assert.Equal((state, bloom, glow, image, ring == Ring.Growing, fringes > 0),
+            (state, plan.Bloom.ToString(), MathF.Round(plan.Glow, 5), plan.NeedsImage, plan.Materials, plan.Fringes));
     }
 
     /// <summary>A flash over a resting bloom works in full again from its first frame, and the glow rests half a second after its last step.</summary>
