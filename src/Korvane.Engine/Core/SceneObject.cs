@@ -57,6 +57,9 @@ public sealed class SceneObject
             if (tag == value) return;
             Scene.Tags.Move(this, tag, value);
             tag = value;
+            // A behaviour resting with its body judged its rest on the object as it was.
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour behaviour) behaviour.ForgetRest();
         }
     }
 
