@@ -21,6 +21,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly World world;
     private readonly Dictionary<SceneObject, PhysicsBody> bodies = [];
     private readonly List<Rigidbody2D> rigidbodies = [];
+
+    /// <summary>The rigid bodies Aether moves (every one but the balls'), in the order of <see cref="rigidbodies"/>, as last sorted.</summary>
+    private readonly List<Rigidbody2D> aetherRigidbodies = [];
     private readonly int[] collidesWith = Enumerable.Repeat(-1, 32).ToArray();
     private readonly HashSet<(Collider2D, Collider2D)> ignoredPairs = [];
     private List<ContactEvent> began = [];
@@ -62,7 +65,11 @@ public sealed class PhysicsWorld : IDisposable
     public Vector2 Gravity
     {
         get => world.Gravity.ToNumerics();
-        set => world.Gravity = value.ToAether();
+        set
+        {
+            if (value != Gravity) sweeper.WakeAll();
+            world.Gravity = value.ToAether();
+        }
     }
 
     /// <summary>How many bodies the world simulates now, static ones included.</summary>
@@ -95,6 +102,8 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Two colliders pass through each other from now on (or collide again).</summary>
     public void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true)
     {
+        a.Link?.Wake();
+        b.Link?.Wake();
         if (ignore) { ignoredPairs.Add((a, b)); ignoredPairs.Add((b, a)); }
         else { ignoredPairs.Remove((a, b)); ignoredPairs.Remove((b, a)); }
         AskFilterAgain(a);
@@ -217,15 +226,17 @@ public sealed class PhysicsWorld : IDisposable
     internal void Remove(PhysicsBody body)
     {
         NoteBodyChange();
-        sweeper.Release(body);
+        sweeper.Release(body, leavingWorld: true);
         bodies.Remove(body.Owner);
         body.Owner.Transform.Moved = null;
-        world.Remove(body.Body);
+        // A sleeping ball's body is out of Aether's world already.
+        if (body.Body.World == world) world.Remove(body.Body);
     }
 
     internal void ApplyLayer(Fixture fixture, int layer)
     {
         NoteBodyChange();
+        (fixture.Body?.Tag as PhysicsBody)?.Wake();
         fixture.CollisionCategories = (Category)(1 << layer);
         fixture.CollidesWith = (Category)collidesWith[layer];
     }
@@ -238,9 +249,14 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float seconds)
     {
         FollowScale();
-        sweeper.Prepare(bodies);
+        if (sweeper.Prepare(bodies))
+        {
+            aetherRigidbodies.Clear();
+            foreach (var rigidbody in rigidbodies)
+                if (rigidbody.Link?.Swept is null) aetherRigidbodies.Add(rigidbody);
+        }
         var gravity = Gravity;
-        foreach (var rigidbody in rigidbodies) rigidbody.ApplyForces(gravity);
+        foreach (var rigidbody in aetherRigidbodies) rigidbody.ApplyForces(gravity);
         world.Step(seconds);
         sweeper.Sweep(seconds);
         WriteBack();
@@ -262,22 +278,33 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Every body that moved, written back to its object. The balls share one parent, whose frame is worked out once
-    /// for all of them rather than walked up again for each; a body with children of its own may move that frame.
+    /// Every body that moved, written back to its object: Aether's, then the balls awake that moved (a sleeping ball
+    /// costs nothing here). The balls share one parent, whose frame is worked out once for all of them rather than
+    /// walked up again for each; a body with children of its own may move that frame.
     /// </summary>
     private void WriteBack()
     {
         Transform? parent = null;
         Transform.Frame? frame = null;
-        foreach (var rigidbody in rigidbodies)
-        {
-            if (rigidbody.BodyType == BodyType2D.Static || rigidbody.Link is not { } link || !(link.Body.Enabled || link.Swept is { Moved: true })) continue;
-            var owner = link.Owner;
-            var ownParent = owner.Transform.Parent;
-            if (ownParent != parent || ownParent is null) (parent, frame) = (ownParent, ownParent?.WorldFrame());
-            link.WriteBack(in frame);
-            if (owner.Children.Count > 0) parent = null;
-        }
+        foreach (var rigidbody in aetherRigidbodies)
+            if (rigidbody.BodyType != BodyType2D.Static && rigidbody.Link is { Body.Enabled: true } link) WriteBack(link, ref parent, ref frame);
+        foreach (var ball in sweeper.Awake)
+            if (ball.Moved && ball.Body.Rigidbody is { BodyType: not BodyType2D.Static }) WriteBack(ball.Body, ref parent, ref frame);
+    }
+
+    private static void WriteBack(PhysicsBody link, ref Transform? parent, ref Transform.Frame? frame)
+    {
+        var owner = link.Owner;
+        var ownParent = owner.Transform.Parent;
+        if (ownParent != parent || ownParent is null) (parent, frame) = (ownParent, ownParent?.WorldFrame());
+        link.WriteBack(in frame);
+        if (owner.Children.Count > 0) parent = null;
+    }
+
+    /// <summary>Wakes the body if it is a sleeping ball: something is about to change it, or what is around it.</summary>
+    internal void Wake(PhysicsBody body)
+    {
+        if (body.Swept is { Asleep: true } ball) sweeper.Wake(ball);
     }
 
     /// <summary>
