@@ -130,12 +130,14 @@ public sealed class Transform
             localRotation = rotation;
         }
         HasChanged = true;
+        SceneObject.NoteDrawChange();
         NotifyChildrenMoved();
     }
 
     private void NotifyMoved()
     {
         HasChanged = true;
+        SceneObject.NoteDrawChange();
         Moved?.Invoke();
         NotifyChildrenMoved();
     }
@@ -144,6 +146,7 @@ public sealed class Transform
     private void MarkChanged()
     {
         HasChanged = true;
+        SceneObject.NoteDrawChange();
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++) children[i].Transform.MarkChanged();
     }

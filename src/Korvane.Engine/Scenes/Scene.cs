@@ -66,6 +66,9 @@ public sealed class Scene
     /// <summary>The scene's volumes in the order they were attached; each adds and removes itself.</summary>
     internal List<Rendering.PostProcessVolume> Volumes { get; } = [];
 
+    /// <summary>The scene's canvases, each adding and removing itself, so the interface is drawn up without walking every object.</summary>
+    internal List<UI.Canvas> Canvases { get; } = [];
+
     /// <summary>The camera of the object tagged "MainCamera", else the first camera.</summary>
     public Rendering.Camera? MainCamera => FindWithTag("MainCamera")?.GetComponent<Rendering.Camera>() ?? FindObjectOfType<Rendering.Camera>();
 
@@ -123,6 +126,8 @@ public sealed class Scene
     {
         if (o.IsDestroyPending || !o.IsAlive) return;
         o.IsDestroyPending = true;
+        // The object and all below it are no longer drawn, whether the draw list kept them in a stack or not.
+        Renderers.ForgetStacks();
         destroyQueue.Add(o);
     }
 
