@@ -288,8 +288,10 @@ public sealed class PhysicsWorld : IDisposable
         Transform.Frame? frame = null;
         foreach (var rigidbody in aetherRigidbodies)
             if (rigidbody.BodyType != BodyType2D.Static && rigidbody.Link is { Body.Enabled: true } link) WriteBack(link, ref parent, ref frame);
-        foreach (var ball in sweeper.Awake)
-            if (ball.Moved && ball.Body.Rigidbody is { BodyType: not BodyType2D.Static }) WriteBack(ball.Body, ref parent, ref frame);
+        // Indexed: the balls come as an interface, whose enumerator would be allocated every step.
+        var balls = sweeper.Awake;
+        for (var i = 0; i < balls.Count; i++)
+            if (balls[i] is { Moved: true, Body.Rigidbody.BodyType: not BodyType2D.Static } ball) WriteBack(ball.Body, ref parent, ref frame);
     }
 
     private static void WriteBack(PhysicsBody link, ref Transform? parent, ref Transform.Frame? frame)
