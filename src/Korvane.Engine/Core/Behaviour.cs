@@ -73,11 +73,14 @@ public abstract class Behaviour : Component
     /// <summary>Left out of the FixedUpdate pass: it said it rests with its body, and the body sleeps.</summary>
     internal bool RestsAsleep => sleepsWithBody && bodyAsleep;
 
+    /// <summary>The hooks its class overrides; one it keeps empty is not called (a started behaviour leaves that pass).</summary>
+    internal Hooks Overridden { get; set; } = (Hooks)~0;
+
     /// <summary>Whether the class overrides <see cref="FixedUpdate"/>; one that does not is left out of the pass once started.</summary>
-    internal bool HasFixedUpdate { get; set; } = true;
+    internal bool HasFixedUpdate => (Overridden & Hooks.FixedUpdate) != 0;
 
     /// <summary>Whether the class overrides <see cref="Update"/>, as <see cref="HasFixedUpdate"/>.</summary>
-    internal bool HasUpdate { get; set; } = true;
+    internal bool HasUpdate => (Overridden & Hooks.Update) != 0;
 
     /// <summary>The object's rigid body fell asleep or woke; waking, it ends the behaviour's rest.</summary>
     internal void NoteBodyAsleep(bool asleep)

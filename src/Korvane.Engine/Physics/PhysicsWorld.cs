@@ -350,13 +350,13 @@ public sealed class PhysicsWorld : IDisposable
                 var pair = contact.A.IsTrigger ? (contact.A, contact.B) : (contact.B, contact.A);
                 touchingTriggers.Add(pair);
                 enteredThisStep.Add(pair);
-                Send(contact.A, contact.B, nameof(Behaviour.OnTriggerEnter2D), static (b, other) => b.OnTriggerEnter2D(other));
-                Send(contact.B, contact.A, nameof(Behaviour.OnTriggerEnter2D), static (b, other) => b.OnTriggerEnter2D(other));
+                Send(contact.A, Hooks.TriggerEnter, contact.B, nameof(Behaviour.OnTriggerEnter2D), static (b, other) => b.OnTriggerEnter2D(other));
+                Send(contact.B, Hooks.TriggerEnter, contact.A, nameof(Behaviour.OnTriggerEnter2D), static (b, other) => b.OnTriggerEnter2D(other));
             }
             else
             {
-                Send(contact.A, new Collision2D(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA), nameof(Behaviour.OnCollisionEnter2D), static (b, c) => b.OnCollisionEnter2D(c));
-                Send(contact.B, new Collision2D(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB), nameof(Behaviour.OnCollisionEnter2D), static (b, c) => b.OnCollisionEnter2D(c));
+                Send(contact.A, Hooks.CollisionEnter, new Collision2D(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA), nameof(Behaviour.OnCollisionEnter2D), static (b, c) => b.OnCollisionEnter2D(c));
+                Send(contact.B, Hooks.CollisionEnter, new Collision2D(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB), nameof(Behaviour.OnCollisionEnter2D), static (b, c) => b.OnCollisionEnter2D(c));
             }
         }
         beganDispatching.Clear();
@@ -369,16 +369,16 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var (trigger, other) in staying)
         {
             if (IsLeaving(trigger, other)) continue;
-            Send(trigger, other, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
-            Send(other, trigger, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
+            Send(trigger, Hooks.TriggerStay, other, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
+            Send(other, Hooks.TriggerStay, trigger, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
         }
         staying.Clear();
 
         (ended, endedDispatching) = (endedDispatching, ended);
         foreach (var (trigger, other) in endedDispatching)
         {
-            Send(trigger, other, nameof(Behaviour.OnTriggerExit2D), static (b, o) => b.OnTriggerExit2D(o));
-            Send(other, trigger, nameof(Behaviour.OnTriggerExit2D), static (b, o) => b.OnTriggerExit2D(o));
+            Send(trigger, Hooks.TriggerExit, other, nameof(Behaviour.OnTriggerExit2D), static (b, o) => b.OnTriggerExit2D(o));
+            Send(other, Hooks.TriggerExit, trigger, nameof(Behaviour.OnTriggerExit2D), static (b, o) => b.OnTriggerExit2D(o));
         }
         endedDispatching.Clear();
     }
@@ -389,13 +389,16 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     private static bool IsLeaving(Collider2D a, Collider2D b) => a.SceneObject.IsBeingDestroyed || b.SceneObject.IsBeingDestroyed;
 
-    /// <summary>Calls a hook on every started, active behaviour of the collider's object (static hooks: no allocation); one that throws does not keep the others from theirs.</summary>
-    private static void Send<T>(Collider2D to, T argument, string name, Action<Behaviour, T> hook)
+    /// <summary>
+    /// Calls a hook on every started, active behaviour of the collider's object whose class overrides it (static hooks:
+    /// no allocation); one that throws does not keep the others from theirs.
+    /// </summary>
+    private static void Send<T>(Collider2D to, Hooks which, T argument, string name, Action<Behaviour, T> hook)
     {
         if (!to.IsAlive) return;
         var components = to.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { IsActiveAndEnabled: true, State: LifecycleState.Started } behaviour) behaviour.RunContact(name, argument, hook);
+            if (components[i] is Behaviour { IsActiveAndEnabled: true, State: LifecycleState.Started } behaviour && (behaviour.Overridden & which) != 0) behaviour.RunContact(name, argument, hook);
     }
 
     private PhysicsBody BodyFor(SceneObject owner)

@@ -171,7 +171,7 @@ public sealed class Scene
     {
         behaviour.Sequence = Runtime.NextId();
         behaviour.ExecutionOrder = Runtime.Options.ExecutionOrderOverrides.TryGetValue(behaviour.GetType(), out var order) ? order : ExecutionOrders.Of(behaviour.GetType());
-        (behaviour.HasFixedUpdate, behaviour.HasUpdate) = BehaviourHooks.Of(behaviour.GetType());
+        behaviour.Overridden = BehaviourHooks.Of(behaviour.GetType());
         joining.Add(behaviour);
         if (awakeNow) behaviour.RunAwake();
         else building.Add(behaviour);

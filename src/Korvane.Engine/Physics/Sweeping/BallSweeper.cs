@@ -662,12 +662,18 @@ internal sealed class BallSweeper(PhysicsWorld world)
         if (ball.Moved)
         {
             var angle = again ? aether.Rotation : aether.Rotation + ball.AngularVelocity * step;
-            var (sin, cos) = MathF.SinCos(angle);
-            var origin = (centre - new Pose(Vector2.Zero, cos, sin).Rotate(ball.Offset)).ToAether();
+            // A circle on the body's origin (every ball) stands where its body does, however it is turned.
+            var origin = ball.Offset == Vector2.Zero ? centre.ToAether() : (centre - TurnedOffset(ball, angle)).ToAether();
             aether.SetTransformIgnoreContacts(ref origin, angle);
         }
         aether.LinearVelocity = velocity.ToAether();
         aether.AngularVelocity = ball.AngularVelocity;
+    }
+
+    private static Vector2 TurnedOffset(SweptBall ball, float angle)
+    {
+        var (sin, cos) = MathF.SinCos(angle);
+        return new Pose(Vector2.Zero, cos, sin).Rotate(ball.Offset);
     }
 
     /// <summary>Contacts end once the ball is no longer within touching distance of the collider at the end of the step.</summary>
