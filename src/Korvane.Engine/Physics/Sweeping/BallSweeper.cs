@@ -180,6 +180,13 @@ internal sealed class BallSweeper(PhysicsWorld world)
     public void Wake(SweptBall ball)
     {
         if (!ball.Asleep) return;
+        LeaveSleepers(ball);
+        Rejoin(ball.Body.Body);
+    }
+
+    /// <summary>Takes a ball out of the sleeping ones: the sweep takes it again, and its behaviours step again.</summary>
+    private void LeaveSleepers(SweptBall ball)
+    {
         ball.Asleep = false;
         var last = sleeping[^1];
         sleeping[ball.SleepIndex] = last;
@@ -187,7 +194,6 @@ internal sealed class BallSweeper(PhysicsWorld world)
         sleeping.RemoveAt(sleeping.Count - 1);
         sleepersBoxStale = true;
         awakeStale = true;
-        Rejoin(ball.Body.Body);
         TellBehaviours(ball, asleep: false);
     }
 
@@ -294,21 +300,9 @@ internal sealed class BallSweeper(PhysicsWorld world)
     public void Release(PhysicsBody body, bool leavingWorld = false)
     {
         if (body.Swept is not { } ball) return;
-        if (ball.Asleep)
-        {
-            if (leavingWorld)
-            {
-                // Its body is already out of Aether's world: only the list is left to leave.
-                var last = sleeping[^1];
-                sleeping[ball.SleepIndex] = last;
-                last.SleepIndex = ball.SleepIndex;
-                sleeping.RemoveAt(sleeping.Count - 1);
-                ball.Asleep = false;
-                sleepersBoxStale = true;
-                TellBehaviours(ball, asleep: false);
-            }
-            else Wake(ball);
-        }
+        // A body leaving the world for good is already out of Aether's: only the sleepers are left to leave.
+        if (ball.Asleep && leavingWorld) LeaveSleepers(ball);
+        else Wake(ball);
         awakeStale = true;
         foreach (var trigger in ball.Triggers) world.EndTrigger(trigger, ball.Collider);
         ball.Triggers.Clear();
