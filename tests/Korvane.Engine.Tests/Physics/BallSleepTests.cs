@@ -79,6 +79,40 @@ public sealed class BallSleepTests
             Assert.Single(game.Entries("OnCollisionEnter2D"));
     }
 
+    /// <summary>A change to a sleeping ball's parts or settings wakes it (its body back in Aether's world), whatever it becomes.</summary>
+    [Theory]
+    [InlineData("made static")]
+    [InlineData("made kinematic")]
+    [InlineData("free to turn")]
+    [InlineData("a larger circle")]
+    [InlineData("its collider switched off")]
+    [InlineData("another layer")]
+    [InlineData("its object switched off and on")]
+    public void A_change_to_a_sleeping_balls_parts_wakes_it(string change)
+    {
+        using var game = Game();
+        var ball = Balls.Ball(game.Scene, "Ball", Vector2.Zero, Vector2.Zero);
+        game.Step(3);
+        Assert.True(ball.IsSleeping);
+        var circle = ball.GetComponent<CircleCollider2D>()!;
+
+        switch (change)
+        {
+            case "made static": ball.BodyType = BodyType2D.Static; break;
+            case "made kinematic": ball.BodyType = BodyType2D.Kinematic; break;
+            case "free to turn": ball.FreezeRotation = false; break;
+            case "a larger circle": circle.Radius = 0.2f; break;
+            case "its collider switched off": circle.Enabled = false; break;
+            case "another layer": ball.SceneObject.Layer = 9; break;
+            case "its object switched off and on": ball.SceneObject.SetActive(false); ball.SceneObject.SetActive(true); break;
+        }
+
+        Assert.False(ball.IsSleeping, change);
+        Assert.NotNull(ball.Link!.Body.World);
+        game.Step(3);
+        Assert.Equal(Vector2.Zero, ball.Position);
+    }
+
     /// <summary>A wall far off, a block sliding past out of reach, a ball set to the place it lies: the ball sleeps on.</summary>
     [Fact]
     public void What_cannot_reach_a_sleeping_ball_leaves_it_asleep()
