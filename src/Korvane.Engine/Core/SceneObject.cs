@@ -110,7 +110,8 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent, bool keepWorldPosition = true)
     {
         if (parent == Parent) return;
-        NoteDrawChange();
+        // Its descendants may move with it, untold: every stack the draw list keeps is drawn up again.
+        Scene.Renderers.ForgetStacks();
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new EngineException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'");
         var wasActive = ActiveInHierarchy;
