@@ -54,7 +54,7 @@ internal sealed class GameLoop(GameRuntime runtime)
         // By index: the list is the scene's own, drawn up again only between passes.
         var updates = scene.UpdatePass();
         for (var i = 0; i < updates.Count; i++)
-            if (updates[i] is { IsActiveAndEnabled: true } behaviour && EnsureStarted(behaviour)) behaviour.RunUpdate();
+            if (updates[i] is { IsActiveAndEnabled: true } behaviour && (behaviour.State == LifecycleState.Started || EnsureStarted(behaviour))) behaviour.RunUpdate();
         runtime.Routines.ResumeDue();
         runtime.DrawList.Build(scene);
     }
@@ -77,7 +77,7 @@ internal sealed class GameLoop(GameRuntime runtime)
             for (var i = 0; i < pass.Count;)
             {
                 var behaviour = pass[i++];
-                if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.RunFixedUpdate();
+                if (behaviour.IsActiveAndEnabled && (behaviour.State == LifecycleState.Started || EnsureStarted(behaviour))) behaviour.RunFixedUpdate();
                 // A call that woke a resting behaviour's body (a ball launched) brings it back into this very pass.
                 if (scene.FixedPassMissesSome) pass = scene.FixedUpdatePassAfter(behaviour, out i);
             }
