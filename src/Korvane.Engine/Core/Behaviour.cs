@@ -21,6 +21,8 @@ public abstract class Behaviour : Component
 {
     private bool enabled = true;
     private readonly List<Routine> routines = [];
+    private bool sleepsWithBody;
+    private bool bodyAsleep;
 
     /// <summary>
     /// Where the behaviour is in its lifecycle; hooks before <see cref="Awake"/> or after destruction never run.
@@ -43,11 +45,59 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
+            if (value) ForgetRest();
             if (State is LifecycleState.Awake or LifecycleState.Started && SceneObject.ActiveInHierarchy)
             {
                 if (value) RunOnEnable(); else RunOnDisable();
             }
         }
+    }
+
+    /// <summary>
+    /// Set by a behaviour whose FixedUpdate would do nothing while its object's rigid body stays asleep (at rest, with
+    /// nothing within its reach): the physics steps leave it out while the body sleeps. The body's waking (a velocity,
+    /// a force, a move, a shape coming near), a change of the object's tag and the behaviour's enabling clear it; the
+    /// behaviour sets it again once it holds again.
+    /// </summary>
+    protected bool SleepsWithBody
+    {
+        get => sleepsWithBody;
+        set
+        {
+            if (sleepsWithBody == value) return;
+            sleepsWithBody = value;
+            if (bodyAsleep) Scene.NotePassesChanged(fixedPassMissesSome: !value);
+        }
+    }
+
+    /// <summary>Left out of the FixedUpdate pass: it said it rests with its body, and the body sleeps.</summary>
+    internal bool RestsAsleep => sleepsWithBody && bodyAsleep;
+
+    /// <summary>The hooks its class overrides; one it keeps empty is not called (a started behaviour leaves that pass).</summary>
+    internal Hooks Overridden { get; set; } = (Hooks)~0;
+
+    /// <summary>Whether the class overrides <see cref="FixedUpdate"/>; one that does not is left out of the pass once started.</summary>
+    internal bool HasFixedUpdate => (Overridden & Hooks.FixedUpdate) != 0;
+
+    /// <summary>Whether the class overrides <see cref="Update"/>, as <see cref="HasFixedUpdate"/>.</summary>
+    internal bool HasUpdate => (Overridden & Hooks.Update) != 0;
+
+    /// <summary>The object's rigid body fell asleep or woke; waking, it ends the behaviour's rest.</summary>
+    internal void NoteBodyAsleep(bool asleep)
+    {
+        if (bodyAsleep == asleep) return;
+        var resting = RestsAsleep;
+        bodyAsleep = asleep;
+        if (!asleep) sleepsWithBody = false;
+        if (resting != RestsAsleep) Scene.NotePassesChanged(fixedPassMissesSome: resting);
+    }
+
+    /// <summary>What the behaviour's rest was judged on may have changed (its object's tag, its enabling): it steps again until it says otherwise.</summary>
+    internal void ForgetRest()
+    {
+        var resting = RestsAsleep;
+        sleepsWithBody = false;
+        if (resting) Scene.NotePassesChanged(fixedPassMissesSome: true);
     }
 
     /// <summary>Enabled and on an active object: the hooks run.</summary>
@@ -135,6 +185,7 @@ public abstract class Behaviour : Component
     {
         Expect(LifecycleState.Awake, nameof(Start));
         State = LifecycleState.Started;
+        Scene.NotePassesChanged();
         Faults.Call(this, nameof(Start), static b => b.Start());
     }
 

@@ -57,6 +57,9 @@ public sealed class SceneObject
             if (tag == value) return;
             Scene.Tags.Move(this, tag, value);
             tag = value;
+            // A behaviour resting with its body judged its rest on the object as it was.
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Behaviour behaviour) behaviour.ForgetRest();
         }
     }
 
@@ -97,6 +100,7 @@ public sealed class SceneObject
     public void SetActive(bool active)
     {
         if (activeSelf == active) return;
+        NoteDrawChange();
         var wasActive = ActiveInHierarchy;
         activeSelf = active;
         if (wasActive != ActiveInHierarchy) NotifyActiveChanged(ActiveInHierarchy);
@@ -106,6 +110,8 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent, bool keepWorldPosition = true)
     {
         if (parent == Parent) return;
+        // Its descendants may move with it, untold: every stack the draw list keeps is drawn up again.
+        Scene.Renderers.ForgetStacks();
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new EngineException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'");
         var wasActive = ActiveInHierarchy;
@@ -199,6 +205,18 @@ public sealed class SceneObject
     /// <summary>The first direct child of the name, or null; children of children are not searched.</summary>
     public SceneObject? FindChild(string name) => children.FirstOrDefault(c => c.Name == name);
 
+    /// <summary>The draw list's <see cref="Rendering.RendererRegistry.Stacks"/> count when a stack it keeps took in one of this object's renderers; 0 for none.</summary>
+    internal long DrawWatch { get; set; }
+
+    /// <summary>Something the draw list reads of the object's renderers changed (place, activity, parent, a setting): the stacks it kept are drawn up again.</summary>
+    internal void NoteDrawChange()
+    {
+        if (DrawWatch == 0) return;
+        var watched = DrawWatch == Scene.Renderers.Stacks;
+        DrawWatch = 0;
+        if (watched) Scene.Renderers.ForgetStacks();
+    }
+
     /// <summary>The name and the tag, as logs show an object.</summary>
     public override string ToString() => $"{Name} ({Tag})";
 
@@ -217,6 +235,7 @@ public sealed class SceneObject
 
     private void NotifyActiveChanged(bool active)
     {
+        NoteDrawChange();
         foreach (var component in components) component.OnActiveChanged(active);
         foreach (var child in children)
             if (child.activeSelf) child.NotifyActiveChanged(active);

@@ -13,6 +13,10 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    /// <summary>The angle last written from physics and its turn about the viewing axis.</summary>
+    private float physicsAngle = float.NaN;
+    private Quaternion physicsRotation;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     /// <summary>The object this transform places.</summary>
@@ -118,7 +122,13 @@ public sealed class Transform
     /// </summary>
     internal void SetFromPhysics(Vector2 worldPosition, float angleRadians, in Frame? parent)
     {
-        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleRadians);
+        // A body that does not turn (every ball) has the same angle step after step: its turn is worked out once.
+        if (angleRadians != physicsAngle)
+        {
+            physicsAngle = angleRadians;
+            physicsRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleRadians);
+        }
+        var rotation = physicsRotation;
         if (parent is { } p)
         {
             localPosition = p.ToLocal(new Vector3(worldPosition, p.ToWorld(localPosition).Z));
@@ -130,12 +140,14 @@ public sealed class Transform
             localRotation = rotation;
         }
         HasChanged = true;
+        SceneObject.NoteDrawChange();
         NotifyChildrenMoved();
     }
 
     private void NotifyMoved()
     {
         HasChanged = true;
+        SceneObject.NoteDrawChange();
         Moved?.Invoke();
         NotifyChildrenMoved();
     }
@@ -144,6 +156,7 @@ public sealed class Transform
     private void MarkChanged()
     {
         HasChanged = true;
+        SceneObject.NoteDrawChange();
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++) children[i].Transform.MarkChanged();
     }

@@ -68,8 +68,21 @@ internal sealed class PhysicsBody
         else if (Rigidbody == null) Body.BodyType = BodyType.Static;
     }
 
-    /// <summary>Something that may make the body a ball or stop it being one has changed.</summary>
-    public void NoteChange() => world.NoteBodyChange();
+    /// <summary>Something that may make the body a ball or stop it being one has changed; a sleeping ball wakes first.</summary>
+    public void NoteChange()
+    {
+        Wake();
+        world.NoteBodyChange();
+    }
+
+    /// <summary>A sleeping ball wakes (its body back in Aether's world); any other body is left as it is.</summary>
+    public void Wake()
+    {
+        if (Swept is { Asleep: true }) world.Wake(this);
+    }
+
+    /// <summary>Sleeping: a ball at rest with nothing within its reach, which the step passes over until something wakes it.</summary>
+    public bool IsAsleep => Swept is { Asleep: true };
 
     public void RefreshEnabled()
     {
@@ -90,7 +103,15 @@ internal sealed class PhysicsBody
     {
         var transform = Owner.Transform;
         var position = transform.Position;
-        Body.SetTransform(new Vector2(position.X, position.Y).ToAether(), transform.RotationZDegrees * AetherConvert.DegreesToRadians);
+        var place = new Vector2(position.X, position.Y).ToAether();
+        var angle = transform.RotationZDegrees * AetherConvert.DegreesToRadians;
+        if (IsAsleep)
+        {
+            // A sleeping ball put back where it lies (its depth changed, say) stays asleep.
+            if (place == Body.Position && angle == Body.Rotation) return;
+            Wake();
+        }
+        Body.SetTransform(place, angle);
     }
 
     /// <summary>Writes the body's result back to the object after a step.</summary>

@@ -21,6 +21,9 @@ public sealed class PhysicsWorld : IDisposable
     private readonly World world;
     private readonly Dictionary<SceneObject, PhysicsBody> bodies = [];
     private readonly List<Rigidbody2D> rigidbodies = [];
+
+    /// <summary>The rigid bodies Aether moves (every one but the balls'), in the order of <see cref="rigidbodies"/>, as last sorted.</summary>
+    private readonly List<Rigidbody2D> aetherRigidbodies = [];
     private readonly int[] collidesWith = Enumerable.Repeat(-1, 32).ToArray();
     private readonly HashSet<(Collider2D, Collider2D)> ignoredPairs = [];
     private List<ContactEvent> began = [];
@@ -62,7 +65,11 @@ public sealed class PhysicsWorld : IDisposable
     public Vector2 Gravity
     {
         get => world.Gravity.ToNumerics();
-        set => world.Gravity = value.ToAether();
+        set
+        {
+            if (value != Gravity) sweeper.WakeAll();
+            world.Gravity = value.ToAether();
+        }
     }
 
     /// <summary>How many bodies the world simulates now, static ones included.</summary>
@@ -95,6 +102,8 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Two colliders pass through each other from now on (or collide again).</summary>
     public void IgnoreCollision(Collider2D a, Collider2D b, bool ignore = true)
     {
+        a.Link?.Wake();
+        b.Link?.Wake();
         if (ignore) { ignoredPairs.Add((a, b)); ignoredPairs.Add((b, a)); }
         else { ignoredPairs.Remove((a, b)); ignoredPairs.Remove((b, a)); }
         AskFilterAgain(a);
@@ -217,15 +226,17 @@ public sealed class PhysicsWorld : IDisposable
     internal void Remove(PhysicsBody body)
     {
         NoteBodyChange();
-        sweeper.Release(body);
+        sweeper.Release(body, leavingWorld: true);
         bodies.Remove(body.Owner);
         body.Owner.Transform.Moved = null;
-        world.Remove(body.Body);
+        // A sleeping ball's body is out of Aether's world already.
+        if (body.Body.World == world) world.Remove(body.Body);
     }
 
     internal void ApplyLayer(Fixture fixture, int layer)
     {
         NoteBodyChange();
+        (fixture.Body?.Tag as PhysicsBody)?.Wake();
         fixture.CollisionCategories = (Category)(1 << layer);
         fixture.CollidesWith = (Category)collidesWith[layer];
     }
@@ -238,9 +249,14 @@ public sealed class PhysicsWorld : IDisposable
     internal void Step(float seconds)
     {
         FollowScale();
-        sweeper.Prepare(bodies);
+        if (sweeper.Prepare(bodies))
+        {
+            aetherRigidbodies.Clear();
+            foreach (var rigidbody in rigidbodies)
+                if (rigidbody.Link?.Swept is null) aetherRigidbodies.Add(rigidbody);
+        }
         var gravity = Gravity;
-        foreach (var rigidbody in rigidbodies) rigidbody.ApplyForces(gravity);
+        foreach (var rigidbody in aetherRigidbodies) rigidbody.ApplyForces(gravity);
         world.Step(seconds);
         sweeper.Sweep(seconds);
         WriteBack();
@@ -262,22 +278,35 @@ public sealed class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Every body that moved, written back to its object. The balls share one parent, whose frame is worked out once
-    /// for all of them rather than walked up again for each; a body with children of its own may move that frame.
+    /// Every body that moved, written back to its object: Aether's, then the balls awake that moved (a sleeping ball
+    /// costs nothing here). The balls share one parent, whose frame is worked out once for all of them rather than
+    /// walked up again for each; a body with children of its own may move that frame.
     /// </summary>
     private void WriteBack()
     {
         Transform? parent = null;
         Transform.Frame? frame = null;
-        foreach (var rigidbody in rigidbodies)
-        {
-            if (rigidbody.BodyType == BodyType2D.Static || rigidbody.Link is not { } link || !(link.Body.Enabled || link.Swept is { Moved: true })) continue;
-            var owner = link.Owner;
-            var ownParent = owner.Transform.Parent;
-            if (ownParent != parent || ownParent is null) (parent, frame) = (ownParent, ownParent?.WorldFrame());
-            link.WriteBack(in frame);
-            if (owner.Children.Count > 0) parent = null;
-        }
+        foreach (var rigidbody in aetherRigidbodies)
+            if (rigidbody.BodyType != BodyType2D.Static && rigidbody.Link is { Body.Enabled: true } link) WriteBack(link, ref parent, ref frame);
+        // Indexed: the balls come as an interface, whose enumerator would be allocated every step.
+        var balls = sweeper.Awake;
+        for (var i = 0; i < balls.Count; i++)
+            if (balls[i] is { Moved: true, Body.Rigidbody.BodyType: not BodyType2D.Static } ball) WriteBack(ball.Body, ref parent, ref frame);
+    }
+
+    private static void WriteBack(PhysicsBody link, ref Transform? parent, ref Transform.Frame? frame)
+    {
+        var owner = link.Owner;
+        var ownParent = owner.Transform.Parent;
+        if (ownParent != parent || ownParent is null) (parent, frame) = (ownParent, ownParent?.WorldFrame());
+        link.WriteBack(in frame);
+        if (owner.Children.Count > 0) parent = null;
+    }
+
+    /// <summary>Wakes the body if it is a sleeping ball: something is about to change it, or what is around it.</summary>
+    internal void Wake(PhysicsBody body)
+    {
+        if (body.Swept is { Asleep: true } ball) sweeper.Wake(ball);
     }
 
     /// <summary>
@@ -321,13 +350,13 @@ public sealed class PhysicsWorld : IDisposable
                 var pair = contact.A.IsTrigger ? (contact.A, contact.B) : (contact.B, contact.A);
                 touchingTriggers.Add(pair);
                 enteredThisStep.Add(pair);
-                Send(contact.A, contact.B, nameof(Behaviour.OnTriggerEnter2D), static (b, other) => b.OnTriggerEnter2D(other));
-                Send(contact.B, contact.A, nameof(Behaviour.OnTriggerEnter2D), static (b, other) => b.OnTriggerEnter2D(other));
+                Send(contact.A, Hooks.TriggerEnter, contact.B, nameof(Behaviour.OnTriggerEnter2D), static (b, other) => b.OnTriggerEnter2D(other));
+                Send(contact.B, Hooks.TriggerEnter, contact.A, nameof(Behaviour.OnTriggerEnter2D), static (b, other) => b.OnTriggerEnter2D(other));
             }
             else
             {
-                Send(contact.A, new Collision2D(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA), nameof(Behaviour.OnCollisionEnter2D), static (b, c) => b.OnCollisionEnter2D(c));
-                Send(contact.B, new Collision2D(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB), nameof(Behaviour.OnCollisionEnter2D), static (b, c) => b.OnCollisionEnter2D(c));
+                Send(contact.A, Hooks.CollisionEnter, new Collision2D(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA), nameof(Behaviour.OnCollisionEnter2D), static (b, c) => b.OnCollisionEnter2D(c));
+                Send(contact.B, Hooks.CollisionEnter, new Collision2D(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB), nameof(Behaviour.OnCollisionEnter2D), static (b, c) => b.OnCollisionEnter2D(c));
             }
         }
         beganDispatching.Clear();
@@ -340,16 +369,16 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var (trigger, other) in staying)
         {
             if (IsLeaving(trigger, other)) continue;
-            Send(trigger, other, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
-            Send(other, trigger, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
+            Send(trigger, Hooks.TriggerStay, other, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
+            Send(other, Hooks.TriggerStay, trigger, nameof(Behaviour.OnTriggerStay2D), static (b, o) => b.OnTriggerStay2D(o));
         }
         staying.Clear();
 
         (ended, endedDispatching) = (endedDispatching, ended);
         foreach (var (trigger, other) in endedDispatching)
         {
-            Send(trigger, other, nameof(Behaviour.OnTriggerExit2D), static (b, o) => b.OnTriggerExit2D(o));
-            Send(other, trigger, nameof(Behaviour.OnTriggerExit2D), static (b, o) => b.OnTriggerExit2D(o));
+            Send(trigger, Hooks.TriggerExit, other, nameof(Behaviour.OnTriggerExit2D), static (b, o) => b.OnTriggerExit2D(o));
+            Send(other, Hooks.TriggerExit, trigger, nameof(Behaviour.OnTriggerExit2D), static (b, o) => b.OnTriggerExit2D(o));
         }
         endedDispatching.Clear();
     }
@@ -360,13 +389,16 @@ public sealed class PhysicsWorld : IDisposable
     /// </summary>
     private static bool IsLeaving(Collider2D a, Collider2D b) => a.SceneObject.IsBeingDestroyed || b.SceneObject.IsBeingDestroyed;
 
-    /// <summary>Calls a hook on every started, active behaviour of the collider's object (static hooks: no allocation); one that throws does not keep the others from theirs.</summary>
-    private static void Send<T>(Collider2D to, T argument, string name, Action<Behaviour, T> hook)
+    /// <summary>
+    /// Calls a hook on every started, active behaviour of the collider's object whose class overrides it (static hooks:
+    /// no allocation); one that throws does not keep the others from theirs.
+    /// </summary>
+    private static void Send<T>(Collider2D to, Hooks which, T argument, string name, Action<Behaviour, T> hook)
     {
         if (!to.IsAlive) return;
         var components = to.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour { IsActiveAndEnabled: true, State: LifecycleState.Started } behaviour) behaviour.RunContact(name, argument, hook);
+            if (components[i] is Behaviour { IsActiveAndEnabled: true, State: LifecycleState.Started } behaviour && (behaviour.Overridden & which) != 0) behaviour.RunContact(name, argument, hook);
     }
 
     private PhysicsBody BodyFor(SceneObject owner)

@@ -24,22 +24,40 @@ public sealed class Rigidbody2D : Component
     private Vector2 force;
     private float torque;
 
+    private float gravityScale = 1f;
+
     /// <summary>Multiplies the world's gravity for this body: 0 floats, 1 falls normally.</summary>
-    public float GravityScale { get; set; } = 1f;
+    public float GravityScale
+    {
+        get => gravityScale;
+        set
+        {
+            if (value != gravityScale) Link?.Wake();
+            gravityScale = value;
+        }
+    }
+
+    /// <summary>
+    /// Sleeping: a ball at rest with nothing within its reach, which the physics steps pass over (and the behaviours
+    /// that rest with it, see <see cref="Behaviour.SleepsWithBody"/>). A velocity, a force, a move, a change to its
+    /// parts or a shape coming within reach wakes it.
+    /// </summary>
+    public bool IsSleeping => Link?.IsAsleep ?? false;
 
     /// <summary>Whether forces and contacts move the body, only its velocity, or nothing.</summary>
     public BodyType2D BodyType
     {
         get => bodyType;
-        set { bodyType = value; if (body != null) { body.BodyType = ToAether(value); ApplyMass(); } Link?.NoteChange(); }
+        set { Link?.Wake(); bodyType = value; if (body != null) { body.BodyType = ToAether(value); ApplyMass(); } Link?.NoteChange(); }
     }
 
     /// <summary>While set, the body never turns, whatever hits it.</summary>
     public bool FreezeRotation
     {
         get => freezeRotation;
-        // Aether recomputes the mass from density on both changes; ours is put back.
-        set { freezeRotation = value; if (body != null) { body.FixedRotation = value; ApplyMass(); } Link?.NoteChange(); }
+        // Aether recomputes the mass from density on both changes; ours is put back. A sleeping ball wakes first:
+        // its body is out of Aether's world, where such changes are made.
+        set { Link?.Wake(); freezeRotation = value; if (body != null) { body.FixedRotation = value; ApplyMass(); } Link?.NoteChange(); }
     }
 
     /// <summary>Mass in the game's units; the body keeps it whatever its colliders' size.</summary>
@@ -78,7 +96,7 @@ public sealed class Rigidbody2D : Component
     public bool IsBullet
     {
         get => isBullet;
-        set { isBullet = value; if (body != null) body.IsBullet = value; Link?.NoteChange(); }
+        set { Link?.Wake(); isBullet = value; if (body != null) body.IsBullet = value; Link?.NoteChange(); }
     }
 
     /// <summary>False takes the body out of the simulation without removing it.</summary>
@@ -92,14 +110,22 @@ public sealed class Rigidbody2D : Component
     public Vector2 Velocity
     {
         get => body?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
-        set => Body.LinearVelocity = value.ToAether();
+        set
+        {
+            if (value != Vector2.Zero) Link?.Wake();
+            Body.LinearVelocity = value.ToAether();
+        }
     }
 
     /// <summary>Spin in degrees per second, counter-clockwise positive; zero before the body exists.</summary>
     public float AngularVelocity
     {
         get => (body?.AngularVelocity ?? 0) * AetherConvert.RadiansToDegrees;
-        set => Body.AngularVelocity = value * AetherConvert.DegreesToRadians;
+        set
+        {
+            if (value != 0) Link?.Wake();
+            Body.AngularVelocity = value * AetherConvert.DegreesToRadians;
+        }
     }
 
     /// <summary>The body's position; setting it moves the object at once, keeping its depth.</summary>
@@ -120,6 +146,7 @@ public sealed class Rigidbody2D : Component
     public void AddForce(Vector2 force)
     {
         _ = Body;
+        if (force != Vector2.Zero) Link?.Wake();
         this.force += force;
     }
 
@@ -127,6 +154,7 @@ public sealed class Rigidbody2D : Component
     public void AddTorque(float torque)
     {
         _ = Body;
+        if (torque != 0) Link?.Wake();
         this.torque += torque;
     }
 

@@ -26,6 +26,25 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
     private SpriteRenderer? held;
     private System.Numerics.Vector3 heldAt;
 
+    /// <summary>Fewer sprites than this in a stack are listed afresh each frame, not kept.</summary>
+    private const int SmallestKeptStack = 16;
+
+    /// <summary>
+    /// The stacks of sprites listed as one (registry places <see cref="Stack.Start"/> to <see cref="Stack.End"/>) that
+    /// stand while the registry's <see cref="RendererRegistry.Stacks"/> count is <see cref="stacksAt"/>: nothing of
+    /// theirs, nor of the sprite after each, has changed since, so the next frame lists each as its one sprite without
+    /// looking at the others. Ten thousand balls at rest cost no more than one.
+    /// </summary>
+    private readonly List<Stack> stacks = [];
+    private readonly List<Stack> newStacks = [];
+    private RendererRegistry? stacksOf;
+    private long stacksAt;
+
+    /// <summary>Where the held sprite's stack began in the registry (-1 when it is a kept one), where its last sprite is, and whether it met nothing but sprites.</summary>
+    private int heldFrom = -1;
+    private int heldTo;
+    private bool heldAmongSprites;
+
     /// <summary>How many items the frame painted, the post-processing passes counted as one.</summary>
     public int Count => count;
 
@@ -59,7 +78,7 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
     {
         Clear();
         scene = from;
-        if (from.MainCamera is { } camera) AddWorld(from.Renderers.All, camera.ClearOfEffectsFromLayer);
+        if (from.MainCamera is { } camera) AddWorld(from.Renderers, camera.ClearOfEffectsFromLayer);
         Add(DrawItem.PostProcessing);
         interfaceOrder.AppendTo(this, from);
     }
@@ -92,20 +111,45 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
     private int Stored(int index) =>
         index < underPasses || index > worldCount ? index : index == underPasses ? worldCount : index - 1;
 
-    private void AddWorld(IReadOnlyList<Renderer> renderers, int clearOfEffectsFrom)
+    private void AddWorld(RendererRegistry registry, int clearOfEffectsFrom)
     {
+        var renderers = registry.All;
+        var kept = stacksOf == registry && stacksAt == registry.Stacks;
+        if (!kept) stacks.Clear();
+        (stacksOf, stacksAt) = (registry, registry.Stacks);
+        newStacks.Clear();
+        var nextStack = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
-            if (!renderers[i].IsVisible) continue;
-            switch (renderers[i])
+            if (kept && nextStack < stacks.Count && stacks[nextStack].Start == i)
             {
-                case SpriteRenderer { Sprite: not null, Color.A: > 0 } sprite: AddSprite(sprite); break;
-                case TextMesh { Characters.Length: > 0, Color.A: > 0 } mesh: ListHeld(); Add(DrawItem.Of(mesh)); break;
-                case LineRenderer { Positions.Count: >= 2 } line: ListHeld(); Add(DrawItem.Of(line)); break;
-                case Particles.ParticleBatch { Sprite: not null, Count: > 0 } batch: ListHeld(); Add(DrawItem.Of(batch)); break;
+                var stack = stacks[nextStack++];
+                ListHeld(renderers, i);
+                (held, heldAt, heldFrom) = (stack.Held, stack.HeldAt, -1);
+                i = stack.End;
+                continue;
+            }
+            var renderer = renderers[i];
+            if (!renderer.IsVisible)
+            {
+                Passed(renderer);
+                continue;
+            }
+            switch (renderer)
+            {
+                case SpriteRenderer { Sprite: not null, Color.A: > 0 } sprite: AddSprite(renderers, sprite, i); break;
+                case TextMesh { Characters.Length: > 0, Color.A: > 0 } mesh: ListHeld(renderers, i); Add(DrawItem.Of(mesh)); break;
+                case LineRenderer { Positions.Count: >= 2 } line: ListHeld(renderers, i); Add(DrawItem.Of(line)); break;
+                case Particles.ParticleBatch { Sprite: not null, Count: > 0 } batch: ListHeld(renderers, i); Add(DrawItem.Of(batch)); break;
+                default: Passed(renderer); break;
             }
         }
-        ListHeld();
+        ListHeld(renderers, renderers.Count);
+        if (newStacks.Count > 0)
+        {
+            stacks.AddRange(newStacks);
+            stacks.Sort(static (a, b) => a.Start.CompareTo(b.Start));
+        }
         worldCount = count;
         items.AsSpan(0, count).Sort(WorldDrawOrder.Compare);
         // Sorted by layer first, so the items over the passes are the last ones.
@@ -119,7 +163,7 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
     /// both blended as usual. Ten thousand balls at rest on the launch point, made one after another (each a little
     /// farther than the last), are listed and sorted as the nearest, and each of the others costs a few comparisons.
     /// </summary>
-    private void AddSprite(SpriteRenderer sprite)
+    private void AddSprite(IReadOnlyList<Renderer> renderers, SpriteRenderer sprite, int index)
     {
         var at = sprite.Transform.Position;
         if (held is { } other && at.X == heldAt.X && at.Y == heldAt.Y && LookAlike(sprite, other))
@@ -127,20 +171,42 @@ public sealed class DrawList : IReadOnlyList<DrawItem>
             var paintedLater = at.Z < heldAt.Z || (at.Z == heldAt.Z && (sprite.SceneObject.Id, sprite.RegistrySequence).CompareTo((other.SceneObject.Id, other.RegistrySequence)) > 0);
             if (paintedLater && sprite.Color.A >= 1f)
             {
-                (held, heldAt) = (sprite, at);
+                (held, heldAt, heldTo) = (sprite, at, index);
                 return;
             }
-            if (!paintedLater && other.Color.A >= 1f) return;
+            if (!paintedLater && other.Color.A >= 1f)
+            {
+                heldTo = index;
+                return;
+            }
         }
-        ListHeld();
-        (held, heldAt) = (sprite, at);
+        ListHeld(renderers, index);
+        (held, heldAt, heldFrom, heldTo, heldAmongSprites) = (sprite, at, index, index, true);
     }
 
-    private void ListHeld()
+    /// <summary>A renderer the world's listing passes over; met inside a stack, it keeps the stack from being kept unless it is a sprite.</summary>
+    private void Passed(Renderer renderer)
     {
-        if (held is { } sprite) Add(DrawItem.Of(sprite));
-        held = null;
+        if (renderer is not SpriteRenderer) heldAmongSprites = false;
     }
+
+    /// <summary>
+    /// Lists the held sprite, met before registry place <paramref name="next"/>. A stack of enough sprites, and
+    /// nothing but sprites up to the one after it, is kept for the next frames, each of its objects watched.
+    /// </summary>
+    private void ListHeld(IReadOnlyList<Renderer> renderers, int next)
+    {
+        if (held is not { } sprite) return;
+        Add(DrawItem.Of(sprite));
+        held = null;
+        if (heldFrom < 0 || heldTo - heldFrom + 1 < SmallestKeptStack || !heldAmongSprites || next < renderers.Count && renderers[next] is not SpriteRenderer) return;
+        newStacks.Add(new Stack(heldFrom, next - 1, sprite, heldAt));
+        var watch = stacksAt;
+        for (var i = heldFrom; i <= next && i < renderers.Count; i++) renderers[i].SceneObject.DrawWatch = watch;
+    }
+
+    /// <summary>Registry places <see cref="Start"/> to <see cref="End"/>, listed as <see cref="Held"/>, standing at <see cref="HeldAt"/>.</summary>
+    private readonly record struct Stack(int Start, int End, SpriteRenderer Held, System.Numerics.Vector3 HeldAt);
 
     /// <summary>Whether the two look the same wherever they stand: their world turn and size are the same under one parent.</summary>
     private static bool LookAlike(SpriteRenderer a, SpriteRenderer b)

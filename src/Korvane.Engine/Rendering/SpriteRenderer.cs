@@ -9,10 +9,22 @@ public sealed class SpriteRenderer : Renderer
     private Vector2? size;
 
     /// <summary>The picture drawn, or null for nothing.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => sprite;
+        set { sprite = value; NoteDrawChange(); }
+    }
+
+    private Sprite? sprite;
 
     /// <summary>The tint the sprite's pixels are multiplied by; white draws it as it is, alpha fades it.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => color;
+        set { color = value; NoteDrawChange(); }
+    }
+
+    private Color color = Color.White;
 
     /// <summary>The drawn size; the sprite's natural size until set.</summary>
     public Vector2 Size
@@ -21,6 +33,7 @@ public sealed class SpriteRenderer : Renderer
         set
         {
             size = value;
+            NoteDrawChange();
             // An animator sets the size every frame: a plain walk over the components makes no iterator.
             var components = SceneObject.Components;
             for (var i = 0; i < components.Count; i++)
@@ -29,10 +42,22 @@ public sealed class SpriteRenderer : Renderer
     }
 
     /// <summary>Adds its light to what lies beneath instead of covering it, as glows and lasers do; false by default.</summary>
-    public bool Additive { get; set; }
+    public bool Additive
+    {
+        get => additive;
+        set { additive = value; NoteDrawChange(); }
+    }
+
+    private bool additive;
 
     /// <summary>Whether the sprite shows only inside (or outside) the sprite masks of its hierarchy.</summary>
-    public SpriteMaskInteraction MaskInteraction { get; set; } = SpriteMaskInteraction.None;
+    public SpriteMaskInteraction MaskInteraction
+    {
+        get => maskInteraction;
+        set { maskInteraction = value; NoteDrawChange(); }
+    }
+
+    private SpriteMaskInteraction maskInteraction = SpriteMaskInteraction.None;
 
     /// <summary>The drawn size in world units, with the object's scale.</summary>
     public Vector2 WorldSize

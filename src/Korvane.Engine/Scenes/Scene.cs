@@ -15,6 +15,12 @@ public sealed class Scene
     private readonly List<SceneObject> objects = [];
     private readonly List<Behaviour> behaviours = [];
     private readonly List<Behaviour> joining = [];
+
+    /// <summary>The behaviours of <see cref="behaviours"/> that have not started yet (and some that have since), in order.</summary>
+    private readonly List<Behaviour> unstarted = [];
+    private readonly List<Behaviour> fixedPass = [];
+    private readonly List<Behaviour> updatePass = [];
+    private bool passesStale = true;
     private readonly List<Behaviour> building = [];
     private readonly List<SceneObject> destroyQueue = [];
 
@@ -70,6 +76,9 @@ public sealed class Scene
 
     /// <summary>The scene's volumes in the order they were attached; each adds and removes itself.</summary>
     internal List<Rendering.PostProcessVolume> Volumes { get; } = [];
+
+    /// <summary>The scene's canvases, each adding and removing itself, so the interface is drawn up without walking every object.</summary>
+    internal List<UI.Canvas> Canvases { get; } = [];
 
     /// <summary>The camera of the object tagged "MainCamera", else the first camera.</summary>
     public Rendering.Camera? MainCamera => FindWithTag("MainCamera")?.GetComponent<Rendering.Camera>() ?? FindObjectOfType<Rendering.Camera>();
@@ -128,6 +137,8 @@ public sealed class Scene
     {
         if (o.IsDestroyPending || !o.IsAlive) return;
         o.IsDestroyPending = true;
+        // The object and all below it are no longer drawn, whether the draw list kept them in a stack or not.
+        Renderers.ForgetStacks();
         destroyQueue.Add(o);
     }
 
@@ -171,6 +182,7 @@ public sealed class Scene
     {
         behaviour.Sequence = Runtime.NextId();
         behaviour.ExecutionOrder = Runtime.Options.ExecutionOrderOverrides.TryGetValue(behaviour.GetType(), out var order) ? order : ExecutionOrders.Of(behaviour.GetType());
+        behaviour.Overridden = BehaviourHooks.Of(behaviour.GetType());
         joining.Add(behaviour);
         if (awakeNow) behaviour.RunAwake();
         else building.Add(behaviour);
@@ -185,10 +197,84 @@ public sealed class Scene
             {
                 var at = behaviours.BinarySearch(b, ExecutionOrders.Comparer);
                 behaviours.Insert(at < 0 ? ~at : at, b);
+                at = unstarted.BinarySearch(b, ExecutionOrders.Comparer);
+                unstarted.Insert(at < 0 ? ~at : at, b);
             }
             joining.Clear();
+            passesStale = true;
         }
         return behaviours;
+    }
+
+    /// <summary>
+    /// The behaviours in order that have not started yet (<see cref="BehavioursInOrder"/> less those that have): the
+    /// frame's Start pass walks these, not every behaviour of a crowded scene.
+    /// </summary>
+    internal List<Behaviour> UnstartedInOrder()
+    {
+        BehavioursInOrder();
+        unstarted.RemoveAll(static b => b.State is LifecycleState.Started or LifecycleState.Destroyed);
+        return unstarted;
+    }
+
+    /// <summary>
+    /// The behaviours in order whose FixedUpdate a step calls (<see cref="BehavioursInOrder"/> less the started ones that
+    /// have none, or rest with their sleeping bodies); those not started yet are in it, to be started on the way.
+    /// </summary>
+    internal List<Behaviour> FixedUpdatePass()
+    {
+        BehavioursInOrder();
+        RefreshPasses();
+        return fixedPass;
+    }
+
+    /// <summary>The behaviours in order whose Update a frame calls, as <see cref="FixedUpdatePass"/>.</summary>
+    internal List<Behaviour> UpdatePass()
+    {
+        BehavioursInOrder();
+        RefreshPasses();
+        return updatePass;
+    }
+
+    /// <summary>
+    /// A behaviour left out of the FixedUpdate pass must be called again from the next one it is due in, the pass under
+    /// way included: set when a resting behaviour's body wakes.
+    /// </summary>
+    internal bool FixedPassMissesSome { get; private set; }
+
+    /// <summary>
+    /// During a FixedUpdate pass, after a call that brought back a behaviour left out of it: the pass as it now
+    /// stands (behaviours created since it began still wait for the next one), and the index to go on from after
+    /// <paramref name="current"/>.
+    /// </summary>
+    internal List<Behaviour> FixedUpdatePassAfter(Behaviour current, out int next)
+    {
+        RefreshPasses();
+        var at = fixedPass.BinarySearch(current, ExecutionOrders.Comparer);
+        next = at < 0 ? ~at : at + 1;
+        return fixedPass;
+    }
+
+    /// <summary>Something that decides whether a behaviour is in a pass has changed: the passes are drawn up again before the next.</summary>
+    internal void NotePassesChanged(bool fixedPassMissesSome = false)
+    {
+        passesStale = true;
+        FixedPassMissesSome |= fixedPassMissesSome;
+    }
+
+    private void RefreshPasses()
+    {
+        if (!passesStale) return;
+        passesStale = false;
+        FixedPassMissesSome = false;
+        fixedPass.Clear();
+        updatePass.Clear();
+        foreach (var b in behaviours)
+        {
+            var started = b.State == LifecycleState.Started;
+            if (!started || b.HasFixedUpdate && !b.RestsAsleep) fixedPass.Add(b);
+            if (!started || b.HasUpdate) updatePass.Add(b);
+        }
     }
 
     /// <summary>Destroys what was asked during the frame: behaviours get OnDisable and OnDestroy, bodies leave the world.</summary>
@@ -218,7 +304,7 @@ public sealed class Scene
 
     private void ForgetDestroyed()
     {
-        behaviours.RemoveAll(b => b.State == LifecycleState.Destroyed);
+        if (behaviours.RemoveAll(b => b.State == LifecycleState.Destroyed) > 0) passesStale = true;
         joining.RemoveAll(b => b.State == LifecycleState.Destroyed);
         objects.RemoveAll(o => !o.IsAlive);
     }

@@ -51,8 +51,10 @@ internal sealed class GameLoop(GameRuntime runtime)
             RunPhysicsStep(scene, clock);
         }
         runtime.Timings.PhysicsDone(Stopwatch.GetElapsedTime(physicsStart), steps);
-        foreach (var behaviour in scene.BehavioursInOrder())
-            if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.RunUpdate();
+        // By index: the list is the scene's own, drawn up again only between passes.
+        var updates = scene.UpdatePass();
+        for (var i = 0; i < updates.Count; i++)
+            if (updates[i] is { IsActiveAndEnabled: true } behaviour && (behaviour.State == LifecycleState.Started || EnsureStarted(behaviour))) behaviour.RunUpdate();
         runtime.Routines.ResumeDue();
         runtime.DrawList.Build(scene);
     }
@@ -71,8 +73,14 @@ internal sealed class GameLoop(GameRuntime runtime)
         clock.InFixedStep = true;
         try
         {
-            foreach (var behaviour in scene.BehavioursInOrder())
-                if (behaviour.IsActiveAndEnabled && EnsureStarted(behaviour)) behaviour.RunFixedUpdate();
+            var pass = scene.FixedUpdatePass();
+            for (var i = 0; i < pass.Count;)
+            {
+                var behaviour = pass[i++];
+                if (behaviour.IsActiveAndEnabled && (behaviour.State == LifecycleState.Started || EnsureStarted(behaviour))) behaviour.RunFixedUpdate();
+                // A call that woke a resting behaviour's body (a ball launched) brings it back into this very pass.
+                if (scene.FixedPassMissesSome) pass = scene.FixedUpdatePassAfter(behaviour, out i);
+            }
             scene.Physics.Step(clock.FixedDeltaTime);
             scene.Physics.DispatchContacts();
         }
@@ -88,7 +96,7 @@ internal sealed class GameLoop(GameRuntime runtime)
         do
         {
             startedAny = false;
-            var behaviours = scene.BehavioursInOrder();
+            var behaviours = scene.UnstartedInOrder();
             for (var i = 0; i < behaviours.Count; i++)
             {
                 var behaviour = behaviours[i];

@@ -16,4 +16,8 @@ public sealed class Canvas : Component
 
     /// <summary>Pixels per canvas unit: the scaler's factor, or 1 without a scaler.</summary>
     public float ScaleFactor => GetComponent<CanvasScaler>()?.ScaleFactor(Runtime.Screen) ?? 1f;
+
+    internal override void OnAttached() => Scene.Canvases.Add(this);
+
+    internal override void OnDetached() => Scene.Canvases.Remove(this);
 }

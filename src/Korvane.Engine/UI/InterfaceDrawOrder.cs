@@ -18,9 +18,9 @@ internal sealed class InterfaceDrawOrder
 
     public void AppendTo(DrawList list, Scene scene)
     {
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
-            if (objects[i] is { IsAlive: true, ActiveInHierarchy: true } o && o.GetComponent<Canvas>() is { } canvas) canvases.Add(canvas);
+        var all = scene.Canvases;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].SceneObject is { IsAlive: true, ActiveInHierarchy: true } o && o.GetComponent<Canvas>() == all[i]) canvases.Add(all[i]);
         canvases.Sort(ByCanvasOrder);
         for (var i = 0; i < canvases.Count; i++) AppendTree(list, canvases[i].SceneObject, canvases[i].ScaleFactor);
         // The canvases are looked up afresh each frame; holding them would keep a finished scene alive.

@@ -104,6 +104,15 @@ public sealed class Ball : Behaviour
         }
 
         if (ballRigidBody.Velocity.LengthSquared() >= AtRestSquared) bHasBeenCountedBackAtOrigin = false;
+
+        // Waiting on the launch point (or home and counted), this step changes nothing of the ball while it lies still.
+        SleepsWithBody = previousVelocity == Vector2.Zero && ballRigidBody.Velocity == Vector2.Zero && !stalled
+            && Tag switch
+            {
+                GameTags.OffScreen => bHasBeenCountedBackAtOrigin,
+                GameTags.Ball or GameTags.CannonBall => !below,
+                _ => true,
+            };
     }
 
     /// <summary>Balls pass through each other from their first touch on.</summary>

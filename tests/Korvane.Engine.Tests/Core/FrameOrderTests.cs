@@ -94,4 +94,47 @@ public sealed class FrameOrderTests
             r.Write("Routine");
         }
     }
+
+    /// <summary>
+    /// A behaviour is left out only of the hooks its class keeps empty: one that inherits them from a base class still
+    /// gets every step, frame and trigger stay, and one with none still starts.
+    /// </summary>
+    [Fact]
+    public void Hooks_inherited_from_a_base_class_are_called_and_a_behaviour_without_any_still_starts()
+    {
+        using var game = TestGame.Create();
+        var heir = Bodies.Box(game.Scene, "Heir", Vector2.Zero, Vector2.One, trigger: true).With<InheritsHooks>();
+        var bare = game.Scene.CreateObject("Bare").AddComponent<NoHooks>();
+        Bodies.Ball(game.Scene, "Inside", Vector2.Zero, Vector2.Zero);
+        game.Step(5);
+
+        Assert.True(heir.Steps >= 5);
+        Assert.Equal(5, heir.Frames);
+        Assert.True(heir.Stays >= 3);
+        Assert.True(bare.Started);
+    }
+
+    private class CountsHooks : Korvane.Engine.Core.Behaviour
+    {
+        public int Steps { get; private set; }
+
+        public int Frames { get; private set; }
+
+        public int Stays { get; private set; }
+
+        protected internal override void FixedUpdate() => Steps++;
+
+        protected internal override void Update() => Frames++;
+
+        protected internal override void OnTriggerStay2D(Korvane.Engine.Physics.Collider2D other) => Stays++;
+    }
+
+    private sealed class InheritsHooks : CountsHooks;
+
+    private sealed class NoHooks : Korvane.Engine.Core.Behaviour
+    {
+        public bool Started { get; private set; }
+
+        protected internal override void Start() => Started = true;
+    }
 }

@@ -64,6 +64,58 @@ public sealed class DrawListTests
         Assert.True(string.Join(",", Names(game.Host.Drawn.World)) == expected, rule);
     }
 
+    /// <summary>
+    /// A stack of twenty balls, each 0.001 deeper than the last, is listed as its first one frame after frame without
+    /// being looked at again; any change to one of them shows in the very next frame.
+    /// </summary>
+    [Theory]
+    [InlineData("nothing changed", "Ball0@0")]
+    [InlineData("a hidden one moved aside", "Ball11@0,Ball10@1,Ball0@0")]
+    [InlineData("the top one made translucent", "Ball1@0,Ball0@0")]
+    [InlineData("the top one switched off", "Ball1@0")]
+    [InlineData("the top one's object deactivated", "Ball1@0")]
+    [InlineData("the top one destroyed", "Ball1@0")]
+    [InlineData("the last one given another picture", "Ball19@0,Ball0@0")]
+    [InlineData("the parent moved", "Ball0@2")]
+    [InlineData("a new ball on top of the stack", "Ball0@0,New@0")]
+    public void A_kept_stack_shows_any_change_in_the_next_frame(string change, string expected)
+    {
+        using var game = Scene();
+        var parent = game.Scene.CreateObject("Stack");
+        var balls = new SpriteRenderer[20];
+        for (var i = 0; i < balls.Length; i++)
+        {
+            var o = game.Scene.CreateObject($"Ball{i}", parent);
+            o.Transform.Position = new Vector3(0, 0, 0.001f * i);
+            balls[i] = o.AddComponent<SpriteRenderer>();
+            balls[i].Sprite = game.Runtime.Resources.Sprite("Sprites/ball");
+        }
+        game.Step(3);
+        Assert.Equal("Ball0@0", Listed(game));
+
+        switch (change)
+        {
+            case "a hidden one moved aside": balls[10].Transform.Position = new Vector3(1, 0, 0.01f); break;
+            case "the top one made translucent": balls[0].Color = new Color(1, 1, 1, 0.5f); break;
+            case "the top one switched off": balls[0].Enabled = false; break;
+            case "the top one's object deactivated": balls[0].SceneObject.SetActive(false); break;
+            case "the top one destroyed": game.Scene.Destroy(balls[0].SceneObject); break;
+            case "the last one given another picture": balls[19].Sprite = game.Runtime.Resources.Sprite("Sprites/dot"); break;
+            case "the parent moved": parent.Transform.Position = new Vector3(2, 0, 0); break;
+            case "a new ball on top of the stack":
+                var top = game.Scene.CreateObject("New", parent);
+                top.Transform.Position = new Vector3(0, 0, -0.001f);
+                top.AddComponent<SpriteRenderer>().Sprite = new Sprite(balls[0].Sprite!.Texture, new RectangleF(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
+                break;
+        }
+        game.Step();
+
+        Assert.True(Listed(game) == expected, $"{change}: {Listed(game)}");
+    }
+
+    private static string Listed(TestGame game) =>
+        string.Join(",", game.Host.Drawn.World.ToArray().Select(i => $"{i.ObjectName}@{i.WorldPosition.X:0.#}"));
+
     [Fact]
     public void Sprites_texts_and_lines_share_one_order_and_renderers_of_one_object_keep_theirs()
     {

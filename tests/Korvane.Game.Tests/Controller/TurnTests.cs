@@ -80,6 +80,37 @@ public class TurnTests
         Assert.Equal(ballsPainted.OrderDescending(StringComparer.Ordinal), ballsPainted);
     }
 
+    /// <summary>
+    /// Balls waiting on the launch point sleep, and those home after a volley sleep again; each volley wakes every one
+    /// of them (the controller launches them one by one), and every one comes back.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BothOrders))]
+    public void Sleeping_balls_all_fly_in_each_new_volley_and_sleep_again_once_home(bool ballsFirst)
+    {
+        using var play = Play(ballsFirst);
+        play.Settle();
+        var player = play.Player;
+        player.iNumBalls = player.iNewNumBalls = 12;
+        player.InstantiateBalls();
+        play.Step(3);
+        foreach (var drag in new[] { new Vector2(0.4f, -1), new Vector2(-0.3f, -1) })
+        {
+            Assert.All(player.balls, b => Assert.True(b.ballRigidBody.IsSleeping));
+            var flew = new HashSet<Ball>();
+            Assert.True(play.Host.StepUntil(() => player.bAreBoxesStationary, 3000));
+            play.DragAndRelease(Vector2.Zero, drag);
+            Assert.True(play.Host.StepUntil(() =>
+            {
+                foreach (var b in player.balls)
+                    if (b.ballRigidBody.Position.Y > player.ballStartPosition.Y + 0.5f) flew.Add(b);
+                return flew.Count == 12 && !player.bHasShot;
+            }, 6000), $"{flew.Count} of 12 balls flew");
+            play.Step(3);
+            Assert.All(player.balls, b => Assert.Equal(player.ballStartPosition, b.ballRigidBody.Position));
+        }
+    }
+
     /// <summary>A lone landed ball stays where it came down, just below the floor line under the launch point it moved.</summary>
     [Fact]
     public void A_single_landed_ball_does_not_glide()

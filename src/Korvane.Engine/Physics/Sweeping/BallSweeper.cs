@@ -45,6 +45,18 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private const int MostMakeRoomRounds = 4;
 
     private readonly List<SweptBall> balls = [];
+
+    /// <summary>The balls not asleep, in the order of <see cref="balls"/>, drawn up again after a ball falls asleep or wakes.</summary>
+    private readonly List<SweptBall> awake = [];
+    private bool awakeStale;
+    private readonly List<SweptBall> sleeping = [];
+
+    /// <summary>Around every sleeping ball's centre (some that woke since, too), grown by the largest radius among them.</summary>
+    private SweepBox sleepersBox;
+    private bool sleepersBoxStale;
+
+    /// <summary>The balls that stayed at rest in this step, to fall asleep at its end.</summary>
+    private readonly List<SweptBall> rested = [];
     private readonly List<(PhysicsBody Body, Fixture Fixture)> ballShaped = [];
 
     /// <summary>The bodies Aether moves, in the world's order, as last sorted.</summary>
@@ -65,20 +77,27 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// </summary>
     private (SweepBox Reach, FixtureFilter.Layers Layers, int Shifts)? quiet;
 
-    /// <summary>The balls the sweep moves now.</summary>
+    /// <summary>The balls the sweep moves now, sleeping ones included.</summary>
     public IReadOnlyList<SweptBall> Balls => balls;
+
+    /// <summary>The balls not asleep, as of the last step.</summary>
+    public IReadOnlyList<SweptBall> Awake => awake;
+
+    /// <summary>The bodies Aether moves, in the world's order, as last sorted.</summary>
+    public IReadOnlyList<PhysicsBody> Others => others;
 
     /// <summary>
     /// Before Aether's step: decides which bodies are balls (those that stop or start being one leave or join Aether's
     /// world here, where it is not locked) and notes where every other body starts the step. The bodies are sorted
     /// again only after a change that can make a ball of one or unmake one; most steps have none.
     /// </summary>
-    public void Prepare(Dictionary<SceneObject, PhysicsBody> bodies)
+    /// <returns>Whether the bodies were sorted again.</returns>
+    public bool Prepare(Dictionary<SceneObject, PhysicsBody> bodies)
     {
         if (world.BodyChanges == sortedAtChange)
         {
             foreach (var body in others) body.NoteStart();
-            return;
+            return false;
         }
         ballShaped.Clear();
         var ballLayers = Category.None;
@@ -101,9 +120,14 @@ internal sealed class BallSweeper(PhysicsWorld world)
             if (body.Swept is null) others.Add(body);
         // The sorting's own changes (bodies switched off as they become balls) need no sorting again.
         sortedAtChange = world.BodyChanges;
+        return true;
     }
 
-    /// <summary>After Aether's step: every ball through the whole step.</summary>
+    /// <summary>
+    /// After Aether's step: every ball awake through the whole step. A sleeping ball is passed over unless some shape
+    /// comes within its reach, when it wakes and takes its turn in the step as before; a ball that stayed at rest
+    /// through the step falls asleep at its end.
+    /// </summary>
     public void Sweep(float step)
     {
         if (balls.Count == 0) return;
@@ -121,13 +145,16 @@ internal sealed class BallSweeper(PhysicsWorld world)
                     obstacles.Add(body, colliders[c], colliders[c].Fixtures[f], in motion, step);
         }
 
+        if (awakeStale) DrawUpAwake();
         var region = new SweepBox(new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var ball in balls)
+        foreach (var ball in awake)
         {
             Accelerate(ball);
             ball.Reach = ReachOf(ball.Centre, ball.Velocity.Length(), step, ball.Radius);
             region = region.Union(ball.Reach);
         }
+        var sleepersReach = SleepersReach();
+        if (sleeping.Count > 0) region = region.Union(sleepersReach);
         grid.Build(obstacles, region);
         // Every obstacle may be held off in one step; room made before the balls move, not while they do.
         heldOff.EnsureCapacity(obstacles.Count);
@@ -135,21 +162,154 @@ internal sealed class BallSweeper(PhysicsWorld world)
         obstacles.MarkMetBy(new FixtureFilter.Layers(balls[0].Fixture));
         heldOff.Clear();
         quiet = null;
-        foreach (var ball in balls)
-            if (!StaysAtRest(ball)) Move(ball);
+        if (WakeSleepersNear(in sleepersReach) > 0) DrawUpAwake();
+        rested.Clear();
+        var shifts = obstacles.Shifts;
+        foreach (var ball in awake)
+        {
+            if (StaysAtRest(ball)) rested.Add(ball);
+            else Move(ball);
+        }
+        // A body the balls pushed back may have come over a sleeping one, which then takes its turn now.
+        if (obstacles.Shifts != shifts) WakeSleepersNear(SleepersReach(), move: true);
         if (heldOff.Count > 0) MakeRoomAfterHoldingOff();
+        foreach (var ball in rested) FallAsleep(ball);
     }
 
-    /// <summary>Takes a ball out of the sweep (its object went, or it is no longer a ball): its triggers see it leave, as Aether's would.</summary>
-    public void Release(PhysicsBody body)
+    /// <summary>Wakes a sleeping ball: its body back in Aether's world (switched off, as a ball's is), its behaviours back in the steps.</summary>
+    public void Wake(SweptBall ball)
+    {
+        if (!ball.Asleep) return;
+        LeaveSleepers(ball);
+        Rejoin(ball.Body.Body);
+    }
+
+    /// <summary>Takes a ball out of the sleeping ones: the sweep takes it again, and its behaviours step again.</summary>
+    private void LeaveSleepers(SweptBall ball)
+    {
+        ball.Asleep = false;
+        var last = sleeping[^1];
+        sleeping[ball.SleepIndex] = last;
+        last.SleepIndex = ball.SleepIndex;
+        sleeping.RemoveAt(sleeping.Count - 1);
+        sleepersBoxStale = true;
+        awakeStale = true;
+        TellBehaviours(ball, asleep: false);
+    }
+
+    /// <summary>Wakes every sleeping ball (the world's gravity changed).</summary>
+    public void WakeAll()
+    {
+        for (var i = sleeping.Count - 1; i >= 0; i--) Wake(sleeping[i]);
+    }
+
+    /// <summary>
+    /// A ball that stayed at rest through the step, and still is at its end (nothing pushed it since), falls asleep:
+    /// out of the sweep's per-step work and, its body, out of Aether's world, which would walk it every step.
+    /// </summary>
+    private void FallAsleep(SweptBall ball)
+    {
+        var aether = ball.Body.Body;
+        if (ball.Asleep || ball.Moved || aether.LinearVelocity != default || aether.AngularVelocity != 0 || ball.Touching.Count > 0 || ball.Triggers.Count > 0) return;
+        ball.Asleep = true;
+        ball.SleepIndex = sleeping.Count;
+        sleeping.Add(ball);
+        var around = SweepBox.Around(ball.Centre, ball.Radius);
+        sleepersBox = sleeping.Count == 1 ? around : sleepersBox.Union(around);
+        awakeStale = true;
+        world.AetherWorld.Remove(aether);
+        TellBehaviours(ball, asleep: true);
+    }
+
+    /// <summary>
+    /// A body out of Aether's world goes back in. Aether gives a body it takes in its broad-phase entries whether it is
+    /// switched on or not, so it goes in switched on and is then switched off, which takes them out again.
+    /// </summary>
+    private void Rejoin(Body aether)
+    {
+        if (aether.World is not null) return;
+        var enabled = aether.Enabled;
+        aether.Enabled = true;
+        world.AetherWorld.Add(aether);
+        aether.Enabled = enabled;
+    }
+
+    private static void TellBehaviours(SweptBall ball, bool asleep)
+    {
+        var components = ball.Body.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour behaviour) behaviour.NoteBodyAsleep(asleep);
+    }
+
+    private void DrawUpAwake()
+    {
+        awakeStale = false;
+        awake.Clear();
+        foreach (var ball in balls)
+            if (!ball.Asleep) awake.Add(ball);
+    }
+
+    /// <summary>A box around everything a sleeping ball could touch in the step: what it holds is all that can wake one.</summary>
+    private SweepBox SleepersReach()
+    {
+        if (sleeping.Count == 0) return default;
+        if (sleepersBoxStale)
+        {
+            sleepersBoxStale = false;
+            sleepersBox = SweepBox.Around(sleeping[0].Centre, sleeping[0].Radius);
+            foreach (var ball in sleeping) sleepersBox = sleepersBox.Union(SweepBox.Around(ball.Centre, ball.Radius));
+        }
+        return sleepersBox.Grown(2 * obstacles.FastestSolid * step + 2 * Skin + ContactSearch.Tolerance);
+    }
+
+    /// <summary>
+    /// Wakes the sleeping balls that something has come within reach of, as a ball at rest would find it
+    /// (<see cref="StaysAtRest"/>); most steps the grid holds nothing near any of them, and none is looked at. Woken
+    /// balls are moved at once when <paramref name="move"/> says so, else they take their turn with the others.
+    /// </summary>
+    /// <returns>How many woke.</returns>
+    private int WakeSleepersNear(in SweepBox reach, bool move = false)
+    {
+        if (sleeping.Count == 0 || !AnythingWithin(in reach)) return 0;
+        var woken = 0;
+        for (var i = sleeping.Count - 1; i >= 0; i--)
+        {
+            var ball = sleeping[i];
+            ball.Reach = ReachOf(ball.Centre, 0, step, ball.Radius);
+            if (StaysAtRest(ball)) continue;
+            Wake(ball);
+            woken++;
+            if (move) Move(ball);
+        }
+        return woken;
+    }
+
+    /// <summary>Whether the grid holds any obstacle whose box for the step meets <paramref name="reach"/>.</summary>
+    private bool AnythingWithin(in SweepBox reach)
+    {
+        grid.Query(reach, candidates);
+        foreach (var index in candidates)
+            if (obstacles[index].Box.Overlaps(reach)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Takes a ball out of the sweep (its object went, or it is no longer a ball): its triggers see it leave, as Aether's
+    /// would. A sleeping one's body goes back into Aether's world, unless the body is leaving the world for good.
+    /// </summary>
+    public void Release(PhysicsBody body, bool leavingWorld = false)
     {
         if (body.Swept is not { } ball) return;
+        // A body leaving the world for good is already out of Aether's: only the sleepers are left to leave.
+        if (ball.Asleep && leavingWorld) LeaveSleepers(ball);
+        else Wake(ball);
+        awakeStale = true;
         foreach (var trigger in ball.Triggers) world.EndTrigger(trigger, ball.Collider);
         ball.Triggers.Clear();
         ball.Touching.Clear();
-        var last = balls[^1];
-        balls[ball.Index] = last;
-        last.Index = ball.Index;
+        var lastBall = balls[^1];
+        balls[ball.Index] = lastBall;
+        lastBall.Index = ball.Index;
         balls.RemoveAt(balls.Count - 1);
         body.Swept = null;
         body.RefreshEnabled();
@@ -169,6 +329,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         {
             ball = new SweptBall(body) { Index = balls.Count };
             balls.Add(ball);
+            awakeStale = true;
             world.MakeRoomForBalls(balls.Count);
             body.Swept = ball;
             body.RefreshEnabled();
@@ -436,6 +597,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
             {
                 var centre = ball.CurrentCentre();
                 if (!Overlapped(ball, centre)) continue;
+                Wake(ball);
                 var velocity = ball.Body.Body.LinearVelocity.ToNumerics();
                 ball.Reach = SweepBox.Around(centre, ball.Radius + 2 * Skin + ContactSearch.Tolerance);
                 Gather(ball);
@@ -494,12 +656,18 @@ internal sealed class BallSweeper(PhysicsWorld world)
         if (ball.Moved)
         {
             var angle = again ? aether.Rotation : aether.Rotation + ball.AngularVelocity * step;
-            var (sin, cos) = MathF.SinCos(angle);
-            var origin = (centre - new Pose(Vector2.Zero, cos, sin).Rotate(ball.Offset)).ToAether();
+            // A circle on the body's origin (every ball) stands where its body does, however it is turned.
+            var origin = ball.Offset == Vector2.Zero ? centre.ToAether() : (centre - TurnedOffset(ball, angle)).ToAether();
             aether.SetTransformIgnoreContacts(ref origin, angle);
         }
         aether.LinearVelocity = velocity.ToAether();
         aether.AngularVelocity = ball.AngularVelocity;
+    }
+
+    private static Vector2 TurnedOffset(SweptBall ball, float angle)
+    {
+        var (sin, cos) = MathF.SinCos(angle);
+        return new Pose(Vector2.Zero, cos, sin).Rotate(ball.Offset);
     }
 
     /// <summary>Contacts end once the ball is no longer within touching distance of the collider at the end of the step.</summary>

@@ -40,6 +40,15 @@ internal sealed class SweptBall(PhysicsBody body)
     /// <summary>The last step moved or turned it: its object has to follow. A ball at rest costs no write-back.</summary>
     public bool Moved { get; set; }
 
+    /// <summary>
+    /// At rest with nothing within reach since a whole step: the sweep passes over it, and its body is out of Aether's
+    /// world, until something wakes it.
+    /// </summary>
+    public bool Asleep { get; set; }
+
+    /// <summary>Its place in the sweeper's list of sleeping balls, while it sleeps.</summary>
+    public int SleepIndex { get; set; }
+
     /// <summary>Everything the ball can reach in the step under way, bounces and all.</summary>
     public SweepBox Reach { get; set; }
 
