@@ -37,11 +37,15 @@ internal sealed class CanvasPainter(QuadPainter quads, TextureCache textures, Fo
         }
     }
 
-    /// <summary>The text's pixel size is its font size × the canvas's scale factor × the object's scale.</summary>
+    /// <summary>
+    /// The text's pixel size is its font size × the canvas's scale factor × the object's scale, made smaller where its
+    /// widest line would run out of its rectangle (a five-digit count would run into the text beside it).
+    /// </summary>
     private void DrawText(UIText label, RectangleF rect, float scaleFactor)
     {
         var font = fonts.For(label.Font);
         var scale = label.Transform.LossyScale * (label.FontSize * scaleFactor / font.BaseSize);
+        scale *= TextFit.Shrink(TextPainter.WidestLine(font, label.Text) * scale.X, rect.Width);
         text.Draw(font, label.Text, label.Alignment, AnchorPoint(rect, label.Alignment),
             new Vector2(scale.X, 0), new Vector2(0, scale.Y), label.Color.ToRaylib());
     }

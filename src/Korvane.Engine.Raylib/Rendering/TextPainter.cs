@@ -50,6 +50,14 @@ internal sealed class TextPainter(QuadPainter quads)
         }
     }
 
+    /// <summary>The width of the text's widest line, in font pixels.</summary>
+    public static float WidestLine(FontAtlas font, ReadOnlySpan<char> text)
+    {
+        var widest = 0f;
+        foreach (var range in text.Split('\n')) widest = MathF.Max(widest, Measure(font, text[range].TrimEnd('\r')));
+        return widest;
+    }
+
     private static float Measure(FontAtlas font, ReadOnlySpan<char> line)
     {
         var width = 0f;

@@ -14,7 +14,7 @@ public sealed class ControlsPage : Behaviour
 {
     /// <summary>Screen heights, as fractions: the header row's, and the step from one row down to the next.</summary>
     private const float HeaderY = 0.76f;
-    private const float RowStep = 0.04f;
+    private const float RowStep = 0.037f;
 
     /// <summary>The columns' centres across the screen, as fractions: keys, pad, what they do.</summary>
     private static readonly float[] Columns = [0.27f, 0.52f, 0.77f];

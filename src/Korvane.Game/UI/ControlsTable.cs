@@ -17,6 +17,7 @@ public static class ControlsTable
         ("S", "", "try again"),
         ("F11, Alt+Enter", "", "full screen"),
         ("F12", "", "screenshot"),
+        ("M", "", "mute"),
         ("F3", "", "debug overlay"),
     ];
 }

@@ -1,3 +1,4 @@
+using Korvane.Engine.Platform;
 using Korvane.Game.Controller;
 using Korvane.Game.Tests.Support;
 
@@ -27,6 +28,27 @@ public class HeadsUpTests
     [InlineData(0.5f, 32)]
     public void The_heads_up_font_follows_the_block_size(float blockSize, int fontSize) =>
         Assert.Equal(fontSize, MainPlayer.HeadsUpFontSize(blockSize));
+
+    /// <summary>
+    /// The texts shrink to their boxes in the window, so boxes apart keep a 10 000-ball count clear of its high score:
+    /// at 540 x 960 the ball count's box ends at 144 px and the high score's begins at 153.75.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(405, 720)]
+    [InlineData(720, 1280)]
+    public void The_ball_count_the_high_score_and_the_speed_keep_boxes_of_their_own(int width, int height)
+    {
+        using var play = new PlayScene(screen: new Screen(width, height));
+        play.Step();
+        var player = play.Player;
+        var count = player.numBallsTextBox!.ScreenRect;
+        var best = player.highScoreTextBox!.ScreenRect;
+        var speed = player.simulationSpeedTextBox!.ScreenRect;
+        Assert.False(ScreenRects.Overlap(count, best), $"{count} overlaps {best}");
+        Assert.False(ScreenRects.Overlap(best, speed), $"{best} overlaps {speed}");
+        if (width == 540) Assert.Equal((144f, 153.75f), (count.X + count.Width, best.X));
+    }
 
     [Fact]
     public void A_nine_by_sixteen_screen_lays_out_the_field_and_the_heads_up_texts()
