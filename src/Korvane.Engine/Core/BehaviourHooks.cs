@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Korvane.Engine.Core;
 
@@ -25,14 +24,17 @@ internal static class BehaviourHooks
 {
     private static readonly ConcurrentDictionary<Type, Hooks> Found = new();
 
-    public static Hooks Of(Type type) => Found.GetOrAdd(type, static t =>
-        (Overrides(t, nameof(Behaviour.FixedUpdate)) ? Hooks.FixedUpdate : 0)
-        | (Overrides(t, nameof(Behaviour.Update)) ? Hooks.Update : 0)
-        | (Overrides(t, nameof(Behaviour.OnCollisionEnter2D), typeof(Physics.Collision2D)) ? Hooks.CollisionEnter : 0)
-        | (Overrides(t, nameof(Behaviour.OnTriggerEnter2D), typeof(Physics.Collider2D)) ? Hooks.TriggerEnter : 0)
-        | (Overrides(t, nameof(Behaviour.OnTriggerStay2D), typeof(Physics.Collider2D)) ? Hooks.TriggerStay : 0)
-        | (Overrides(t, nameof(Behaviour.OnTriggerExit2D), typeof(Physics.Collider2D)) ? Hooks.TriggerExit : 0));
+    public static Hooks Of(Behaviour behaviour) => Found.GetOrAdd(behaviour.GetType(), static (_, b) =>
+        (Overrides(b.FixedUpdate) ? Hooks.FixedUpdate : 0)
+        | (Overrides(b.Update) ? Hooks.Update : 0)
+        | (Overrides<Physics.Collision2D>(b.OnCollisionEnter2D) ? Hooks.CollisionEnter : 0)
+        | (Overrides<Physics.Collider2D>(b.OnTriggerEnter2D) ? Hooks.TriggerEnter : 0)
+        | (Overrides<Physics.Collider2D>(b.OnTriggerStay2D) ? Hooks.TriggerStay : 0)
+        | (Overrides<Physics.Collider2D>(b.OnTriggerExit2D) ? Hooks.TriggerExit : 0), behaviour);
 
-    private static bool Overrides(Type type, string hook, params Type[] parameters) =>
-        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters)?.DeclaringType != typeof(Behaviour);
+    // A delegate to a virtual hook binds to the class's own override, found without reflection over the class's
+    // members, which a trimmed build may have left out.
+    private static bool Overrides(Action hook) => hook.Method.DeclaringType != typeof(Behaviour);
+
+    private static bool Overrides<T>(Action<T> hook) => hook.Method.DeclaringType != typeof(Behaviour);
 }

@@ -182,7 +182,7 @@ public sealed class Scene
     {
         behaviour.Sequence = Runtime.NextId();
         behaviour.ExecutionOrder = Runtime.Options.ExecutionOrderOverrides.TryGetValue(behaviour.GetType(), out var order) ? order : ExecutionOrders.Of(behaviour.GetType());
-        behaviour.Overridden = BehaviourHooks.Of(behaviour.GetType());
+        behaviour.Overridden = BehaviourHooks.Of(behaviour);
         joining.Add(behaviour);
         if (awakeNow) behaviour.RunAwake();
         else building.Add(behaviour);
