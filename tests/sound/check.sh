@@ -3,10 +3,10 @@
 # the sink, and soundcheck.py compares the recording with the game's debug log. Four runs:
 #   one volley of eight balls through two rows of extra balls, music off: each launch tick and pick-up at its moment;
 #   a thousand-ball volley sped up with the + key, music at its default: no sample above 0.95 of full scale;
-#   the idle field with the music off: silent; at its default: not.
+#   the idle field with the music off: silent; at its default: not; at its default with M pressed: silent.
 # The sound server is asked for short buffers, so the recording follows the log closely to the end of the run.
 # Without PulseAudio or an X server it says so and passes: it checks the sound, not the machine (without xdotool the
-# thousand balls play at the normal speed).
+# thousand balls play at the normal speed, and the M run is skipped).
 set -uo pipefail
 cd "$(dirname "$0")/../.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -42,8 +42,9 @@ trap cleanup EXIT
 dotnet build -v q src/Korvane.Desktop >/dev/null || exit 1
 python3 tests/sound/soundcheck.py music-off "$work/music-off.cfg"
 
-# record NAME MUSIC(off|default) SPEED(normal|fast) GAME-ARGS...: the recording in $work/NAME.raw, the log in
-# $work/NAME.log. Fast presses the speed key in the window (xdotool) while the game plays, for a denser mix.
+# record NAME MUSIC(off|default) KEYS(normal|fast|mute) GAME-ARGS...: the recording in $work/NAME.raw, the log in
+# $work/NAME.log. Fast presses the speed key in the window (xdotool) while the game plays, for a denser mix; mute
+# presses M once the window shows.
 record() {
     local name=$1 music=$2 speed=$3
     shift 3
@@ -61,6 +62,10 @@ record() {
             window=$(timeout 60 xdotool search --sync --onlyvisible --name Korvane | head -1)
             xdotool windowfocus --sync "$window" 2>/dev/null
             for _ in $(seq 20); do xdotool key plus; sleep 0.1; done
+        elif [ "$speed" = mute ]; then
+            window=$(timeout 60 xdotool search --sync --onlyvisible --name Korvane | head -1)
+            xdotool windowfocus --sync "$window" 2>/dev/null
+            xdotool key m
         fi
         wait "$game"' record "$speed" "$work/$name.out" "$work/$name.log" \
         --log-level debug --data-dir "$work/$name/data" --config-dir "$work/$name/config" "$@"
@@ -81,5 +86,9 @@ record idle-off off normal --scene GameScreen --frames 480
 python3 tests/sound/soundcheck.py silent "$work/idle-off.raw" || failed=1
 record idle-default default normal --scene GameScreen --frames 480
 python3 tests/sound/soundcheck.py audible "$work/idle-default.raw" || failed=1
+if command -v xdotool >/dev/null 2>&1; then
+    record muted default mute --scene GameScreen --frames 480
+    python3 tests/sound/soundcheck.py muted "$work/muted.raw" || failed=1
+fi
 [ "$failed" -eq 0 ] && echo "sound check passed"
 exit "$failed"

@@ -9,6 +9,8 @@ Every other command reads a recording of the game's sound device (raw s16le ster
            both pitches, nor a pick-up while the one before still rings (two voices of one tone can cancel)
   peak     no sample above 0.95 of full scale
   silent   three seconds of the idle field, from three seconds after the first sound, hold nothing
+  muted    the same for a run muted with M: the three seconds from three seconds after the first sound, or from the
+           fourth second where M came before any sound
   audible  the same three seconds hold sound (the music)
 
 The log counts from the moment the device opened and the recording from before the game started: the first sound
@@ -96,6 +98,10 @@ def main():
     print(f"{recording}: {len(samples) / RATE:.1f} s, peak {peak:.4f} of full scale, first sound at {start} s")
     if check == "peak":
         return 0 if peak <= 0.95 else fail(f"a sample reaches {peak:.4f} of full scale, above 0.95")
+    if check == "muted" and start is None:
+        start, check = 1.0, "silent"
+    if check == "muted":
+        check = "silent"
     if start is None:
         return fail("the recording holds no sound at all: is the game playing into this sink?")
     if check in ("silent", "audible"):
