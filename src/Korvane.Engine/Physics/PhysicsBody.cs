@@ -111,6 +111,7 @@ internal sealed class PhysicsBody
             if (place == Body.Position && angle == Body.Rotation) return;
             Wake();
         }
+        if (Swept is null) world.NoteShapeChange();
         Body.SetTransform(place, angle);
     }
 

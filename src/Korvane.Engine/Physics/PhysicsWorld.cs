@@ -36,6 +36,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<(Collider2D, Collider2D), int> touchingParts = [];
     private readonly BallSweeper sweeper;
     private int bodyChanges;
+    private int shapeChanges;
     private int scaleChanges;
 
     /// <summary>The count of scale changes at which every collider was last fitted to its object's scale.</summary>
@@ -78,7 +79,20 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Counts the changes that can make a body a ball or stop it being one (parts, layers, settings, activity); the sweep sorts the bodies again only after one.</summary>
     internal int BodyChanges => bodyChanges;
 
-    internal void NoteBodyChange() => bodyChanges++;
+    internal void NoteBodyChange()
+    {
+        bodyChanges++;
+        shapeChanges++;
+    }
+
+    /// <summary>
+    /// Counts everything outside the sweep that can bring a shape nearer a ball than the last step left it: changes
+    /// of parts, layers, settings and activity, a body put somewhere by code, a pair no longer ignored, a body the
+    /// sweep pushed back. While it stands still, a ball that ended the last step clear of every shape still is.
+    /// </summary>
+    internal int ShapeChanges => shapeChanges;
+
+    internal void NoteShapeChange() => shapeChanges++;
 
     /// <summary>A transform's scale or parent changed: some collider's world scale may have, so the next step checks them all.</summary>
     internal void NoteScaleChange() => scaleChanges++;
@@ -104,6 +118,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         a.Link?.Wake();
         b.Link?.Wake();
+        NoteShapeChange();
         if (ignore) { ignoredPairs.Add((a, b)); ignoredPairs.Add((b, a)); }
         else { ignoredPairs.Remove((a, b)); ignoredPairs.Remove((b, a)); }
         AskFilterAgain(a);

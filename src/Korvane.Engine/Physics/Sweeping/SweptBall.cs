@@ -49,6 +49,17 @@ internal sealed class SweptBall(PhysicsBody body)
     /// <summary>Its place in the sweeper's list of sleeping balls, while it sleeps.</summary>
     public int SleepIndex { get; set; }
 
+    /// <summary>
+    /// The world's count of shape changes (<see cref="PhysicsWorld.ShapeChanges"/>) when the ball last ended a step
+    /// clear of every solid shape by more than the touching distance, at <see cref="ClearCentre"/>.
+    /// </summary>
+    public int ClearAtChange { get; set; } = -1;
+
+    /// <summary>The sweep at whose end the ball was last clear (<see cref="ClearAtChange"/>), -1 when not in the last one.</summary>
+    public int ClearAtSweep { get; set; } = -1;
+
+    public Vector2 ClearCentre { get; set; }
+
     /// <summary>Everything the ball can reach in the step under way, bounces and all.</summary>
     public SweepBox Reach { get; set; }
 
