@@ -78,8 +78,19 @@ internal sealed class PhysicsBody
     /// <summary>A sleeping ball wakes (its body back in Aether's world); any other body is left as it is.</summary>
     public void Wake()
     {
-        if (Swept is { Asleep: true }) world.Wake(this);
+        if (Swept is not { } ball) return;
+        ball.Settle();
+        if (ball.Asleep) world.Wake(this);
     }
+
+    /// <summary>A ball's Aether body placed where the sweep left it, before something reads it.</summary>
+    public void Settle() => Swept?.Settle();
+
+    /// <summary>Where the body's origin stands, the sweep's latest place of a ball included.</summary>
+    public Vector2 Position => Swept is { Unplaced: true } ball ? ball.Origin : Body.Position.ToNumerics();
+
+    /// <summary>The body's angle in radians, the sweep's latest for a ball included.</summary>
+    public float Rotation => Swept is { Unplaced: true } ball ? ball.Angle : Body.Rotation;
 
     /// <summary>Sleeping: a ball at rest with nothing within its reach, which the step passes over until something wakes it.</summary>
     public bool IsAsleep => Swept is { Asleep: true };
@@ -112,10 +123,11 @@ internal sealed class PhysicsBody
             Wake();
         }
         if (Swept is null) world.NoteShapeChange();
+        Swept?.ForgetPlace();
         Body.SetTransform(place, angle);
     }
 
     /// <summary>Writes the body's result back to the object after a step.</summary>
     /// <param name="parent">The frame of the object's parent as it stands now, null for a root.</param>
-    public void WriteBack(in Transform.Frame? parent) => Owner.Transform.SetFromPhysics(Body.Position.ToNumerics(), Body.Rotation, in parent);
+    public void WriteBack(in Transform.Frame? parent) => Owner.Transform.SetFromPhysics(Position, Rotation, in parent);
 }

@@ -189,4 +189,42 @@ public sealed class BallSweepTests
         Assert.Equal(-2f, ball.Velocity.X, 1e-3f);
         Assert.Single(game.Entries("OnCollisionEnter2D"));
     }
+
+    /// <summary>A ball in flight that stops being one goes on from where the sweep left it, its body there, not where it last stood still.</summary>
+    [Theory]
+    [InlineData("no longer a bullet", 0.335f, 0.365f)]
+    [InlineData("taken out of the simulation", 0.315f, 0.325f)]
+    public void A_ball_that_stops_being_one_goes_on_from_where_it_was(string how, float least, float most)
+    {
+        using var game = TestGame.Create();
+        var ball = Balls.Ball(game.Scene, "Ball", Vector2.Zero, new Vector2(2, 0));
+        ball.With<Recorder>().RecordUpdates = false;
+        game.Step(10);
+        Assert.Equal(0.32f, ball.Position.X, 0.005f);
+
+        if (how == "no longer a bullet") ball.IsBullet = false;
+        else ball.Simulated = false;
+        game.Step();
+
+        Assert.False(ball.IsSwept());
+        Assert.InRange(ball.Position.X, least, most);
+        Assert.InRange(ball.SceneObject.Transform.Position.X, least, most);
+    }
+
+    /// <summary>A ball in flight that code puts elsewhere flies on from there.</summary>
+    [Fact]
+    public void A_ball_put_elsewhere_in_flight_flies_on_from_there()
+    {
+        using var game = TestGame.Create();
+        var ball = Balls.Ball(game.Scene, "Ball", Vector2.Zero, new Vector2(2, 0));
+        ball.With<Recorder>().RecordUpdates = false;
+        game.Step(10);
+        ball.Position = new Vector2(5, 1);
+        game.Step(10);
+
+        // Ten frames are 16 or 17 steps of 0.02.
+        Assert.InRange(ball.Position.X, 5.315f, 5.345f);
+        Assert.Equal(1f, ball.Position.Y, 1e-4f);
+        Assert.InRange(ball.SceneObject.Transform.Position.X, 5.315f, 5.345f);
+    }
 }

@@ -217,6 +217,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     {
         var aether = ball.Body.Body;
         if (ball.Asleep || ball.Moved || aether.LinearVelocity != default || aether.AngularVelocity != 0 || ball.Touching.Count > 0 || ball.Triggers.Count > 0) return;
+        ball.Settle();
         ball.Asleep = true;
         ball.SleepIndex = sleeping.Count;
         sleeping.Add(ball);
@@ -306,6 +307,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     public void Release(PhysicsBody body, bool leavingWorld = false)
     {
         if (body.Swept is not { } ball) return;
+        ball.Settle();
         // A body leaving the world for good is already out of Aether's: only the sleepers are left to leave.
         if (ball.Asleep && leavingWorld) LeaveSleepers(ball);
         else Wake(ball);
@@ -683,17 +685,19 @@ internal sealed class BallSweeper(PhysicsWorld world)
         }
     }
 
-    /// <summary>Writes the result to the ball's Aether body, which is where everything else reads it.</summary>
+    /// <summary>
+    /// Writes the result to the ball's Aether body, where everything else reads it: the velocity at once, the place
+    /// when something reads or changes the body (<see cref="SweptBall.Settle"/>).
+    /// </summary>
     private void Place(SweptBall ball, Vector2 centre, Vector2 velocity, bool again = false)
     {
         var aether = ball.Body.Body;
         ball.Moved = again || centre != ball.Centre || ball.AngularVelocity != 0;
         if (ball.Moved)
         {
-            var angle = again ? aether.Rotation : aether.Rotation + ball.AngularVelocity * step;
+            var angle = again ? ball.Rotation : ball.Rotation + ball.AngularVelocity * step;
             // A circle on the body's origin (every ball) stands where its body does, however it is turned.
-            var origin = ball.Offset == Vector2.Zero ? centre.ToAether() : (centre - TurnedOffset(ball, angle)).ToAether();
-            aether.SetTransformIgnoreContacts(ref origin, angle);
+            ball.PlaceLater(ball.Offset == Vector2.Zero ? centre : centre - TurnedOffset(ball, angle), angle);
         }
         aether.LinearVelocity = velocity.ToAether();
         aether.AngularVelocity = ball.AngularVelocity;
