@@ -72,7 +72,7 @@ internal sealed class PhysicsBody
     public void NoteChange()
     {
         Wake();
-        world.NoteBodyChange();
+        world.NoteBodyChange(Swept is not null || HasSolidPart());
     }
 
     /// <summary>A sleeping ball wakes (its body back in Aether's world); any other body is left as it is.</summary>
@@ -102,6 +102,14 @@ internal sealed class PhysicsBody
         if (Body.Enabled != enabled) Body.Enabled = enabled;
     }
 
+    /// <summary>Whether a collider of the body is solid, not a trigger: only such a body can hold a ball.</summary>
+    private bool HasSolidPart()
+    {
+        for (var i = 0; i < colliders.Count; i++)
+            if (!colliders[i].IsTrigger) return true;
+        return false;
+    }
+
     /// <summary>Notes where the body starts a step.</summary>
     public void NoteStart()
     {
@@ -122,7 +130,7 @@ internal sealed class PhysicsBody
             if (place == Body.Position && angle == Body.Rotation) return;
             Wake();
         }
-        if (Swept is null) world.NoteShapeChange();
+        if (Swept is null && HasSolidPart()) world.NoteShapeChange();
         Swept?.ForgetPlace();
         Body.SetTransform(place, angle);
     }

@@ -79,16 +79,17 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Counts the changes that can make a body a ball or stop it being one (parts, layers, settings, activity); the sweep sorts the bodies again only after one.</summary>
     internal int BodyChanges => bodyChanges;
 
-    internal void NoteBodyChange()
+    /// <param name="solid">Whether the body has a solid part: triggers (laser shots, pick-ups) change no ball's clearance.</param>
+    internal void NoteBodyChange(bool solid = true)
     {
         bodyChanges++;
-        shapeChanges++;
+        if (solid) shapeChanges++;
     }
 
     /// <summary>
     /// Counts everything outside the sweep that can bring a shape nearer a ball than the last step left it: changes
-    /// of parts, layers, settings and activity, a body put somewhere by code, a pair no longer ignored, a body the
-    /// sweep pushed back. While it stands still, a ball that ended the last step clear of every shape still is.
+    /// of solid parts, layers, settings and activity, a body with a solid part put somewhere by code, a pair no longer
+    /// ignored, a body the sweep pushed back. While it stands still, a ball that ended the last step clear of every shape still is.
     /// </summary>
     internal int ShapeChanges => shapeChanges;
 
@@ -250,7 +251,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void ApplyLayer(Fixture fixture, int layer)
     {
-        NoteBodyChange();
+        NoteBodyChange(solid: !fixture.IsSensor);
         (fixture.Body?.Tag as PhysicsBody)?.Wake();
         fixture.CollisionCategories = (Category)(1 << layer);
         fixture.CollidesWith = (Category)collidesWith[layer];
