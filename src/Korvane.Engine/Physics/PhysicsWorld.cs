@@ -79,11 +79,16 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Counts the changes that can make a body a ball or stop it being one (parts, layers, settings, activity); the sweep sorts the bodies again only after one.</summary>
     internal int BodyChanges => bodyChanges;
 
-    /// <param name="solid">Whether the body has a solid part: triggers (laser shots, pick-ups) change no ball's clearance.</param>
+    /// <param name="solid">
+    /// Whether the body is a ball or has a solid part. A body of triggers alone (laser shots, pick-ups, switched on and
+    /// off by their pools) can neither be a ball nor hold one: its changes need no sorting again and change no ball's
+    /// clearance, once the body is among the others (a body made, or given a rigid body, is sorted again).
+    /// </param>
     internal void NoteBodyChange(bool solid = true)
     {
+        if (!solid) return;
         bodyChanges++;
-        if (solid) shapeChanges++;
+        shapeChanges++;
     }
 
     /// <summary>
@@ -216,6 +221,7 @@ public sealed class PhysicsWorld : IDisposable
         rigidbody.Bind(body);
         body.Attach(rigidbody);
         rigidbodies.Add(rigidbody);
+        NoteBodyChange();
     }
 
     internal void Attach(Collider2D collider)
@@ -229,6 +235,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void Detach(Rigidbody2D rigidbody)
     {
         rigidbodies.Remove(rigidbody);
+        NoteBodyChange();
         rigidbody.Link?.Detach(rigidbody);
     }
 
@@ -424,6 +431,7 @@ public sealed class PhysicsWorld : IDisposable
         var aetherBody = world.CreateBody(new Vector2(position.X, position.Y).ToAether(), owner.Transform.RotationZDegrees * AetherConvert.DegreesToRadians, BodyType.Static);
         var body = new PhysicsBody(this, owner, aetherBody);
         bodies[owner] = body;
+        NoteBodyChange();
         return body;
     }
 
