@@ -101,7 +101,8 @@ public abstract class Collider2D : Component
             var first = true;
             foreach (var fixture in fixtures)
             {
-                Link!.Body.GetTransform(out var xf);
+                Link!.Settle();
+                Link.Body.GetTransform(out var xf);
                 for (var child = 0; child < fixture.Shape.ChildCount; child++)
                 {
                     fixture.Shape.ComputeAABB(out var part, ref xf, child);

@@ -72,14 +72,25 @@ internal sealed class PhysicsBody
     public void NoteChange()
     {
         Wake();
-        world.NoteBodyChange();
+        world.NoteBodyChange(Swept is not null || HasSolidPart());
     }
 
     /// <summary>A sleeping ball wakes (its body back in Aether's world); any other body is left as it is.</summary>
     public void Wake()
     {
-        if (Swept is { Asleep: true }) world.Wake(this);
+        if (Swept is not { } ball) return;
+        ball.Settle();
+        if (ball.Asleep) world.Wake(this);
     }
+
+    /// <summary>A ball's Aether body placed where the sweep left it, before something reads it.</summary>
+    public void Settle() => Swept?.Settle();
+
+    /// <summary>Where the body's origin stands, the sweep's latest place of a ball included.</summary>
+    public Vector2 Position => Swept is { Unplaced: true } ball ? ball.Origin : Body.Position.ToNumerics();
+
+    /// <summary>The body's angle in radians, the sweep's latest for a ball included.</summary>
+    public float Rotation => Swept is { Unplaced: true } ball ? ball.Angle : Body.Rotation;
 
     /// <summary>Sleeping: a ball at rest with nothing within its reach, which the step passes over until something wakes it.</summary>
     public bool IsAsleep => Swept is { Asleep: true };
@@ -89,6 +100,14 @@ internal sealed class PhysicsBody
         NoteChange();
         var enabled = Swept is null && IsActive;
         if (Body.Enabled != enabled) Body.Enabled = enabled;
+    }
+
+    /// <summary>Whether a collider of the body is solid, not a trigger: only such a body can hold a ball.</summary>
+    private bool HasSolidPart()
+    {
+        for (var i = 0; i < colliders.Count; i++)
+            if (!colliders[i].IsTrigger) return true;
+        return false;
     }
 
     /// <summary>Notes where the body starts a step.</summary>
@@ -111,10 +130,12 @@ internal sealed class PhysicsBody
             if (place == Body.Position && angle == Body.Rotation) return;
             Wake();
         }
+        if (Swept is null && HasSolidPart()) world.NoteShapeChange();
+        Swept?.ForgetPlace();
         Body.SetTransform(place, angle);
     }
 
     /// <summary>Writes the body's result back to the object after a step.</summary>
     /// <param name="parent">The frame of the object's parent as it stands now, null for a root.</param>
-    public void WriteBack(in Transform.Frame? parent) => Owner.Transform.SetFromPhysics(Body.Position.ToNumerics(), Body.Rotation, in parent);
+    public void WriteBack(in Transform.Frame? parent) => Owner.Transform.SetFromPhysics(Position, Rotation, in parent);
 }

@@ -36,6 +36,7 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<(Collider2D, Collider2D), int> touchingParts = [];
     private readonly BallSweeper sweeper;
     private int bodyChanges;
+    private int shapeChanges;
     private int scaleChanges;
 
     /// <summary>The count of scale changes at which every collider was last fitted to its object's scale.</summary>
@@ -78,7 +79,26 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>Counts the changes that can make a body a ball or stop it being one (parts, layers, settings, activity); the sweep sorts the bodies again only after one.</summary>
     internal int BodyChanges => bodyChanges;
 
-    internal void NoteBodyChange() => bodyChanges++;
+    /// <param name="solid">
+    /// Whether the body is a ball or has a solid part. A body of triggers alone (laser shots, pick-ups, switched on and
+    /// off by their pools) can neither be a ball nor hold one: its changes need no sorting again and change no ball's
+    /// clearance, once the body is among the others (a body made, or given a rigid body, is sorted again).
+    /// </param>
+    internal void NoteBodyChange(bool solid = true)
+    {
+        if (!solid) return;
+        bodyChanges++;
+        shapeChanges++;
+    }
+
+    /// <summary>
+    /// Counts everything outside the sweep that can bring a shape nearer a ball than the last step left it: changes
+    /// of solid parts, layers, settings and activity, a body with a solid part put somewhere by code, a pair no longer
+    /// ignored, a body the sweep pushed back. While it stands still, a ball that ended the last step clear of every shape still is.
+    /// </summary>
+    internal int ShapeChanges => shapeChanges;
+
+    internal void NoteShapeChange() => shapeChanges++;
 
     /// <summary>A transform's scale or parent changed: some collider's world scale may have, so the next step checks them all.</summary>
     internal void NoteScaleChange() => scaleChanges++;
@@ -104,6 +124,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         a.Link?.Wake();
         b.Link?.Wake();
+        NoteShapeChange();
         if (ignore) { ignoredPairs.Add((a, b)); ignoredPairs.Add((b, a)); }
         else { ignoredPairs.Remove((a, b)); ignoredPairs.Remove((b, a)); }
         AskFilterAgain(a);
@@ -200,6 +221,7 @@ public sealed class PhysicsWorld : IDisposable
         rigidbody.Bind(body);
         body.Attach(rigidbody);
         rigidbodies.Add(rigidbody);
+        NoteBodyChange();
     }
 
     internal void Attach(Collider2D collider)
@@ -213,6 +235,7 @@ public sealed class PhysicsWorld : IDisposable
     internal void Detach(Rigidbody2D rigidbody)
     {
         rigidbodies.Remove(rigidbody);
+        NoteBodyChange();
         rigidbody.Link?.Detach(rigidbody);
     }
 
@@ -235,7 +258,7 @@ public sealed class PhysicsWorld : IDisposable
 
     internal void ApplyLayer(Fixture fixture, int layer)
     {
-        NoteBodyChange();
+        NoteBodyChange(solid: !fixture.IsSensor);
         (fixture.Body?.Tag as PhysicsBody)?.Wake();
         fixture.CollisionCategories = (Category)(1 << layer);
         fixture.CollidesWith = (Category)collidesWith[layer];
@@ -408,6 +431,7 @@ public sealed class PhysicsWorld : IDisposable
         var aetherBody = world.CreateBody(new Vector2(position.X, position.Y).ToAether(), owner.Transform.RotationZDegrees * AetherConvert.DegreesToRadians, BodyType.Static);
         var body = new PhysicsBody(this, owner, aetherBody);
         bodies[owner] = body;
+        NoteBodyChange();
         return body;
     }
 

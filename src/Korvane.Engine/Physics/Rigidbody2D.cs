@@ -131,7 +131,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>The body's position; setting it moves the object at once, keeping its depth.</summary>
     public Vector2 Position
     {
-        get => body?.Position.ToNumerics() ?? new Vector2(Transform.Position.X, Transform.Position.Y);
+        get => Link?.Position ?? body?.Position.ToNumerics() ?? new Vector2(Transform.Position.X, Transform.Position.Y);
         set
         {
             var z = Transform.Position.Z;
@@ -140,7 +140,7 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>The body's angle in degrees.</summary>
-    public float Rotation => (body?.Rotation ?? 0) * AetherConvert.RadiansToDegrees;
+    public float Rotation => (Link?.Rotation ?? body?.Rotation ?? 0) * AetherConvert.RadiansToDegrees;
 
     /// <summary>A force acting over the next physics step only.</summary>
     public void AddForce(Vector2 force)

@@ -151,4 +151,80 @@ public sealed class BallSweepTests
         Assert.Equal(ballX, ball.Velocity.X, 1e-2f);
         Assert.Equal(ballY, ball.Velocity.Y, 1e-2f);
     }
+
+    /// <summary>
+    /// A shape that comes over a ball in flight between steps (put there by code, made there, or no longer passed
+    /// through) pushes it out at once, the contact heard, though the ball ended the step before clear of everything.
+    /// </summary>
+    [Theory]
+    [InlineData("moved over it")]
+    [InlineData("made over it")]
+    [InlineData("no longer ignored")]
+    public void A_shape_that_comes_over_a_ball_in_flight_pushes_it_out(string how)
+    {
+        using var game = TestGame.Create();
+        // At 2 units a second, above the bounce threshold: pushed out, it bounces back.
+        var ball = Balls.Ball(game.Scene, "Ball", Vector2.Zero, new Vector2(2, 0));
+        ball.With<Recorder>().RecordUpdates = false;
+        var circle = ball.SceneObject.GetComponent<CircleCollider2D>()!;
+        // Spanning x from 0 to 0.4 when ignored: the ball flies into it unhindered.
+        var box = how == "made over it" ? null : Bodies.Box(game.Scene, "Box", how == "moved over it" ? new Vector2(5, 5) : new Vector2(0.2f, 0), new Vector2(0.4f, 2));
+        if (how == "no longer ignored") game.Scene.Physics.IgnoreCollision(circle, box!);
+        game.Step(3);
+        var x = ball.Position.X;
+        Assert.InRange(x, 0.09f, 0.11f);
+        Assert.Empty(game.Entries("OnCollisionEnter2D"));
+
+        // The box's left side 0.05 behind the ball's centre: its shortest way out is back.
+        var left = how == "no longer ignored" ? 0 : x - 0.05f;
+        switch (how)
+        {
+            case "moved over it": box!.SceneObject.Transform.Position = new Vector3(x + 0.15f, 0, 0); break;
+            case "made over it": Bodies.Box(game.Scene, "Box", new Vector2(x + 0.15f, 0), new Vector2(0.4f, 2)); break;
+            default: game.Scene.Physics.IgnoreCollision(circle, box!, ignore: false); break;
+        }
+        game.Step();
+
+        Assert.True(ball.Position.X < left - Balls.Radius, $"the ball at {ball.Position.X} is still in the box, whose left side is at {left}");
+        Assert.Equal(-2f, ball.Velocity.X, 1e-3f);
+        Assert.Single(game.Entries("OnCollisionEnter2D"));
+    }
+
+    /// <summary>A ball in flight that stops being one goes on from where the sweep left it, its body there, not where it last stood still.</summary>
+    [Theory]
+    [InlineData("no longer a bullet", 0.335f, 0.365f)]
+    [InlineData("taken out of the simulation", 0.315f, 0.325f)]
+    public void A_ball_that_stops_being_one_goes_on_from_where_it_was(string how, float least, float most)
+    {
+        using var game = TestGame.Create();
+        var ball = Balls.Ball(game.Scene, "Ball", Vector2.Zero, new Vector2(2, 0));
+        ball.With<Recorder>().RecordUpdates = false;
+        game.Step(10);
+        Assert.Equal(0.32f, ball.Position.X, 0.005f);
+
+        if (how == "no longer a bullet") ball.IsBullet = false;
+        else ball.Simulated = false;
+        game.Step();
+
+        Assert.False(ball.IsSwept());
+        Assert.InRange(ball.Position.X, least, most);
+        Assert.InRange(ball.SceneObject.Transform.Position.X, least, most);
+    }
+
+    /// <summary>A ball in flight that code puts elsewhere flies on from there.</summary>
+    [Fact]
+    public void A_ball_put_elsewhere_in_flight_flies_on_from_there()
+    {
+        using var game = TestGame.Create();
+        var ball = Balls.Ball(game.Scene, "Ball", Vector2.Zero, new Vector2(2, 0));
+        ball.With<Recorder>().RecordUpdates = false;
+        game.Step(10);
+        ball.Position = new Vector2(5, 1);
+        game.Step(10);
+
+        // Ten frames are 16 or 17 steps of 0.02.
+        Assert.InRange(ball.Position.X, 5.315f, 5.345f);
+        Assert.Equal(1f, ball.Position.Y, 1e-4f);
+        Assert.InRange(ball.SceneObject.Transform.Position.X, 5.315f, 5.345f);
+    }
 }

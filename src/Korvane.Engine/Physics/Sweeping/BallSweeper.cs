@@ -70,6 +70,9 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private readonly List<PhysicsBody> heldOffBefore = [];
     private float step;
 
+    /// <summary>How many sweeps have run: a ball's clearance holds for the next one only.</summary>
+    private int sweeps;
+
     /// <summary>
     /// Where a ball at rest found nothing to meet in this step, on which layers, and how many times bodies had been
     /// shifted by then: another ball at rest there, on those layers, finds nothing either (the balls waiting at the
@@ -174,6 +177,9 @@ internal sealed class BallSweeper(PhysicsWorld world)
         if (obstacles.Shifts != shifts) WakeSleepersNear(SleepersReach(), move: true);
         if (heldOff.Count > 0) MakeRoomAfterHoldingOff();
         foreach (var ball in rested) FallAsleep(ball);
+        // A body pushed back in this step may now lie nearer a ball than its sweep found it.
+        if (obstacles.Shifts > 0) world.NoteShapeChange();
+        sweeps++;
     }
 
     /// <summary>Wakes a sleeping ball: its body back in Aether's world (switched off, as a ball's is), its behaviours back in the steps.</summary>
@@ -211,6 +217,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     {
         var aether = ball.Body.Body;
         if (ball.Asleep || ball.Moved || aether.LinearVelocity != default || aether.AngularVelocity != 0 || ball.Touching.Count > 0 || ball.Triggers.Count > 0) return;
+        ball.Settle();
         ball.Asleep = true;
         ball.SleepIndex = sleeping.Count;
         sleeping.Add(ball);
@@ -300,6 +307,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     public void Release(PhysicsBody body, bool leavingWorld = false)
     {
         if (body.Swept is not { } ball) return;
+        ball.Settle();
         // A body leaving the world for good is already out of Aether's: only the sleepers are left to leave.
         if (ball.Asleep && leavingWorld) LeaveSleepers(ball);
         else Wake(ball);
@@ -400,7 +408,10 @@ internal sealed class BallSweeper(PhysicsWorld world)
         var velocity = ball.Velocity;
         var contact = ball.Radius + Skin;
         triggersTouched.Clear();
-        var pushedOut = PushOut(ball, ref centre, ref velocity, 0, yielding: true) | PushOut(ball, ref centre, ref velocity, 0, yielding: false);
+        // Clear of every shape at the end of the last step, where it still stands, with nothing moved since but by
+        // the step itself: nothing can hold it, so there is nothing to push it out of.
+        var clearBefore = ball.ClearAtSweep == sweeps - 1 && ball.ClearAtChange == world.ShapeChanges && ball.ClearCentre == centre;
+        var pushedOut = !clearBefore && (PushOut(ball, ref centre, ref velocity, 0, yielding: true) | PushOut(ball, ref centre, ref velocity, 0, yielding: false));
 
         var time = 0f;
         var speed = MathF.Max(ball.Velocity.Length(), velocity.Length());
@@ -445,9 +456,35 @@ internal sealed class BallSweeper(PhysicsWorld world)
         }
 
         Place(ball, centre, velocity);
-        HoldOff(ball, centre, stillBodiesToo: pushedOut);
-        KeepTouching(ball, centre);
+        if (!pushedOut && ClearOfSolids(centre, ball.Radius + 2 * Skin + 2 * ContactSearch.Tolerance))
+        {
+            // Nothing solid within touching distance: no body overlaps it to be held off, and no contact goes on.
+            ball.Touching.Clear();
+            (ball.ClearAtSweep, ball.ClearAtChange, ball.ClearCentre) = (sweeps, world.ShapeChanges, centre);
+        }
+        else
+        {
+            ball.ClearAtSweep = -1;
+            HoldOff(ball, centre, stillBodiesToo: pushedOut);
+            KeepTouching(ball, centre);
+        }
         SettleTriggers(ball);
+    }
+
+    /// <summary>
+    /// Whether no solid obstacle among the ball's candidates has its box for the step within <paramref name="within"/>
+    /// of <paramref name="centre"/> along either axis: then every one of them lies farther than that, by more than
+    /// rounding can make up. The candidates hold every obstacle the ball could touch where it ends the step.
+    /// </summary>
+    private bool ClearOfSolids(Vector2 centre, float within)
+    {
+        var around = SweepBox.Around(centre, within);
+        foreach (var index in candidates)
+        {
+            ref readonly var o = ref obstacles[index];
+            if (!o.IsTrigger && o.Box.Overlaps(around)) return false;
+        }
+        return true;
     }
 
     /// <summary>The obstacles filed near the ball's reach that its layers, its ignored pairs and the boxes let it meet.</summary>
@@ -648,17 +685,19 @@ internal sealed class BallSweeper(PhysicsWorld world)
         }
     }
 
-    /// <summary>Writes the result to the ball's Aether body, which is where everything else reads it.</summary>
+    /// <summary>
+    /// Writes the result to the ball's Aether body, where everything else reads it: the velocity at once, the place
+    /// when something reads or changes the body (<see cref="SweptBall.Settle"/>).
+    /// </summary>
     private void Place(SweptBall ball, Vector2 centre, Vector2 velocity, bool again = false)
     {
         var aether = ball.Body.Body;
         ball.Moved = again || centre != ball.Centre || ball.AngularVelocity != 0;
         if (ball.Moved)
         {
-            var angle = again ? aether.Rotation : aether.Rotation + ball.AngularVelocity * step;
+            var angle = again ? ball.Rotation : ball.Rotation + ball.AngularVelocity * step;
             // A circle on the body's origin (every ball) stands where its body does, however it is turned.
-            var origin = ball.Offset == Vector2.Zero ? centre.ToAether() : (centre - TurnedOffset(ball, angle)).ToAether();
-            aether.SetTransformIgnoreContacts(ref origin, angle);
+            ball.PlaceLater(ball.Offset == Vector2.Zero ? centre : centre - TurnedOffset(ball, angle), angle);
         }
         aether.LinearVelocity = velocity.ToAether();
         aether.AngularVelocity = ball.AngularVelocity;

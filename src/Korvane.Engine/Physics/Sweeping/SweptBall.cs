@@ -49,6 +49,17 @@ internal sealed class SweptBall(PhysicsBody body)
     /// <summary>Its place in the sweeper's list of sleeping balls, while it sleeps.</summary>
     public int SleepIndex { get; set; }
 
+    /// <summary>
+    /// The world's count of shape changes (<see cref="PhysicsWorld.ShapeChanges"/>) when the ball last ended a step
+    /// clear of every solid shape by more than the touching distance, at <see cref="ClearCentre"/>.
+    /// </summary>
+    public int ClearAtChange { get; set; } = -1;
+
+    /// <summary>The sweep at whose end the ball was last clear (<see cref="ClearAtChange"/>), -1 when not in the last one.</summary>
+    public int ClearAtSweep { get; set; } = -1;
+
+    public Vector2 ClearCentre { get; set; }
+
     /// <summary>Everything the ball can reach in the step under way, bounces and all.</summary>
     public SweepBox Reach { get; set; }
 
@@ -77,12 +88,50 @@ internal sealed class SweptBall(PhysicsBody body)
         return true;
     }
 
+    /// <summary>
+    /// The sweep has placed the ball at <see cref="Origin"/>, turned to <see cref="Angle"/>, but not yet its Aether
+    /// body, which is placed only when something reads or changes it (most steps nothing does: the write-back and
+    /// the rigid body's position read these instead).
+    /// </summary>
+    public bool Unplaced { get; private set; }
+
+    /// <summary>Where the body's origin stands, while <see cref="Unplaced"/>.</summary>
+    public Vector2 Origin { get; private set; }
+
+    /// <summary>The body's angle in radians, while <see cref="Unplaced"/>.</summary>
+    public float Angle { get; private set; }
+
+    /// <summary>The body's angle in radians, placed or not.</summary>
+    public float Rotation => Unplaced ? Angle : Body.Body.Rotation;
+
+    /// <summary>Where the body is to stand, as the sweep left it; its Aether body follows when <see cref="Settle"/> is called.</summary>
+    public void PlaceLater(Vector2 origin, float angle) => (Unplaced, Origin, Angle) = (true, origin, angle);
+
+    /// <summary>Places the Aether body where the sweep left the ball, before anything reads or changes it.</summary>
+    public void Settle()
+    {
+        if (!Unplaced) return;
+        Unplaced = false;
+        var origin = Origin.ToAether();
+        Body.Body.SetTransformIgnoreContacts(ref origin, Angle);
+    }
+
+    /// <summary>Code puts the body somewhere itself: where the sweep left it no longer counts.</summary>
+    public void ForgetPlace() => Unplaced = false;
+
     /// <summary>The circle's centre where the body stands now.</summary>
-    public Vector2 CurrentCentre() => Standing().ToWorld(Offset);
+    public Vector2 CurrentCentre()
+    {
+        // A circle on the body's origin (every ball) stands where its body does, however it is turned.
+        if (Unplaced && Offset == Vector2.Zero) return Origin;
+        Settle();
+        return Standing().ToWorld(Offset);
+    }
 
     /// <summary>Where the body stands now.</summary>
     private Pose Standing()
     {
+        Settle();
         Body.Body.GetTransform(out var transform);
         return new Pose(transform.p.ToNumerics(), transform.q.R, transform.q.i);
     }
