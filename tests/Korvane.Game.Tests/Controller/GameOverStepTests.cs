@@ -8,15 +8,17 @@ namespace Korvane.Game.Tests.Controller;
 /// <summary>The single steps of the game overs and of the ways back into play, each pinned on its own.</summary>
 public class GameOverStepTests
 {
-    [Fact]
-    public void Get_second_chance_gives_back_the_time_scale_of_the_game_over()
+    [Theory]
+    [InlineData(RewardTags.Yes)]
+    [InlineData(RewardTags.No)]
+    public void Either_answer_gives_back_the_time_scale_of_the_game_over(string answer)
     {
         using var play = GameOvers.WithBalls(2);
         play.Runtime.Time.TimeScale = 2.5f;
         play.ReachFloor();
         play.Runtime.Time.TimeScale = 1f;
 
-        play.TapAnswer(RewardTags.Yes);
+        play.TapAnswer(answer);
 
         Assert.Equal(2.5f, play.Runtime.Time.TimeScale);
     }

@@ -223,19 +223,6 @@ public class GameOverTests
     }
 
     [Fact]
-    public void No_gives_back_the_time_scale_of_the_game_over()
-    {
-        using var play = GameOvers.WithBalls(2);
-        play.Runtime.Time.TimeScale = 2.5f;
-        play.ReachFloor();
-        play.Runtime.Time.TimeScale = 1f;
-
-        play.TapAnswer(RewardTags.No);
-
-        Assert.Equal(2.5f, play.Runtime.Time.TimeScale);
-    }
-
-    [Fact]
     public void The_letters_stand_as_G_A_M_E_over_O_V_E_R_with_the_try_again_text_below()
     {
         using var play = GameOvers.WithBalls(2);
