@@ -18,11 +18,18 @@ public static class PhysicsLayers
     /// <summary>The walls, which the blocks pass through while they slide and sink.</summary>
     public const int Walls = 11;
 
+    /// <summary>
+    /// The laser shots. Balls fly through them, and neither answers the other's touch, so the two layers ignore each
+    /// other: a shot crossing the field would otherwise be looked for along every nearby ball's path, every step.
+    /// </summary>
+    public const int Shots = 12;
+
     public static readonly IReadOnlyDictionary<string, int> ByName = new Dictionary<string, int>
     {
         [nameof(Balls)] = Balls,
         [nameof(Blocks)] = Blocks,
         [nameof(Bombs)] = Bombs,
         [nameof(Walls)] = Walls,
+        [nameof(Shots)] = Shots,
     };
 }

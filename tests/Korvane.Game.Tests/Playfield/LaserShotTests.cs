@@ -58,6 +58,33 @@ public class LaserShotTests
         Assert.False(shot.IsAlive);
     }
 
+    /// <summary>
+    /// Balls fly through shots without either being told: a shot sent across the field through a ball at rest in its
+    /// path touches only the wall that takes it, and the ball stays where it was.
+    /// </summary>
+    [Fact]
+    public void A_shot_and_a_ball_in_its_path_never_touch()
+    {
+        using var play = Strikes.FieldInSteps();
+        var ball = play.Player.balls[0];
+        ball.ballRigidBody.Position = Vector2.Zero;
+        var shot = Fire(play, new Vector2(-1, 0), new Vector2(2.5f, 0), emitterID: 0);
+        var touches = shot.SceneObject.AddComponent<TouchLog>();
+
+        play.Step(180);
+
+        Assert.Equal(["rightBoundCollider"], touches.Entered);
+        Assert.Equal(Vector2.Zero, ball.ballRigidBody.Position);
+    }
+
+    /// <summary>The names of what enters a trigger, as the trigger's object hears it.</summary>
+    private sealed class TouchLog : Behaviour
+    {
+        public List<string> Entered { get; } = [];
+
+        protected override void OnTriggerEnter2D(Collider2D other) => Entered.Add(other.Name);
+    }
+
     /// <summary>From a block beside a wall the shot is born reaching into the wall, before it has started: the wall takes it all the same.</summary>
     [Theory]
     [InlineData(0, 0)]
