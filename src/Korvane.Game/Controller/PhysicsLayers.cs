@@ -19,8 +19,9 @@ public static class PhysicsLayers
     public const int Walls = 11;
 
     /// <summary>
-    /// The laser shots. Balls fly through them, and neither answers the other's touch, so the two layers ignore each
-    /// other: a shot crossing the field would otherwise be looked for along every nearby ball's path, every step.
+    /// The laser shots. Balls and other shots fly through them, and neither answers the other's touch, so the layer
+    /// ignores the balls' and its own: a shot crossing the field would otherwise be looked for along every nearby
+    /// ball's path every step, and tested against the shots beside it.
     /// </summary>
     public const int Shots = 12;
 

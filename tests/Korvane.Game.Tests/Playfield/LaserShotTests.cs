@@ -59,22 +59,24 @@ public class LaserShotTests
     }
 
     /// <summary>
-    /// Balls fly through shots without either being told: a shot sent across the field through a ball at rest in its
-    /// path touches only the wall that takes it, and the ball stays where it was.
+    /// Balls and other shots let a shot by without either being told: a shot sent across the field through a ball at
+    /// rest and a shot standing in its path touches only the wall that takes it, and what it passed stays as it was.
     /// </summary>
     [Fact]
-    public void A_shot_and_a_ball_in_its_path_never_touch()
+    public void A_shot_never_touches_a_ball_or_another_shot_in_its_path()
     {
         using var play = Strikes.FieldInSteps();
         var ball = play.Player.balls[0];
         ball.ballRigidBody.Position = Vector2.Zero;
+        var standing = Fire(play, new Vector2(0.5f, 0), Vector2.Zero, emitterID: 0);
         var shot = Fire(play, new Vector2(-1, 0), new Vector2(2.5f, 0), emitterID: 0);
-        var touches = shot.SceneObject.AddComponent<TouchLog>();
+        var (touches, standingTouches) = (shot.SceneObject.AddComponent<TouchLog>(), standing.SceneObject.AddComponent<TouchLog>());
 
         play.Step(180);
 
         Assert.Equal(["rightBoundCollider"], touches.Entered);
-        Assert.Equal(Vector2.Zero, ball.ballRigidBody.Position);
+        Assert.Empty(standingTouches.Entered);
+        Assert.Equal((Vector2.Zero, new Vector3(0.5f, 0, 0)), (ball.ballRigidBody.Position, standing.Transform.Position));
     }
 
     /// <summary>The names of what enters a trigger, as the trigger's object hears it.</summary>
