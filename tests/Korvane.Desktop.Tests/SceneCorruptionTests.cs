@@ -55,7 +55,7 @@ public sealed class SceneCorruptionTests(CorruptibleGame game) : IClassFixture<C
     [InlineData(Scene, "ignoreLayerCollisions/0", "[\"Blocks\", 32]", "ignoreLayerCollisions: 32 is not a layer from 0 to 31")]
     [InlineData(Ball, "", "[]", "object #1 must be an object, not []")]
     [InlineData(Ball, "layer", "40", "object 'Ball': layer: 40 is not a layer from 0 to 31")]
-    [InlineData(Ball, "layer", "\"balls\"", "object 'Ball': layer: no layer named 'balls' (known: Balls, Blocks, Bombs, Walls)")]
+    [InlineData(Ball, "layer", "\"balls\"", "object 'Ball': layer: no layer named 'balls' (known: Balls, Blocks, Bombs, Walls, Shots)")]
     [InlineData(Ball, "layer", "true", "object 'Ball': layer: cannot read true as Int32")]
     [InlineData(Ball, "components/2/Mass", "\"heavy\"", "object 'Ball': Rigidbody2D: field 'Mass': cannot read \"heavy\" as Single")]
     [InlineData("Templates/Star.json", "components", "7", "object 'Star': components must be a list, not 7")]

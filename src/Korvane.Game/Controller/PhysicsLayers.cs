@@ -18,11 +18,19 @@ public static class PhysicsLayers
     /// <summary>The walls, which the blocks pass through while they slide and sink.</summary>
     public const int Walls = 11;
 
+    /// <summary>
+    /// The laser shots. Balls and other shots fly through them, and neither answers the other's touch, so the layer
+    /// ignores the balls' and its own: a shot crossing the field would otherwise be looked for along every nearby
+    /// ball's path every step, and tested against the shots beside it.
+    /// </summary>
+    public const int Shots = 12;
+
     public static readonly IReadOnlyDictionary<string, int> ByName = new Dictionary<string, int>
     {
         [nameof(Balls)] = Balls,
         [nameof(Blocks)] = Blocks,
         [nameof(Bombs)] = Bombs,
         [nameof(Walls)] = Walls,
+        [nameof(Shots)] = Shots,
     };
 }

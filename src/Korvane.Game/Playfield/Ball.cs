@@ -70,44 +70,56 @@ public sealed class Ball : Behaviour
         circleCollider2D = SceneObject.Require<CircleCollider2D>();
     }
 
+    /// <remarks>
+    /// Every ball runs this every step, so the body's velocity and the tag are read once and read again only after
+    /// this step itself changed them.
+    /// </remarks>
     protected override void FixedUpdate()
     {
-        previousVelocity = ballRigidBody.Velocity;
-        var position = ballRigidBody.Position;
+        var body = ballRigidBody;
+        var velocity = body.Velocity;
+        previousVelocity = velocity;
+        var position = body.Position;
         var launchPoint = mainPlayer.ballStartPosition;
         var below = position.Y < launchPoint.Y - LandingMargin;
+        var tag = Tag;
 
-        if (Tag == GameTags.CannonBall && below) Scene.Destroy(SceneObject);
+        if (tag == GameTags.CannonBall && below) Scene.Destroy(SceneObject);
 
-        if (Tag == GameTags.Ball && below && Vector2.DistanceSquared(position, launchPoint) >= AtRestSquared)
+        if (tag == GameTags.Ball && below && Vector2.DistanceSquared(position, launchPoint) >= AtRestSquared)
+        {
             Land(position, launchPoint);
-        else if (Tag == GameTags.OffScreen && !bHasBeenCountedBackAtOrigin)
+            (velocity, tag) = (body.Velocity, Tag);
+        }
+        else if (tag == GameTags.OffScreen && !bHasBeenCountedBackAtOrigin)
         {
             mainPlayer.iBallsBackAtOrigin++;
             bHasBeenCountedBackAtOrigin = true;
         }
 
-        var velocity = ballRigidBody.Velocity;
-        var stalled = IsStalledInField(position, launchPoint, velocity);
+        var stalled = IsStalledInField(tag, position, launchPoint, velocity);
+        var now = velocity;
         if (MathF.Abs(velocity.Y) < 0.05f && (velocity.X != 0 || stalled)) iNoYVelocityCounter++;
         if (iNoYVelocityCounter >= SkimStepsBeforeNudge)
         {
-            ballRigidBody.Velocity = stalled ? new Vector2(0, -StallTipSpeed) : TippedDown(velocity);
+            body.Velocity = stalled ? new Vector2(0, -StallTipSpeed) : TippedDown(velocity);
+            now = body.Velocity;
             iNoYVelocityCounter = 0;
         }
 
-        if (Tag == GameTags.Ball && !below && MathF.Abs(velocity.X) < 0.05f && MathF.Abs(velocity.Y) >= StallSpeed) plumbSteps++;
+        if (tag == GameTags.Ball && !below && MathF.Abs(velocity.X) < 0.05f && MathF.Abs(velocity.Y) >= StallSpeed) plumbSteps++;
         if (plumbSteps >= PlumbStepsBeforeNudge)
         {
-            ballRigidBody.Velocity = TippedAside(ballRigidBody.Velocity, position);
+            body.Velocity = TippedAside(now, position);
+            now = body.Velocity;
             plumbSteps = 0;
         }
 
-        if (ballRigidBody.Velocity.LengthSquared() >= AtRestSquared) bHasBeenCountedBackAtOrigin = false;
+        if (now.LengthSquared() >= AtRestSquared) bHasBeenCountedBackAtOrigin = false;
 
         // Waiting on the launch point (or home and counted), this step changes nothing of the ball while it lies still.
-        SleepsWithBody = previousVelocity == Vector2.Zero && ballRigidBody.Velocity == Vector2.Zero && !stalled
-            && Tag switch
+        SleepsWithBody = previousVelocity == Vector2.Zero && now == Vector2.Zero && !stalled
+            && tag switch
             {
                 GameTags.OffScreen => bHasBeenCountedBackAtOrigin,
                 GameTags.Ball or GameTags.CannonBall => !below,
@@ -175,7 +187,10 @@ public sealed class Ball : Behaviour
         return new Vector2(towardsMiddle * sin * speed, MathF.Sign(velocity.Y) * cos * speed);
     }
 
-    /// <summary>A ball in flight, above the floor line (so neither landed nor waiting on the launch point for its push), too slow to bounce.</summary>
-    private bool IsStalledInField(Vector2 position, Vector2 launchPoint, Vector2 velocity) =>
-        Tag is GameTags.Ball or GameTags.CannonBall && position.Y > launchPoint.Y + LandingMargin && velocity.Length() < StallSpeed;
+    /// <summary>
+    /// A ball in flight, above the floor line (so neither landed nor waiting on the launch point for its push), too
+    /// slow to bounce. Its speed is below one exactly when its square is: the square root keeps that order.
+    /// </summary>
+    private static bool IsStalledInField(string tag, Vector2 position, Vector2 launchPoint, Vector2 velocity) =>
+        tag is GameTags.Ball or GameTags.CannonBall && position.Y > launchPoint.Y + LandingMargin && velocity.LengthSquared() < StallSpeed * StallSpeed;
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Korvane.Engine.Core;
-using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Routines;
 using Korvane.Engine.Scenes;
@@ -42,6 +41,8 @@ public sealed class LaserEmitter : Behaviour, IFightBack
     private readonly Dictionary<SpriteRenderer, (Color Colour, Routine Fade)> tinted = [];
 
     private HitBlock block = null!;
+
+    private ShotPool? pool;
 
     private MainPlayer MainPlayer => block.mainPlayer;
 
@@ -105,27 +106,33 @@ public sealed class LaserEmitter : Behaviour, IFightBack
     private void FireBurst(float now)
     {
         var (right, up) = BlockAxes.Of(Transform);
-        FireShot(-right, 0);
-        FireShot(-up, 90);
-        FireShot(right, 0);
-        FireShot(up, 90);
+        var pose = new Pose(Transform.Position, Transform.RotationZDegrees, Pool());
+        FireShot(pose, -right, 0);
+        FireShot(pose, -up, 90);
+        FireShot(pose, right, 0);
+        FireShot(pose, up, 90);
         fBurstLaserLastFireTime = now;
         if (MainPlayer.audioPlayer!.HasAudioSource) MainPlayer.audioPlayer.PlayLaserClip();
     }
 
     /// <summary>A shot from the block's edge along <paramref name="direction"/>, turned as the block is and then by <paramref name="extraDegrees"/>.</summary>
-    private void FireShot(Vector2 direction, float extraDegrees)
+    private void FireShot(in Pose burst, Vector2 direction, float extraDegrees)
     {
-        var particle = ShotPool.In(Scene).Take(laserParticleTemplate);
+        var particle = burst.Pool.Take(laserParticleTemplate);
         particle.emitterID = block.Identity;
         var shot = particle.SceneObject;
         shot.Name = GameTags.LaserParticle;
-        shot.Transform.RotationZDegrees = Transform.RotationZDegrees + extraDegrees;
-        var centre = Transform.Position;
+        shot.Transform.RotationZDegrees = burst.Degrees + extraDegrees;
         var edge = direction * (MainPlayer.fBlockSize * 0.5f);
-        shot.Transform.Position = new Vector3(centre.X + edge.X, centre.Y + edge.Y, 0);
-        shot.Require<Rigidbody2D>().Velocity = direction * ShotSpeed;
+        shot.Transform.Position = new Vector3(burst.Centre.X + edge.X, burst.Centre.Y + edge.Y, 0);
+        particle.Body.Velocity = direction * ShotSpeed;
     }
+
+    /// <summary>The scene's shot pool, kept while it lives.</summary>
+    private ShotPool Pool() => pool is { IsAlive: true } kept ? kept : pool = ShotPool.In(Scene);
+
+    /// <summary>Where the block stands as a burst leaves it, worked out once for its four shots.</summary>
+    private readonly record struct Pose(Vector3 Centre, float Degrees, ShotPool Pool);
 
     private void CastContinuousRays()
     {

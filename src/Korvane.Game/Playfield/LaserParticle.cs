@@ -34,6 +34,9 @@ public sealed class LaserParticle : Behaviour
 
     private Rigidbody2D body = null!;
 
+    /// <summary>The shot's own body, which carries it.</summary>
+    internal Rigidbody2D Body => body;
+
     private Vector2 direction;
 
     /// <summary>The beam's picture, on a child so that it can trail behind the head.</summary>

@@ -58,6 +58,35 @@ public class LaserShotTests
         Assert.False(shot.IsAlive);
     }
 
+    /// <summary>
+    /// Balls and other shots let a shot by without either being told: a shot sent across the field through a ball at
+    /// rest and a shot standing in its path touches only the wall that takes it, and what it passed stays as it was.
+    /// </summary>
+    [Fact]
+    public void A_shot_never_touches_a_ball_or_another_shot_in_its_path()
+    {
+        using var play = Strikes.FieldInSteps();
+        var ball = play.Player.balls[0];
+        ball.ballRigidBody.Position = Vector2.Zero;
+        var standing = Fire(play, new Vector2(0.5f, 0), Vector2.Zero, emitterID: 0);
+        var shot = Fire(play, new Vector2(-1, 0), new Vector2(2.5f, 0), emitterID: 0);
+        var (touches, standingTouches) = (shot.SceneObject.AddComponent<TouchLog>(), standing.SceneObject.AddComponent<TouchLog>());
+
+        play.Step(180);
+
+        Assert.Equal(["rightBoundCollider"], touches.Entered);
+        Assert.Empty(standingTouches.Entered);
+        Assert.Equal((Vector2.Zero, new Vector3(0.5f, 0, 0)), (ball.ballRigidBody.Position, standing.Transform.Position));
+    }
+
+    /// <summary>The names of what enters a trigger, as the trigger's object hears it.</summary>
+    private sealed class TouchLog : Behaviour
+    {
+        public List<string> Entered { get; } = [];
+
+        protected override void OnTriggerEnter2D(Collider2D other) => Entered.Add(other.Name);
+    }
+
     /// <summary>From a block beside a wall the shot is born reaching into the wall, before it has started: the wall takes it all the same.</summary>
     [Theory]
     [InlineData(0, 0)]
