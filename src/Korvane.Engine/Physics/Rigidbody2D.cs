@@ -48,16 +48,16 @@ public sealed class Rigidbody2D : Component
     public BodyType2D BodyType
     {
         get => bodyType;
-        set { Link?.Wake(); bodyType = value; if (body != null) { body.BodyType = ToAether(value); ApplyMass(); } Link?.NoteChange(); }
+        set { Link?.BringBack(); bodyType = value; if (body != null) { body.BodyType = ToAether(value); ApplyMass(); } Link?.NoteChange(); }
     }
 
     /// <summary>While set, the body never turns, whatever hits it.</summary>
     public bool FreezeRotation
     {
         get => freezeRotation;
-        // Aether recomputes the mass from density on both changes; ours is put back. A sleeping ball wakes first:
-        // its body is out of Aether's world, where such changes are made.
-        set { Link?.Wake(); freezeRotation = value; if (body != null) { body.FixedRotation = value; ApplyMass(); } Link?.NoteChange(); }
+        // Aether recomputes the mass from density on both changes; ours is put back. A ball's body comes back into
+        // Aether's world first, where such changes are made.
+        set { Link?.BringBack(); freezeRotation = value; if (body != null) { body.FixedRotation = value; ApplyMass(); } Link?.NoteChange(); }
     }
 
     /// <summary>Mass in the game's units; the body keeps it whatever its colliders' size.</summary>
@@ -96,7 +96,7 @@ public sealed class Rigidbody2D : Component
     public bool IsBullet
     {
         get => isBullet;
-        set { Link?.Wake(); isBullet = value; if (body != null) body.IsBullet = value; Link?.NoteChange(); }
+        set { Link?.BringBack(); isBullet = value; if (body != null) body.IsBullet = value; Link?.NoteChange(); }
     }
 
     /// <summary>False takes the body out of the simulation without removing it.</summary>

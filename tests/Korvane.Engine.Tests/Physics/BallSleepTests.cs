@@ -25,7 +25,8 @@ public sealed class BallSleepTests
         Assert.True(ball.IsSleeping);
         Assert.Null(ball.Link!.Body.World);
         Assert.False(moving.IsSleeping);
-        Assert.NotNull(moving.Link!.Body.World);
+        // A ball in flight is out of Aether's world too: the sweep moves it, and Aether would only walk it.
+        Assert.Null(moving.Link!.Body.World);
         // Still found by the searches where it lies.
         Assert.Contains(ball.GetComponent<Collider2D>()!, game.Scene.Physics.OverlapCircleAll(Vector2.Zero, 0.05f));
     }

@@ -10,8 +10,9 @@ namespace Korvane.Engine.Physics.Sweeping;
 /// with frozen rotation and one solid circle, on a layer that ignores its own and every other ball's layer: balls never
 /// meet each other, and what they meet is a few dozen shapes, so each is swept alone against the shapes near its path
 /// (an <see cref="ObstacleGrid"/>) with the exact time of impact against moving and turning shapes
-/// (<see cref="ContactSearch"/>), bounce after bounce. Its Aether body stays in the world, switched off, holding
-/// its position and velocity for everything else that reads them.
+/// (<see cref="ContactSearch"/>), bounce after bounce. Its Aether body, switched off, holds its velocity for everything
+/// else that reads it, out of Aether's world, which would walk it several times a step: it comes back in only for a
+/// change that Aether makes there (<see cref="BringBack"/>), and leaves again before the next step.
 /// <para>
 /// A step: <see cref="Prepare"/> before Aether's step sorts the bodies and notes where the others start;
 /// <see cref="Sweep"/> after it moves every ball through the step against the others' motion from there to where
@@ -59,6 +60,9 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private readonly List<SweptBall> rested = [];
     private readonly List<(PhysicsBody Body, Fixture Fixture)> ballShaped = [];
 
+    /// <summary>Balls whose bodies came back into Aether's world for a change made there since the last step, to leave it again.</summary>
+    private readonly List<SweptBall> broughtBack = [];
+
     /// <summary>The bodies Aether moves, in the world's order, as last sorted.</summary>
     private readonly List<PhysicsBody> others = [];
     private int sortedAtChange = -1;
@@ -100,6 +104,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         if (world.BodyChanges == sortedAtChange)
         {
             foreach (var body in others) body.NoteStart();
+            ParkBroughtBack();
             return false;
         }
         ballShaped.Clear();
@@ -123,7 +128,17 @@ internal sealed class BallSweeper(PhysicsWorld world)
             if (body.Swept is null) others.Add(body);
         // The sorting's own changes (bodies switched off as they become balls) need no sorting again.
         sortedAtChange = world.BodyChanges;
+        ParkBroughtBack();
         return true;
+    }
+
+    /// <summary>The balls brought back into Aether's world since the last step, still balls, leave it again.</summary>
+    private void ParkBroughtBack()
+    {
+        if (broughtBack.Count == 0) return;
+        foreach (var ball in broughtBack)
+            if (ball.Body.Swept == ball) Park(ball);
+        broughtBack.Clear();
     }
 
     /// <summary>
@@ -182,12 +197,22 @@ internal sealed class BallSweeper(PhysicsWorld world)
         sweeps++;
     }
 
-    /// <summary>Wakes a sleeping ball: its body back in Aether's world (switched off, as a ball's is), its behaviours back in the steps.</summary>
+    /// <summary>Wakes a sleeping ball: the sweep takes it again, its behaviours step again.</summary>
     public void Wake(SweptBall ball)
     {
-        if (!ball.Asleep) return;
-        LeaveSleepers(ball);
-        Rejoin(ball.Body.Body);
+        if (ball.Asleep) LeaveSleepers(ball);
+    }
+
+    /// <inheritdoc cref="PhysicsBody.BringBack"/>
+    public void BringBack(SweptBall ball)
+    {
+        Wake(ball);
+        if (ball.Body.Body.World is null)
+        {
+            Rejoin(ball);
+            broughtBack.Add(ball);
+        }
+        ball.Settle();
     }
 
     /// <summary>Takes a ball out of the sleeping ones: the sweep takes it again, and its behaviours step again.</summary>
@@ -209,10 +234,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         for (var i = sleeping.Count - 1; i >= 0; i--) Wake(sleeping[i]);
     }
 
-    /// <summary>
-    /// A ball that stayed at rest through the step, and still is at its end (nothing pushed it since), falls asleep:
-    /// out of the sweep's per-step work and, its body, out of Aether's world, which would walk it every step.
-    /// </summary>
+    /// <summary>A ball that stayed at rest through the step, and still is at its end (nothing pushed it since), falls asleep: out of the sweep's per-step work.</summary>
     private void FallAsleep(SweptBall ball)
     {
         var aether = ball.Body.Body;
@@ -224,21 +246,32 @@ internal sealed class BallSweeper(PhysicsWorld world)
         var around = SweepBox.Around(ball.Centre, ball.Radius);
         sleepersBox = sleeping.Count == 1 ? around : sleepersBox.Union(around);
         awakeStale = true;
-        world.AetherWorld.Remove(aether);
         TellBehaviours(ball, asleep: true);
     }
 
     /// <summary>
-    /// A body out of Aether's world goes back in. Aether gives a body it takes in its broad-phase entries whether it is
-    /// switched on or not, so it goes in switched on and is then switched off, which takes them out again.
+    /// A ball's body out of Aether's world goes back in, where the sweep left it. Aether gives a body it takes in its
+    /// broad-phase entries whether it is switched on or not, so it goes in switched on and is then switched off, which
+    /// takes them out again; the turn and centre that it could not take while out follow its origin and angle.
     /// </summary>
-    private void Rejoin(Body aether)
+    private void Rejoin(SweptBall ball)
     {
+        var aether = ball.Body.Body;
         if (aether.World is not null) return;
+        ball.Settle();
         var enabled = aether.Enabled;
         aether.Enabled = true;
         world.AetherWorld.Add(aether);
         aether.Enabled = enabled;
+        var origin = aether.Position;
+        aether.SetTransformIgnoreContacts(ref origin, aether.Rotation);
+    }
+
+    /// <summary>A ball's body leaves Aether's world, which would walk it every step, switched off as it is.</summary>
+    private void Park(SweptBall ball)
+    {
+        var aether = ball.Body.Body;
+        if (aether.World is not null) world.AetherWorld.Remove(aether);
     }
 
     private static void TellBehaviours(SweptBall ball, bool asleep)
@@ -302,15 +335,14 @@ internal sealed class BallSweeper(PhysicsWorld world)
 
     /// <summary>
     /// Takes a ball out of the sweep (its object went, or it is no longer a ball): its triggers see it leave, as Aether's
-    /// would. A sleeping one's body goes back into Aether's world, unless the body is leaving the world for good.
+    /// would. Its body goes back into Aether's world, unless the body is leaving the world for good.
     /// </summary>
     public void Release(PhysicsBody body, bool leavingWorld = false)
     {
         if (body.Swept is not { } ball) return;
-        ball.Settle();
-        // A body leaving the world for good is already out of Aether's: only the sleepers are left to leave.
-        if (ball.Asleep && leavingWorld) LeaveSleepers(ball);
-        else Wake(ball);
+        // A body leaving the world for good is taken out of Aether's by the world, if a change brought it back in.
+        if (leavingWorld) Wake(ball);
+        else BringBack(ball);
         awakeStale = true;
         foreach (var trigger in ball.Triggers) world.EndTrigger(trigger, ball.Collider);
         ball.Triggers.Clear();
@@ -343,6 +375,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
             body.RefreshEnabled();
         }
         ball.Refresh((CircleCollider2D)body.Colliders[0], fixture);
+        Park(ball);
     }
 
     private void LeaveToAether(PhysicsBody body)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using Complex = nkast.Aether.Physics2D.Common.Complex;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Korvane.Engine.Physics.Sweeping;
@@ -112,8 +113,17 @@ internal sealed class SweptBall(PhysicsBody body)
     {
         if (!Unplaced) return;
         Unplaced = false;
+        var aether = Body.Body;
+        if (aether.World is null)
+        {
+            // Out of Aether's world a body takes its origin and angle alone; its turn and centre follow them when it
+            // goes back in (see Standing for the turn meanwhile).
+            aether.Position = Origin.ToAether();
+            aether.Rotation = Angle;
+            return;
+        }
         var origin = Origin.ToAether();
-        Body.Body.SetTransformIgnoreContacts(ref origin, Angle);
+        aether.SetTransformIgnoreContacts(ref origin, Angle);
     }
 
     /// <summary>Code puts the body somewhere itself: where the sweep left it no longer counts.</summary>
@@ -132,7 +142,10 @@ internal sealed class SweptBall(PhysicsBody body)
     private Pose Standing()
     {
         Settle();
-        Body.Body.GetTransform(out var transform);
-        return new Pose(transform.p.ToNumerics(), transform.q.R, transform.q.i);
+        var aether = Body.Body;
+        aether.GetTransform(out var transform);
+        // Out of Aether's world the body's turn is not kept up with its angle: it is the one Aether would give it.
+        var turn = aether.World is null ? Complex.FromAngle(aether.Rotation) : transform.q;
+        return new Pose(transform.p.ToNumerics(), turn.R, turn.i);
     }
 }
