@@ -80,6 +80,36 @@ public sealed class BallSleepTests
             Assert.Single(game.Entries("OnCollisionEnter2D"));
     }
 
+    /// <summary>
+    /// A ball in flight whose parts change or that code moves has its body back in Aether's world for the change, which
+    /// Aether makes there, and out again at the next step, flying on from where the change left it.
+    /// </summary>
+    [Theory]
+    [InlineData("a larger circle", 0.08f, 0f)]
+    [InlineData("a move", 1.02f, 0.5f)]
+    [InlineData("its object switched off and on", 0.08f, 0f)]
+    public void A_ball_in_flight_brought_back_into_aethers_world_for_a_change_leaves_it_at_the_next_step(string change, float x, float y)
+    {
+        using var game = Game();
+        var ball = Balls.Ball(game.Scene, "Ball", Vector2.Zero, new Vector2(2, 0));
+        game.Step(3);
+        Assert.Null(ball.Link!.Body.World);
+
+        switch (change)
+        {
+            case "a larger circle": ball.GetComponent<CircleCollider2D>()!.Radius = 0.2f; break;
+            case "a move": ball.Position = new Vector2(1, 0.5f); break;
+            case "its object switched off and on": ball.SceneObject.SetActive(false); ball.SceneObject.SetActive(true); break;
+        }
+        Assert.NotNull(ball.Link!.Body.World);
+        game.Step();
+
+        Assert.True(ball.IsSwept(), change);
+        Assert.Null(ball.Link!.Body.World);
+        Assert.Equal(x, ball.Position.X, 4);
+        Assert.Equal(y, ball.Position.Y, 4);
+    }
+
     /// <summary>A change to a sleeping ball's parts or settings wakes it (its body back in Aether's world), whatever it becomes.</summary>
     [Theory]
     [InlineData("made static")]

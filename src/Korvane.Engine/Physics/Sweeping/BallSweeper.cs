@@ -74,6 +74,9 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private readonly List<PhysicsBody> heldOffBefore = [];
     private float step;
 
+    /// <summary>The world's gravity in the step under way, read once for all the balls.</summary>
+    private Vector2 gravity;
+
     /// <summary>How many sweeps have run: a ball's clearance holds for the next one only.</summary>
     private int sweeps;
 
@@ -150,6 +153,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     {
         if (balls.Count == 0) return;
         this.step = step;
+        gravity = world.Gravity;
         obstacles.Clear();
         foreach (var body in others)
         {
@@ -391,10 +395,11 @@ internal sealed class BallSweeper(PhysicsWorld world)
         var rigidbody = ball.Body.Rigidbody!;
         var (force, _) = rigidbody.TakeForces();
         var velocity = aether.LinearVelocity.ToNumerics();
-        velocity += step * (world.Gravity * rigidbody.GravityScale + force / aether.Mass);
-        velocity *= Math.Clamp(1 - step * aether.LinearDamping, 0, 1);
+        velocity += step * (gravity * rigidbody.GravityScale + force / aether.Mass);
+        // The rigid body's drags are the body's damping, which only they set.
+        velocity *= Math.Clamp(1 - step * rigidbody.LinearDrag, 0, 1);
         ball.Velocity = Capped(velocity);
-        ball.AngularVelocity = aether.AngularVelocity * Math.Clamp(1 - step * aether.AngularDamping, 0, 1);
+        ball.AngularVelocity = aether.AngularVelocity * Math.Clamp(1 - step * rigidbody.AngularDrag, 0, 1);
         ball.Centre = ball.CurrentCentre();
     }
 
