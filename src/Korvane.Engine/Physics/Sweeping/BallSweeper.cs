@@ -528,10 +528,15 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// <summary>The obstacles filed near the ball's reach that its layers, its ignored pairs and the boxes let it meet.</summary>
     private void Gather(SweptBall ball)
     {
-        grid.Query(ball.Reach, candidates);
         var reach = ball.Reach;
         var layers = new FixtureFilter.Layers(ball.Fixture);
         var usual = layers == obstacles.UsualBallLayers;
+        if (usual && !world.HasIgnoredPairs)
+        {
+            grid.QueryMetByUsualBalls(in reach, candidates);
+            return;
+        }
+        grid.Query(reach, candidates);
         var kept = 0;
         for (var i = 0; i < candidates.Count; i++)
         {
