@@ -181,7 +181,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         // Every obstacle may be held off in one step; room made before the balls move, not while they do.
         heldOff.EnsureCapacity(obstacles.Count);
         heldOffBefore.EnsureCapacity(obstacles.Count);
-        obstacles.MarkMetBy(new FixtureFilter.Layers(balls[0].Fixture));
+        obstacles.MarkMetBy(balls[0].Layers);
         heldOff.Clear();
         quiet = null;
         if (WakeSleepersNear(in sleepersReach) > 0) DrawUpAwake();
@@ -424,7 +424,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private bool StaysAtRest(SweptBall ball)
     {
         if (ball.Velocity != Vector2.Zero || ball.AngularVelocity != 0 || ball.Touching.Count > 0 || ball.Triggers.Count > 0) return false;
-        var here = (ball.Reach, new FixtureFilter.Layers(ball.Fixture), obstacles.Shifts);
+        var here = (ball.Reach, ball.Layers, obstacles.Shifts);
         if (quiet != here || world.HasIgnoredPairs)
         {
             Gather(ball);
@@ -529,7 +529,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private void Gather(SweptBall ball)
     {
         var reach = ball.Reach;
-        var layers = new FixtureFilter.Layers(ball.Fixture);
+        var layers = ball.Layers;
         var usual = layers == obstacles.UsualBallLayers;
         if (usual && !world.HasIgnoredPairs)
         {

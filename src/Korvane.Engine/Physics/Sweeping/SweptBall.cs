@@ -19,6 +19,12 @@ internal sealed class SweptBall(PhysicsBody body)
 
     public float Radius { get; private set; }
 
+    /// <summary>
+    /// The circle's layers as the bodies were last sorted: every change of them is a change that sorts the bodies again
+    /// before the next step, and so comes through <see cref="Refresh"/>.
+    /// </summary>
+    public FixtureFilter.Layers Layers { get; private set; }
+
     /// <summary>The circle's centre in body space.</summary>
     public Vector2 Offset { get; private set; }
 
@@ -69,6 +75,7 @@ internal sealed class SweptBall(PhysicsBody body)
     {
         Collider = collider;
         Fixture = fixture;
+        Layers = new FixtureFilter.Layers(fixture);
         var circle = (CircleShape)fixture.Shape;
         Radius = circle.Radius;
         Offset = circle.Position.ToNumerics();
