@@ -16,15 +16,15 @@ internal static class BareAetherWorld
         var world = broadPhase is null ? new World() : new World(broadPhase);
         world.Gravity = source.Gravity;
         foreach (var body in source.BodyList)
-            if (body.Enabled && (body.Tag as PhysicsBody)?.Swept is null) Copy(world, body, body.Position, body.Rotation);
+            if (body.Enabled && (body.Tag as PhysicsBody)?.Swept is null) Copy(world, body, body.Position, body.Rotation, body.LinearVelocity, body.AngularVelocity);
         // The balls the engine's sweep moves keep their bodies out of its Aether world, switched off, and their places
-        // with the sweep: the bare world steps them as Aether would, from where the sweep left them.
+        // and velocities with the sweep: the bare world steps them as Aether would, from where the sweep left them.
         foreach (var ball in physics.Balls)
-            if (!ball.Asleep) Copy(world, ball.Body.Body, ball.Body.Position.ToAether(), ball.Body.Rotation);
+            if (!ball.Asleep) Copy(world, ball.Body.Body, ball.Body.Position.ToAether(), ball.Body.Rotation, ball.BodyVelocity.ToAether(), ball.BodySpin);
         return world;
     }
 
-    private static void Copy(World world, Body body, AVector2 position, float rotation)
+    private static void Copy(World world, Body body, AVector2 position, float rotation, AVector2 velocity, float spin)
     {
         var copy = world.CreateBody(position, rotation, body.BodyType);
         copy.IsBullet = body.IsBullet;
@@ -46,7 +46,7 @@ internal static class BareAetherWorld
             copy.Mass = body.Mass;
             if (!body.FixedRotation) copy.Inertia = body.Inertia;
         }
-        copy.LinearVelocity = body.LinearVelocity;
-        copy.AngularVelocity = body.AngularVelocity;
+        copy.LinearVelocity = velocity;
+        copy.AngularVelocity = spin;
     }
 }

@@ -45,7 +45,7 @@ internal sealed class PlainSweep
         }
         // The balls' bodies are out of the Aether world, their places with the sweep.
         foreach (var ball in physics.Balls)
-            if (!ball.Asleep) balls.Add((ball.CurrentCentre(), ball.Body.Body.LinearVelocity.ToNumerics(), ball.Radius));
+            if (!ball.Asleep) balls.Add((ball.CurrentCentre(), ball.BodyVelocity, ball.Radius));
         stamps = new int[polygons.Count];
         centres = [.. balls.Select(b => b.Centre)];
         velocities = [.. balls.Select(b => b.Velocity)];

@@ -109,10 +109,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>Linear velocity in world units per second; zero before the body exists.</summary>
     public Vector2 Velocity
     {
-        get => body?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
+        get => Link?.Swept is { } ball ? ball.BodyVelocity : body?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
         set
         {
             if (value != Vector2.Zero) Link?.Wake();
+            // A ball's body takes the velocity the sweep left it first, so that this one is not overwritten.
+            Link?.Settle();
             Body.LinearVelocity = value.ToAether();
         }
     }
@@ -120,10 +122,11 @@ public sealed class Rigidbody2D : Component
     /// <summary>Spin in degrees per second, counter-clockwise positive; zero before the body exists.</summary>
     public float AngularVelocity
     {
-        get => (body?.AngularVelocity ?? 0) * AetherConvert.RadiansToDegrees;
+        get => (Link?.Swept is { } ball ? ball.BodySpin : body?.AngularVelocity ?? 0) * AetherConvert.RadiansToDegrees;
         set
         {
             if (value != 0) Link?.Wake();
+            Link?.Settle();
             Body.AngularVelocity = value * AetherConvert.DegreesToRadians;
         }
     }
@@ -189,6 +192,7 @@ public sealed class Rigidbody2D : Component
         body.Mass = mass;
         if (inertia is { } fixedInertia) body.Inertia = fixedInertia;
         else if (inertiaPerMass > 0) body.Inertia = inertiaPerMass * mass;
+        if (Link?.Swept is { } ball) ball.Mass = body.Mass;
     }
 
     /// <summary>

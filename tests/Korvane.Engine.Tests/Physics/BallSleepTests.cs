@@ -110,6 +110,32 @@ public sealed class BallSleepTests
         Assert.Equal(y, ball.Position.Y, 4);
     }
 
+    /// <summary>
+    /// The sweep holds a ball's velocity and mass while it flies: a velocity or a mass that code sets in flight is the
+    /// one it flies on, and reads back, from the next step on.
+    /// </summary>
+    [Theory]
+    [InlineData("a velocity", 0f, 1f, 0.06f, 0.01f)]
+    [InlineData("a heavier body pushed", 3f, 0f, 0.09f, 0f)]
+    public void What_code_sets_on_a_ball_in_flight_is_what_it_flies_on(string change, float vx, float vy, float x, float y)
+    {
+        using var game = Game();
+        var ball = Balls.Ball(game.Scene, "Ball", Vector2.Zero, new Vector2(2, 0));
+        game.Step(3);
+
+        switch (change)
+        {
+            case "a velocity": ball.Velocity = new Vector2(0, 1); break;
+            case "a heavier body pushed": ball.Mass = 2; ball.AddForce(new Vector2(200, 0)); break;
+        }
+        game.Step();
+
+        Assert.Equal(vx, ball.Velocity.X, 4);
+        Assert.Equal(vy, ball.Velocity.Y, 4);
+        Assert.Equal(x, ball.Position.X, 4);
+        Assert.Equal(y, ball.Position.Y, 4);
+    }
+
     /// <summary>A change to a sleeping ball's parts or settings wakes it (its body back in Aether's world), whatever it becomes.</summary>
     [Theory]
     [InlineData("made static")]

@@ -241,8 +241,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// <summary>A ball that stayed at rest through the step, and still is at its end (nothing pushed it since), falls asleep: out of the sweep's per-step work.</summary>
     private void FallAsleep(SweptBall ball)
     {
-        var aether = ball.Body.Body;
-        if (ball.Asleep || ball.Moved || aether.LinearVelocity != default || aether.AngularVelocity != 0 || ball.Touching.Count > 0 || ball.Triggers.Count > 0) return;
+        if (ball.Asleep || ball.Moved || ball.BodyVelocity != default || ball.BodySpin != 0 || ball.Touching.Count > 0 || ball.Triggers.Count > 0) return;
         ball.Settle();
         ball.Asleep = true;
         ball.SleepIndex = sleeping.Count;
@@ -269,6 +268,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         aether.Enabled = enabled;
         var origin = aether.Position;
         aether.SetTransformIgnoreContacts(ref origin, aether.Rotation);
+        ball.Mass = aether.Mass;
     }
 
     /// <summary>A ball's body leaves Aether's world, which would walk it every step, switched off as it is.</summary>
@@ -344,6 +344,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     public void Release(PhysicsBody body, bool leavingWorld = false)
     {
         if (body.Swept is not { } ball) return;
+        ball.Settle();
         // A body leaving the world for good is taken out of Aether's by the world, if a change brought it back in.
         if (leavingWorld) Wake(ball);
         else BringBack(ball);
@@ -391,15 +392,14 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// <summary>Forces, gravity at the body's scale and damping, as Aether's solver integrates them; the speed capped as Aether caps it.</summary>
     private void Accelerate(SweptBall ball)
     {
-        var aether = ball.Body.Body;
         var rigidbody = ball.Body.Rigidbody!;
         var (force, _) = rigidbody.TakeForces();
-        var velocity = aether.LinearVelocity.ToNumerics();
-        velocity += step * (gravity * rigidbody.GravityScale + force / aether.Mass);
+        var velocity = ball.BodyVelocity;
+        velocity += step * (gravity * rigidbody.GravityScale + force / ball.Mass);
         // The rigid body's drags are the body's damping, which only they set.
         velocity *= Math.Clamp(1 - step * rigidbody.LinearDrag, 0, 1);
         ball.Velocity = Capped(velocity);
-        ball.AngularVelocity = aether.AngularVelocity * Math.Clamp(1 - step * rigidbody.AngularDrag, 0, 1);
+        ball.AngularVelocity = ball.BodySpin * Math.Clamp(1 - step * rigidbody.AngularDrag, 0, 1);
         ball.Centre = ball.CurrentCentre();
     }
 
@@ -432,9 +432,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
             quiet = here;
         }
         ball.Moved = false;
-        var aether = ball.Body.Body;
-        aether.LinearVelocity = default;
-        aether.AngularVelocity = 0;
+        ball.HoldVelocity(default, 0);
         return true;
     }
 
@@ -592,7 +590,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         var approach = Vector2.Dot(relative, normal);
         var restitution = -approach > Settings.VelocityThreshold ? MathF.Max(ball.Fixture.Restitution, o.Restitution) : 0;
         var arm = at.Point - o.Motion.CentreAt(time);
-        var inverseMass = 1 / ball.Body.Body.Mass;
+        var inverseMass = 1 / ball.Mass;
         var normalImpulse = -(1 + restitution) * approach / Resistance(inverseMass, in o, Cross(arm, normal));
         var impulse = normal * normalImpulse;
         var friction = MathF.Sqrt(ball.Fixture.Friction * o.Friction);
@@ -678,7 +676,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
                 var centre = ball.CurrentCentre();
                 if (!Overlapped(ball, centre)) continue;
                 Wake(ball);
-                var velocity = ball.Body.Body.LinearVelocity.ToNumerics();
+                var velocity = ball.BodyVelocity;
                 ball.Reach = SweepBox.Around(centre, ball.Radius + 2 * Skin + ContactSearch.Tolerance);
                 Gather(ball);
                 PushOut(ball, ref centre, ref velocity, step, yielding: true);
@@ -729,12 +727,11 @@ internal sealed class BallSweeper(PhysicsWorld world)
     }
 
     /// <summary>
-    /// Writes the result to the ball's Aether body, where everything else reads it: the velocity at once, the place
-    /// when something reads or changes the body (<see cref="SweptBall.Settle"/>).
+    /// Leaves the result with the ball, where the rigid body and the write-back read it; its Aether body takes the place
+    /// and the velocity when something reads or changes the body (<see cref="SweptBall.Settle"/>).
     /// </summary>
     private void Place(SweptBall ball, Vector2 centre, Vector2 velocity, bool again = false)
     {
-        var aether = ball.Body.Body;
         ball.Moved = again || centre != ball.Centre || ball.AngularVelocity != 0;
         if (ball.Moved)
         {
@@ -742,8 +739,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
             // A circle on the body's origin (every ball) stands where its body does, however it is turned.
             ball.PlaceLater(ball.Offset == Vector2.Zero ? centre : centre - TurnedOffset(ball, angle), angle);
         }
-        aether.LinearVelocity = velocity.ToAether();
-        aether.AngularVelocity = ball.AngularVelocity;
+        ball.HoldVelocity(velocity, ball.AngularVelocity);
     }
 
     private static Vector2 TurnedOffset(SweptBall ball, float angle)
@@ -784,7 +780,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
             if (ball.Triggers.Contains(trigger)) continue;
             ball.Triggers.Add(trigger);
             var centre = ball.CurrentCentre();
-            world.RecordSweptBegin(new ContactEvent(ball.Collider, trigger, centre, Vector2.Zero, ball.Body.Body.LinearVelocity.ToNumerics(), Vector2.Zero));
+            world.RecordSweptBegin(new ContactEvent(ball.Collider, trigger, centre, Vector2.Zero, ball.BodyVelocity, Vector2.Zero));
         }
     }
 }
