@@ -1,4 +1,5 @@
 using Korvane.Engine.Physics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Korvane.Bench.Field;
@@ -15,32 +16,37 @@ internal static class BareAetherWorld
         var world = broadPhase is null ? new World() : new World(broadPhase);
         world.Gravity = source.Gravity;
         foreach (var body in source.BodyList)
-        {
-            // A ball the engine's sweep moves keeps its body in the world, switched off: the bare world steps it as Aether would.
-            if (!body.Enabled && (body.Tag as PhysicsBody)?.Swept is null) continue;
-            var copy = world.CreateBody(body.Position, body.Rotation, body.BodyType);
-            copy.IsBullet = body.IsBullet;
-            copy.FixedRotation = body.FixedRotation;
-            copy.LinearDamping = body.LinearDamping;
-            copy.AngularDamping = body.AngularDamping;
-            copy.IgnoreGravity = body.IgnoreGravity;
-            foreach (var fixture in body.FixtureList)
-            {
-                var part = copy.CreateFixture(fixture.Shape.Clone());
-                part.IsSensor = fixture.IsSensor;
-                part.Friction = fixture.Friction;
-                part.Restitution = fixture.Restitution;
-                part.CollisionCategories = fixture.CollisionCategories;
-                part.CollidesWith = fixture.CollidesWith;
-            }
-            if (body.BodyType == BodyType.Dynamic)
-            {
-                copy.Mass = body.Mass;
-                if (!body.FixedRotation) copy.Inertia = body.Inertia;
-            }
-            copy.LinearVelocity = body.LinearVelocity;
-            copy.AngularVelocity = body.AngularVelocity;
-        }
+            if (body.Enabled && (body.Tag as PhysicsBody)?.Swept is null) Copy(world, body, body.Position, body.Rotation, body.LinearVelocity, body.AngularVelocity);
+        // The balls the engine's sweep moves keep their bodies out of its Aether world, switched off, and their places
+        // and velocities with the sweep: the bare world steps them as Aether would, from where the sweep left them.
+        foreach (var ball in physics.Balls)
+            if (!ball.Asleep) Copy(world, ball.Body.Body, ball.Body.Position.ToAether(), ball.Body.Rotation, ball.BodyVelocity.ToAether(), ball.BodySpin);
         return world;
+    }
+
+    private static void Copy(World world, Body body, AVector2 position, float rotation, AVector2 velocity, float spin)
+    {
+        var copy = world.CreateBody(position, rotation, body.BodyType);
+        copy.IsBullet = body.IsBullet;
+        copy.FixedRotation = body.FixedRotation;
+        copy.LinearDamping = body.LinearDamping;
+        copy.AngularDamping = body.AngularDamping;
+        copy.IgnoreGravity = body.IgnoreGravity;
+        foreach (var fixture in body.FixtureList)
+        {
+            var part = copy.CreateFixture(fixture.Shape.Clone());
+            part.IsSensor = fixture.IsSensor;
+            part.Friction = fixture.Friction;
+            part.Restitution = fixture.Restitution;
+            part.CollisionCategories = fixture.CollisionCategories;
+            part.CollidesWith = fixture.CollidesWith;
+        }
+        if (body.BodyType == BodyType.Dynamic)
+        {
+            copy.Mass = body.Mass;
+            if (!body.FixedRotation) copy.Inertia = body.Inertia;
+        }
+        copy.LinearVelocity = velocity;
+        copy.AngularVelocity = spin;
     }
 }

@@ -38,16 +38,14 @@ internal sealed class PlainSweep
             Vector2 World(Vector2 p) => new Vector2(transform.p.X, transform.p.Y) + new Vector2(cos * p.X - sin * p.Y, sin * p.X + cos * p.Y);
             foreach (var fixture in body.FixtureList)
             {
-                if ((body.Tag as PhysicsBody)?.Swept is not null && fixture.Shape is CircleShape circle)
-                {
-                    balls.Add((World(circle.Position.ToNumerics()), body.LinearVelocity.ToNumerics(), circle.Radius));
-                    continue;
-                }
                 if (!body.Enabled || fixture.IsSensor || fixture.Shape is not PolygonShape polygon) continue;
                 polygons.Add([.. polygon.Vertices.Select(v => World(v.ToNumerics()))]);
                 normals.Add([.. polygon.Normals.Select(n => new Vector2(cos * n.X - sin * n.Y, sin * n.X + cos * n.Y))]);
             }
         }
+        // The balls' bodies are out of the Aether world, their places with the sweep.
+        foreach (var ball in physics.Balls)
+            if (!ball.Asleep) balls.Add((ball.CurrentCentre(), ball.BodyVelocity, ball.Radius));
         stamps = new int[polygons.Count];
         centres = [.. balls.Select(b => b.Centre)];
         velocities = [.. balls.Select(b => b.Velocity)];

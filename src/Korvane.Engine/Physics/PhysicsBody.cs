@@ -8,7 +8,8 @@ namespace Korvane.Engine.Physics;
 /// <summary>
 /// The one Aether body of a scene object that has a rigid body or colliders. It follows the object's transform
 /// when code moves it, is switched off while the object is inactive, and leaves the world with its last part.
-/// A ball is moved by the ball sweep instead: its body stays in Aether's world, switched off, holding its state.
+/// A ball is moved by the ball sweep instead: its body, switched off, holding its state, is out of Aether's world
+/// (which walks every body of its world several times a step) but for a change that Aether makes there.
 /// </summary>
 internal sealed class PhysicsBody
 {
@@ -68,19 +69,29 @@ internal sealed class PhysicsBody
         else if (Rigidbody == null) Body.BodyType = BodyType.Static;
     }
 
-    /// <summary>Something that may make the body a ball or stop it being one has changed; a sleeping ball wakes first.</summary>
+    /// <summary>
+    /// Something that may make the body a ball or stop it being one is changing: a ball's body comes back into Aether's
+    /// world first (<see cref="BringBack"/>).
+    /// </summary>
     public void NoteChange()
     {
-        Wake();
+        BringBack();
         world.NoteBodyChange(Swept is not null || HasSolidPart());
     }
 
-    /// <summary>A sleeping ball wakes (its body back in Aether's world); any other body is left as it is.</summary>
+    /// <summary>A sleeping ball wakes; any other body is left as it is.</summary>
     public void Wake()
     {
-        if (Swept is not { } ball) return;
-        ball.Settle();
-        if (ball.Asleep) world.Wake(this);
+        if (Swept is { Asleep: true }) world.Wake(this);
+    }
+
+    /// <summary>
+    /// A ball's body back in Aether's world, awake and placed where the sweep left it, before a change to its parts or
+    /// settings that Aether makes there; the next sorting takes it out again if it is still a ball.
+    /// </summary>
+    public void BringBack()
+    {
+        if (Swept is { } ball) world.BringBack(ball);
     }
 
     /// <summary>A ball's Aether body placed where the sweep left it, before something reads it.</summary>
@@ -131,6 +142,8 @@ internal sealed class PhysicsBody
             Wake();
         }
         if (Swept is null && HasSolidPart()) world.NoteShapeChange();
+        // A ball's body comes back into Aether's world to be put there: Aether pairs what moved since, as after any move.
+        BringBack();
         Swept?.ForgetPlace();
         Body.SetTransform(place, angle);
     }

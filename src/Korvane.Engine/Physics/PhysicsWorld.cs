@@ -106,6 +106,9 @@ public sealed class PhysicsWorld : IDisposable
     /// <summary>The Aether world itself, for the bench's baseline of the same bodies in a bare world.</summary>
     internal World AetherWorld => world;
 
+    /// <summary>The balls the sweep moves, whose bodies are out of <see cref="AetherWorld"/>, for the bench's baselines.</summary>
+    internal IReadOnlyList<SweptBall> Balls => sweeper.Balls;
+
     /// <summary>Switches collisions between two layers off (or on again) for every collider, present and future.</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
@@ -252,14 +255,14 @@ public sealed class PhysicsWorld : IDisposable
         sweeper.Release(body, leavingWorld: true);
         bodies.Remove(body.Owner);
         body.Owner.Transform.Moved = null;
-        // A sleeping ball's body is out of Aether's world already.
+        // A ball's body is out of Aether's world, unless a change brought it back in since the last step.
         if (body.Body.World == world) world.Remove(body.Body);
     }
 
     internal void ApplyLayer(Fixture fixture, int layer)
     {
         NoteBodyChange(solid: !fixture.IsSensor);
-        (fixture.Body?.Tag as PhysicsBody)?.Wake();
+        (fixture.Body?.Tag as PhysicsBody)?.BringBack();
         fixture.CollisionCategories = (Category)(1 << layer);
         fixture.CollidesWith = (Category)collidesWith[layer];
     }
@@ -331,6 +334,9 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (body.Swept is { Asleep: true } ball) sweeper.Wake(ball);
     }
+
+    /// <inheritdoc cref="PhysicsBody.BringBack"/>
+    internal void BringBack(SweptBall ball) => sweeper.BringBack(ball);
 
     /// <summary>
     /// Room in the contact lists for what <paramref name="balls"/> balls may record in a step (a contact and a trigger

@@ -48,16 +48,16 @@ public sealed class Rigidbody2D : Component
     public BodyType2D BodyType
     {
         get => bodyType;
-        set { Link?.Wake(); bodyType = value; if (body != null) { body.BodyType = ToAether(value); ApplyMass(); } Link?.NoteChange(); }
+        set { Link?.BringBack(); bodyType = value; if (body != null) { body.BodyType = ToAether(value); ApplyMass(); } Link?.NoteChange(); }
     }
 
     /// <summary>While set, the body never turns, whatever hits it.</summary>
     public bool FreezeRotation
     {
         get => freezeRotation;
-        // Aether recomputes the mass from density on both changes; ours is put back. A sleeping ball wakes first:
-        // its body is out of Aether's world, where such changes are made.
-        set { Link?.Wake(); freezeRotation = value; if (body != null) { body.FixedRotation = value; ApplyMass(); } Link?.NoteChange(); }
+        // Aether recomputes the mass from density on both changes; ours is put back. A ball's body comes back into
+        // Aether's world first, where such changes are made.
+        set { Link?.BringBack(); freezeRotation = value; if (body != null) { body.FixedRotation = value; ApplyMass(); } Link?.NoteChange(); }
     }
 
     /// <summary>Mass in the game's units; the body keeps it whatever its colliders' size.</summary>
@@ -96,7 +96,7 @@ public sealed class Rigidbody2D : Component
     public bool IsBullet
     {
         get => isBullet;
-        set { Link?.Wake(); isBullet = value; if (body != null) body.IsBullet = value; Link?.NoteChange(); }
+        set { Link?.BringBack(); isBullet = value; if (body != null) body.IsBullet = value; Link?.NoteChange(); }
     }
 
     /// <summary>False takes the body out of the simulation without removing it.</summary>
@@ -109,10 +109,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>Linear velocity in world units per second; zero before the body exists.</summary>
     public Vector2 Velocity
     {
-        get => body?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
+        get => Link?.Swept is { } ball ? ball.BodyVelocity : body?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
         set
         {
             if (value != Vector2.Zero) Link?.Wake();
+            // A ball's body takes the velocity the sweep left it first, so that this one is not overwritten.
+            Link?.Settle();
             Body.LinearVelocity = value.ToAether();
         }
     }
@@ -120,10 +122,11 @@ public sealed class Rigidbody2D : Component
     /// <summary>Spin in degrees per second, counter-clockwise positive; zero before the body exists.</summary>
     public float AngularVelocity
     {
-        get => (body?.AngularVelocity ?? 0) * AetherConvert.RadiansToDegrees;
+        get => (Link?.Swept is { } ball ? ball.BodySpin : body?.AngularVelocity ?? 0) * AetherConvert.RadiansToDegrees;
         set
         {
             if (value != 0) Link?.Wake();
+            Link?.Settle();
             Body.AngularVelocity = value * AetherConvert.DegreesToRadians;
         }
     }
@@ -189,6 +192,7 @@ public sealed class Rigidbody2D : Component
         body.Mass = mass;
         if (inertia is { } fixedInertia) body.Inertia = fixedInertia;
         else if (inertiaPerMass > 0) body.Inertia = inertiaPerMass * mass;
+        if (Link?.Swept is { } ball) ball.Mass = body.Mass;
     }
 
     /// <summary>

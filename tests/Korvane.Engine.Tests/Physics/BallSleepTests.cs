@@ -25,7 +25,8 @@ public sealed class BallSleepTests
         Assert.True(ball.IsSleeping);
         Assert.Null(ball.Link!.Body.World);
         Assert.False(moving.IsSleeping);
-        Assert.NotNull(moving.Link!.Body.World);
+        // A ball in flight is out of Aether's world too: the sweep moves it, and Aether would only walk it.
+        Assert.Null(moving.Link!.Body.World);
         // Still found by the searches where it lies.
         Assert.Contains(ball.GetComponent<Collider2D>()!, game.Scene.Physics.OverlapCircleAll(Vector2.Zero, 0.05f));
     }
@@ -77,6 +78,62 @@ public sealed class BallSleepTests
         Assert.True(ball.Position != Vector2.Zero || game.Entries("OnTriggerEnter2D").Count == 1, what);
         if (what.StartsWith("a block", StringComparison.Ordinal) || what.StartsWith("a spinning", StringComparison.Ordinal))
             Assert.Single(game.Entries("OnCollisionEnter2D"));
+    }
+
+    /// <summary>
+    /// A ball in flight whose parts change or that code moves has its body back in Aether's world for the change, which
+    /// Aether makes there, and out again at the next step, flying on from where the change left it.
+    /// </summary>
+    [Theory]
+    [InlineData("a larger circle", 0.08f, 0f)]
+    [InlineData("a move", 1.02f, 0.5f)]
+    [InlineData("its object switched off and on", 0.08f, 0f)]
+    public void A_ball_in_flight_brought_back_into_aethers_world_for_a_change_leaves_it_at_the_next_step(string change, float x, float y)
+    {
+        using var game = Game();
+        var ball = Balls.Ball(game.Scene, "Ball", Vector2.Zero, new Vector2(2, 0));
+        game.Step(3);
+        Assert.Null(ball.Link!.Body.World);
+
+        switch (change)
+        {
+            case "a larger circle": ball.GetComponent<CircleCollider2D>()!.Radius = 0.2f; break;
+            case "a move": ball.Position = new Vector2(1, 0.5f); break;
+            case "its object switched off and on": ball.SceneObject.SetActive(false); ball.SceneObject.SetActive(true); break;
+        }
+        Assert.NotNull(ball.Link!.Body.World);
+        game.Step();
+
+        Assert.True(ball.IsSwept(), change);
+        Assert.Null(ball.Link!.Body.World);
+        Assert.Equal(x, ball.Position.X, 4);
+        Assert.Equal(y, ball.Position.Y, 4);
+    }
+
+    /// <summary>
+    /// The sweep holds a ball's velocity and mass while it flies: a velocity or a mass that code sets in flight is the
+    /// one it flies on, and reads back, from the next step on.
+    /// </summary>
+    [Theory]
+    [InlineData("a velocity", 0f, 1f, 0.06f, 0.01f)]
+    [InlineData("a heavier body pushed", 3f, 0f, 0.09f, 0f)]
+    public void What_code_sets_on_a_ball_in_flight_is_what_it_flies_on(string change, float vx, float vy, float x, float y)
+    {
+        using var game = Game();
+        var ball = Balls.Ball(game.Scene, "Ball", Vector2.Zero, new Vector2(2, 0));
+        game.Step(3);
+
+        switch (change)
+        {
+            case "a velocity": ball.Velocity = new Vector2(0, 1); break;
+            case "a heavier body pushed": ball.Mass = 2; ball.AddForce(new Vector2(200, 0)); break;
+        }
+        game.Step();
+
+        Assert.Equal(vx, ball.Velocity.X, 4);
+        Assert.Equal(vy, ball.Velocity.Y, 4);
+        Assert.Equal(x, ball.Position.X, 4);
+        Assert.Equal(y, ball.Position.Y, 4);
     }
 
     /// <summary>A change to a sleeping ball's parts or settings wakes it (its body back in Aether's world), whatever it becomes.</summary>

@@ -10,8 +10,9 @@ namespace Korvane.Engine.Physics.Sweeping;
 /// with frozen rotation and one solid circle, on a layer that ignores its own and every other ball's layer: balls never
 /// meet each other, and what they meet is a few dozen shapes, so each is swept alone against the shapes near its path
 /// (an <see cref="ObstacleGrid"/>) with the exact time of impact against moving and turning shapes
-/// (<see cref="ContactSearch"/>), bounce after bounce. Its Aether body stays in the world, switched off, holding
-/// its position and velocity for everything else that reads them.
+/// (<see cref="ContactSearch"/>), bounce after bounce. Its Aether body, switched off, holds its velocity for everything
+/// else that reads it, out of Aether's world, which would walk it several times a step: it comes back in only for a
+/// change that Aether makes there (<see cref="BringBack"/>), and leaves again before the next step.
 /// <para>
 /// A step: <see cref="Prepare"/> before Aether's step sorts the bodies and notes where the others start;
 /// <see cref="Sweep"/> after it moves every ball through the step against the others' motion from there to where
@@ -59,6 +60,9 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private readonly List<SweptBall> rested = [];
     private readonly List<(PhysicsBody Body, Fixture Fixture)> ballShaped = [];
 
+    /// <summary>Balls whose bodies came back into Aether's world for a change made there since the last step, to leave it again.</summary>
+    private readonly List<SweptBall> broughtBack = [];
+
     /// <summary>The bodies Aether moves, in the world's order, as last sorted.</summary>
     private readonly List<PhysicsBody> others = [];
     private int sortedAtChange = -1;
@@ -69,6 +73,9 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private readonly List<PhysicsBody> heldOff = [];
     private readonly List<PhysicsBody> heldOffBefore = [];
     private float step;
+
+    /// <summary>The world's gravity in the step under way, read once for all the balls.</summary>
+    private Vector2 gravity;
 
     /// <summary>How many sweeps have run: a ball's clearance holds for the next one only.</summary>
     private int sweeps;
@@ -100,6 +107,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         if (world.BodyChanges == sortedAtChange)
         {
             foreach (var body in others) body.NoteStart();
+            ParkBroughtBack();
             return false;
         }
         ballShaped.Clear();
@@ -123,7 +131,17 @@ internal sealed class BallSweeper(PhysicsWorld world)
             if (body.Swept is null) others.Add(body);
         // The sorting's own changes (bodies switched off as they become balls) need no sorting again.
         sortedAtChange = world.BodyChanges;
+        ParkBroughtBack();
         return true;
+    }
+
+    /// <summary>The balls brought back into Aether's world since the last step, still balls, leave it again.</summary>
+    private void ParkBroughtBack()
+    {
+        if (broughtBack.Count == 0) return;
+        foreach (var ball in broughtBack)
+            if (ball.Body.Swept == ball) Park(ball);
+        broughtBack.Clear();
     }
 
     /// <summary>
@@ -135,6 +153,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     {
         if (balls.Count == 0) return;
         this.step = step;
+        gravity = world.Gravity;
         obstacles.Clear();
         foreach (var body in others)
         {
@@ -162,7 +181,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         // Every obstacle may be held off in one step; room made before the balls move, not while they do.
         heldOff.EnsureCapacity(obstacles.Count);
         heldOffBefore.EnsureCapacity(obstacles.Count);
-        obstacles.MarkMetBy(new FixtureFilter.Layers(balls[0].Fixture));
+        obstacles.MarkMetBy(balls[0].Layers);
         heldOff.Clear();
         quiet = null;
         if (WakeSleepersNear(in sleepersReach) > 0) DrawUpAwake();
@@ -182,12 +201,22 @@ internal sealed class BallSweeper(PhysicsWorld world)
         sweeps++;
     }
 
-    /// <summary>Wakes a sleeping ball: its body back in Aether's world (switched off, as a ball's is), its behaviours back in the steps.</summary>
+    /// <summary>Wakes a sleeping ball: the sweep takes it again, its behaviours step again.</summary>
     public void Wake(SweptBall ball)
     {
-        if (!ball.Asleep) return;
-        LeaveSleepers(ball);
-        Rejoin(ball.Body.Body);
+        if (ball.Asleep) LeaveSleepers(ball);
+    }
+
+    /// <inheritdoc cref="PhysicsBody.BringBack"/>
+    public void BringBack(SweptBall ball)
+    {
+        Wake(ball);
+        if (ball.Body.Body.World is null)
+        {
+            Rejoin(ball);
+            broughtBack.Add(ball);
+        }
+        ball.Settle();
     }
 
     /// <summary>Takes a ball out of the sleeping ones: the sweep takes it again, and its behaviours step again.</summary>
@@ -209,14 +238,10 @@ internal sealed class BallSweeper(PhysicsWorld world)
         for (var i = sleeping.Count - 1; i >= 0; i--) Wake(sleeping[i]);
     }
 
-    /// <summary>
-    /// A ball that stayed at rest through the step, and still is at its end (nothing pushed it since), falls asleep:
-    /// out of the sweep's per-step work and, its body, out of Aether's world, which would walk it every step.
-    /// </summary>
+    /// <summary>A ball that stayed at rest through the step, and still is at its end (nothing pushed it since), falls asleep: out of the sweep's per-step work.</summary>
     private void FallAsleep(SweptBall ball)
     {
-        var aether = ball.Body.Body;
-        if (ball.Asleep || ball.Moved || aether.LinearVelocity != default || aether.AngularVelocity != 0 || ball.Touching.Count > 0 || ball.Triggers.Count > 0) return;
+        if (ball.Asleep || ball.Moved || ball.BodyVelocity != default || ball.BodySpin != 0 || ball.Touching.Count > 0 || ball.Triggers.Count > 0) return;
         ball.Settle();
         ball.Asleep = true;
         ball.SleepIndex = sleeping.Count;
@@ -224,21 +249,33 @@ internal sealed class BallSweeper(PhysicsWorld world)
         var around = SweepBox.Around(ball.Centre, ball.Radius);
         sleepersBox = sleeping.Count == 1 ? around : sleepersBox.Union(around);
         awakeStale = true;
-        world.AetherWorld.Remove(aether);
         TellBehaviours(ball, asleep: true);
     }
 
     /// <summary>
-    /// A body out of Aether's world goes back in. Aether gives a body it takes in its broad-phase entries whether it is
-    /// switched on or not, so it goes in switched on and is then switched off, which takes them out again.
+    /// A ball's body out of Aether's world goes back in, where the sweep left it. Aether gives a body it takes in its
+    /// broad-phase entries whether it is switched on or not, so it goes in switched on and is then switched off, which
+    /// takes them out again; the turn and centre that it could not take while out follow its origin and angle.
     /// </summary>
-    private void Rejoin(Body aether)
+    private void Rejoin(SweptBall ball)
     {
+        var aether = ball.Body.Body;
         if (aether.World is not null) return;
+        ball.Settle();
         var enabled = aether.Enabled;
         aether.Enabled = true;
         world.AetherWorld.Add(aether);
         aether.Enabled = enabled;
+        var origin = aether.Position;
+        aether.SetTransformIgnoreContacts(ref origin, aether.Rotation);
+        ball.Mass = aether.Mass;
+    }
+
+    /// <summary>A ball's body leaves Aether's world, which would walk it every step, switched off as it is.</summary>
+    private void Park(SweptBall ball)
+    {
+        var aether = ball.Body.Body;
+        if (aether.World is not null) world.AetherWorld.Remove(aether);
     }
 
     private static void TellBehaviours(SweptBall ball, bool asleep)
@@ -302,15 +339,15 @@ internal sealed class BallSweeper(PhysicsWorld world)
 
     /// <summary>
     /// Takes a ball out of the sweep (its object went, or it is no longer a ball): its triggers see it leave, as Aether's
-    /// would. A sleeping one's body goes back into Aether's world, unless the body is leaving the world for good.
+    /// would. Its body goes back into Aether's world, unless the body is leaving the world for good.
     /// </summary>
     public void Release(PhysicsBody body, bool leavingWorld = false)
     {
         if (body.Swept is not { } ball) return;
         ball.Settle();
-        // A body leaving the world for good is already out of Aether's: only the sleepers are left to leave.
-        if (ball.Asleep && leavingWorld) LeaveSleepers(ball);
-        else Wake(ball);
+        // A body leaving the world for good is taken out of Aether's by the world, if a change brought it back in.
+        if (leavingWorld) Wake(ball);
+        else BringBack(ball);
         awakeStale = true;
         foreach (var trigger in ball.Triggers) world.EndTrigger(trigger, ball.Collider);
         ball.Triggers.Clear();
@@ -343,6 +380,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
             body.RefreshEnabled();
         }
         ball.Refresh((CircleCollider2D)body.Colliders[0], fixture);
+        Park(ball);
     }
 
     private void LeaveToAether(PhysicsBody body)
@@ -354,14 +392,14 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// <summary>Forces, gravity at the body's scale and damping, as Aether's solver integrates them; the speed capped as Aether caps it.</summary>
     private void Accelerate(SweptBall ball)
     {
-        var aether = ball.Body.Body;
         var rigidbody = ball.Body.Rigidbody!;
         var (force, _) = rigidbody.TakeForces();
-        var velocity = aether.LinearVelocity.ToNumerics();
-        velocity += step * (world.Gravity * rigidbody.GravityScale + force / aether.Mass);
-        velocity *= Math.Clamp(1 - step * aether.LinearDamping, 0, 1);
+        var velocity = ball.BodyVelocity;
+        velocity += step * (gravity * rigidbody.GravityScale + force / ball.Mass);
+        // The rigid body's drags are the body's damping, which only they set.
+        velocity *= Math.Clamp(1 - step * rigidbody.LinearDrag, 0, 1);
         ball.Velocity = Capped(velocity);
-        ball.AngularVelocity = aether.AngularVelocity * Math.Clamp(1 - step * aether.AngularDamping, 0, 1);
+        ball.AngularVelocity = ball.BodySpin * Math.Clamp(1 - step * rigidbody.AngularDrag, 0, 1);
         ball.Centre = ball.CurrentCentre();
     }
 
@@ -386,7 +424,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private bool StaysAtRest(SweptBall ball)
     {
         if (ball.Velocity != Vector2.Zero || ball.AngularVelocity != 0 || ball.Touching.Count > 0 || ball.Triggers.Count > 0) return false;
-        var here = (ball.Reach, new FixtureFilter.Layers(ball.Fixture), obstacles.Shifts);
+        var here = (ball.Reach, ball.Layers, obstacles.Shifts);
         if (quiet != here || world.HasIgnoredPairs)
         {
             Gather(ball);
@@ -394,9 +432,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
             quiet = here;
         }
         ball.Moved = false;
-        var aether = ball.Body.Body;
-        aether.LinearVelocity = default;
-        aether.AngularVelocity = 0;
+        ball.HoldVelocity(default, 0);
         return true;
     }
 
@@ -490,10 +526,15 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// <summary>The obstacles filed near the ball's reach that its layers, its ignored pairs and the boxes let it meet.</summary>
     private void Gather(SweptBall ball)
     {
-        grid.Query(ball.Reach, candidates);
         var reach = ball.Reach;
-        var layers = new FixtureFilter.Layers(ball.Fixture);
+        var layers = ball.Layers;
         var usual = layers == obstacles.UsualBallLayers;
+        if (usual && !world.HasIgnoredPairs)
+        {
+            grid.QueryMetByUsualBalls(in reach, candidates);
+            return;
+        }
+        grid.Query(reach, candidates);
         var kept = 0;
         for (var i = 0; i < candidates.Count; i++)
         {
@@ -549,7 +590,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
         var approach = Vector2.Dot(relative, normal);
         var restitution = -approach > Settings.VelocityThreshold ? MathF.Max(ball.Fixture.Restitution, o.Restitution) : 0;
         var arm = at.Point - o.Motion.CentreAt(time);
-        var inverseMass = 1 / ball.Body.Body.Mass;
+        var inverseMass = 1 / ball.Mass;
         var normalImpulse = -(1 + restitution) * approach / Resistance(inverseMass, in o, Cross(arm, normal));
         var impulse = normal * normalImpulse;
         var friction = MathF.Sqrt(ball.Fixture.Friction * o.Friction);
@@ -635,7 +676,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
                 var centre = ball.CurrentCentre();
                 if (!Overlapped(ball, centre)) continue;
                 Wake(ball);
-                var velocity = ball.Body.Body.LinearVelocity.ToNumerics();
+                var velocity = ball.BodyVelocity;
                 ball.Reach = SweepBox.Around(centre, ball.Radius + 2 * Skin + ContactSearch.Tolerance);
                 Gather(ball);
                 PushOut(ball, ref centre, ref velocity, step, yielding: true);
@@ -686,12 +727,11 @@ internal sealed class BallSweeper(PhysicsWorld world)
     }
 
     /// <summary>
-    /// Writes the result to the ball's Aether body, where everything else reads it: the velocity at once, the place
-    /// when something reads or changes the body (<see cref="SweptBall.Settle"/>).
+    /// Leaves the result with the ball, where the rigid body and the write-back read it; its Aether body takes the place
+    /// and the velocity when something reads or changes the body (<see cref="SweptBall.Settle"/>).
     /// </summary>
     private void Place(SweptBall ball, Vector2 centre, Vector2 velocity, bool again = false)
     {
-        var aether = ball.Body.Body;
         ball.Moved = again || centre != ball.Centre || ball.AngularVelocity != 0;
         if (ball.Moved)
         {
@@ -699,8 +739,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
             // A circle on the body's origin (every ball) stands where its body does, however it is turned.
             ball.PlaceLater(ball.Offset == Vector2.Zero ? centre : centre - TurnedOffset(ball, angle), angle);
         }
-        aether.LinearVelocity = velocity.ToAether();
-        aether.AngularVelocity = ball.AngularVelocity;
+        ball.HoldVelocity(velocity, ball.AngularVelocity);
     }
 
     private static Vector2 TurnedOffset(SweptBall ball, float angle)
@@ -741,7 +780,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
             if (ball.Triggers.Contains(trigger)) continue;
             ball.Triggers.Add(trigger);
             var centre = ball.CurrentCentre();
-            world.RecordSweptBegin(new ContactEvent(ball.Collider, trigger, centre, Vector2.Zero, ball.Body.Body.LinearVelocity.ToNumerics(), Vector2.Zero));
+            world.RecordSweptBegin(new ContactEvent(ball.Collider, trigger, centre, Vector2.Zero, ball.BodyVelocity, Vector2.Zero));
         }
     }
 }

@@ -83,6 +83,40 @@ internal sealed class ObstacleGrid
             }
     }
 
+    /// <summary>
+    /// As <see cref="Query"/>, keeping in one pass only the obstacles whose own box for the step meets
+    /// <paramref name="box"/> and that balls on the step's usual layers meet (<see cref="Obstacle.MetByUsualBalls"/>),
+    /// in the same order.
+    /// </summary>
+    public void QueryMetByUsualBalls(in SweepBox box, List<int> found)
+    {
+        found.Clear();
+        if (!region.Contains(box))
+        {
+            for (var i = 0; i < filed.Count; i++)
+            {
+                ref readonly var o = ref filed[i];
+                if (o.MetByUsualBalls && o.Box.Overlaps(box)) found.Add(i);
+            }
+            return;
+        }
+        stamp++;
+        var (x0, y0, x1, y1) = Cells(box);
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var c = y * columns + x;
+                for (var e = cellStart[c]; e < cellStart[c + 1]; e++)
+                {
+                    var obstacle = entries[e];
+                    if (stamps[obstacle] == stamp) continue;
+                    stamps[obstacle] = stamp;
+                    ref readonly var o = ref filed[obstacle];
+                    if (o.MetByUsualBalls && o.Box.Overlaps(box)) found.Add(obstacle);
+                }
+            }
+    }
+
     private bool Covers(in SweepBox box, out int x0, out int y0, out int x1, out int y1)
     {
         (x0, y0, x1, y1) = Cells(box);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using Complex = nkast.Aether.Physics2D.Common.Complex;
 using nkast.Aether.Physics2D.Dynamics;
 
 namespace Korvane.Engine.Physics.Sweeping;
@@ -17,6 +18,15 @@ internal sealed class SweptBall(PhysicsBody body)
     public Fixture Fixture { get; private set; } = null!;
 
     public float Radius { get; private set; }
+
+    /// <summary>The body's mass, as the bodies were last sorted or the rigid body last set it (every other change sorts them again).</summary>
+    public float Mass { get; set; }
+
+    /// <summary>
+    /// The circle's layers as the bodies were last sorted: every change of them is a change that sorts the bodies again
+    /// before the next step, and so comes through <see cref="Refresh"/>.
+    /// </summary>
+    public FixtureFilter.Layers Layers { get; private set; }
 
     /// <summary>The circle's centre in body space.</summary>
     public Vector2 Offset { get; private set; }
@@ -68,6 +78,8 @@ internal sealed class SweptBall(PhysicsBody body)
     {
         Collider = collider;
         Fixture = fixture;
+        Layers = new FixtureFilter.Layers(fixture);
+        Mass = Body.Body.Mass;
         var circle = (CircleShape)fixture.Shape;
         Radius = circle.Radius;
         Offset = circle.Position.ToNumerics();
@@ -104,16 +116,49 @@ internal sealed class SweptBall(PhysicsBody body)
     /// <summary>The body's angle in radians, placed or not.</summary>
     public float Rotation => Unplaced ? Angle : Body.Body.Rotation;
 
+    /// <summary>
+    /// The sweep holds the body's velocity and spin (<see cref="BodyVelocity"/>, <see cref="BodySpin"/>), which its
+    /// Aether body takes when settled: a step in flight does not touch the Aether body at all.
+    /// </summary>
+    public bool VelocityHeld { get; private set; }
+
+    /// <summary>The body's velocity, held or its Aether body's.</summary>
+    public Vector2 BodyVelocity => VelocityHeld ? heldVelocity : Body.Body.LinearVelocity.ToNumerics();
+
+    /// <summary>The body's spin in radians a second, held or its Aether body's.</summary>
+    public float BodySpin => VelocityHeld ? heldSpin : Body.Body.AngularVelocity;
+
+    private Vector2 heldVelocity;
+    private float heldSpin;
+
+    /// <summary>The velocity and spin the sweep leaves the body with; its Aether body takes them when settled.</summary>
+    public void HoldVelocity(Vector2 velocity, float spin) => (VelocityHeld, heldVelocity, heldSpin) = (true, velocity, spin);
+
     /// <summary>Where the body is to stand, as the sweep left it; its Aether body follows when <see cref="Settle"/> is called.</summary>
     public void PlaceLater(Vector2 origin, float angle) => (Unplaced, Origin, Angle) = (true, origin, angle);
 
-    /// <summary>Places the Aether body where the sweep left the ball, before anything reads or changes it.</summary>
+    /// <summary>Places the Aether body where the sweep left the ball, moving as it left it, before anything reads or changes it.</summary>
     public void Settle()
     {
+        var aether = Body.Body;
+        if (VelocityHeld)
+        {
+            VelocityHeld = false;
+            aether.LinearVelocity = heldVelocity.ToAether();
+            aether.AngularVelocity = heldSpin;
+        }
         if (!Unplaced) return;
         Unplaced = false;
+        if (aether.World is null)
+        {
+            // Out of Aether's world a body takes its origin and angle alone; its turn and centre follow them when it
+            // goes back in (see Standing for the turn meanwhile).
+            aether.Position = Origin.ToAether();
+            aether.Rotation = Angle;
+            return;
+        }
         var origin = Origin.ToAether();
-        Body.Body.SetTransformIgnoreContacts(ref origin, Angle);
+        aether.SetTransformIgnoreContacts(ref origin, Angle);
     }
 
     /// <summary>Code puts the body somewhere itself: where the sweep left it no longer counts.</summary>
@@ -132,7 +177,10 @@ internal sealed class SweptBall(PhysicsBody body)
     private Pose Standing()
     {
         Settle();
-        Body.Body.GetTransform(out var transform);
-        return new Pose(transform.p.ToNumerics(), transform.q.R, transform.q.i);
+        var aether = Body.Body;
+        aether.GetTransform(out var transform);
+        // Out of Aether's world the body's turn is not kept up with its angle: it is the one Aether would give it.
+        var turn = aether.World is null ? Complex.FromAngle(aether.Rotation) : transform.q;
+        return new Pose(transform.p.ToNumerics(), turn.R, turn.i);
     }
 }
