@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvane.Engine.Rendering;
 
 namespace Korvane.Engine.Particles;
@@ -61,6 +62,8 @@ public sealed class ParticleBatch : Renderer
     /// Counts <paramref name="count"/> particles in after (over) the others, to be written by <see cref="Writer"/>
     /// when something first reads them; until then they take room and count.
     /// </summary>
+    // Compiled optimised at once: a game over counts in some 150 bursts in one frame, a few times a game.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddUnwritten(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);

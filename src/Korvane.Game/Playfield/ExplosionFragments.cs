@@ -90,6 +90,8 @@ public sealed class ExplosionFragments : Behaviour, IParticleWriter
     /// <paramref name="seed"/> (the one number the block drew from the game's generator). The fragments count at once;
     /// they are drawn from the seed when first read (<see cref="IParticleWriter.Write"/>).
     /// </summary>
+    // Compiled optimised at once, as the game over that calls it some 150 times in one frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Burst(int seed, Vector2 centre, int count)
     {
         if (count <= 0) return;
