@@ -81,8 +81,8 @@ internal sealed class PlayField : IDisposable
 
     public MainPlayer Player => Scene.FindObjectOfType<MainPlayer>() ?? throw new InvalidOperationException("the play scene has no MainPlayer");
 
-    /// <summary>Fragments alive now: those of the blocks' bursts, and any made as objects of their own.</summary>
-    public int FragmentCount => BlockFragments.Particles.Length + Scene.FindObjectsOfType<ExplosionParticle>().Count;
+    /// <summary>Fragments alive now: those of the blocks' bursts (counted, not written: reading them here would write them outside the timed frames), and any made as objects of their own.</summary>
+    public int FragmentCount => BlockFragments.Count + Scene.FindObjectsOfType<ExplosionParticle>().Count;
 
     private ExplosionFragments BlockFragments => ExplosionFragments.Of(Scene, Runtime.Scenes.Library.Template("ExplosionFragment", "bench"));
 

@@ -72,6 +72,12 @@ public sealed class SceneObject
     /// <summary>The object's components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The components as a list, walked by index without an enumerator (the end of a crowded frame walks thousands).</summary>
+    internal List<Component> ComponentList => components;
+
+    /// <summary>The children as a list, for the same walks.</summary>
+    internal List<SceneObject> ChildList => children;
+
     /// <summary>False once the engine has destroyed the object.</summary>
     public bool IsAlive { get; private set; } = true;
 

@@ -24,6 +24,9 @@ public sealed class Scene
     private readonly List<Behaviour> building = [];
     private readonly List<SceneObject> destroyQueue = [];
 
+    /// <summary>The children of the objects being destroyed, taken as they stood before the first of them went.</summary>
+    private readonly List<SceneObject> dying = [];
+
     /// <summary>
     /// Destroyed objects still listed in the tag index, with their renderers in the registry. Neither finds nor draws
     /// a dead object, so a frame that destroys many (a game over, some 150 objects) leaves dropping them to the
@@ -311,11 +314,20 @@ public sealed class Scene
 
     private void DestroyNow(SceneObject o)
     {
-        // Each child leaves its parent's list as it goes, so the children are taken as they stand now.
-        if (o.Children.Count > 0)
-            foreach (var child in o.Children.ToList()) DestroyNow(child);
-        foreach (var component in o.Components)
+        var children = o.ChildList;
+        if (children.Count > 0)
         {
+            // Each child leaves its parent's list as it goes, so the children are taken as they stand now, onto a
+            // list kept for the purpose: a game over's end of frame destroys some 200 objects.
+            var (from, to) = (dying.Count, dying.Count + children.Count);
+            dying.AddRange(children);
+            for (var i = from; i < to; i++) DestroyNow(dying[i]);
+            dying.RemoveRange(from, to - from);
+        }
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
             if (component is Behaviour behaviour) behaviour.RunDestroy();
             // A renderer leaves the registry with the tag index, later; a dead one is never drawn.
             if (component is not Rendering.Renderer) component.OnDetached();
@@ -332,8 +344,9 @@ public sealed class Scene
         {
             var o = unindexing[i];
             Tags.Remove(o);
-            foreach (var component in o.Components)
-                if (component is Rendering.Renderer renderer) renderer.OnDetached();
+            var components = o.ComponentList;
+            for (var c = 0; c < components.Count; c++)
+                if (components[c] is Rendering.Renderer renderer) renderer.OnDetached();
         }
         unindexing.RemoveRange(0, count);
     }

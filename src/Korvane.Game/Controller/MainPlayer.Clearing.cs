@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvane.Engine.Scenes;
 using Korvane.Game.Playfield;
 
@@ -18,6 +19,8 @@ public sealed partial class MainPlayer
     }
 
     /// <summary>Every block bursts; the grid is left empty. The grid is clean at the floor check, so every entry is alive.</summary>
+    // Compiled optimised at once, as the game over it serves.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void ExplodeAllBoxes()
     {
         foreach (var row in boxArray)

@@ -1,4 +1,6 @@
+using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Rendering;
 using Korvane.Engine.Routines;
@@ -45,6 +47,9 @@ public sealed partial class MainPlayer
     /// waits for an answer; after a second chance the game is over for good and waits for a shake. The speed is held
     /// as it is, so the bursts and fades play on while the game waits and no key or drag changes it.
     /// </summary>
+    // Compiled optimised at once: a game over runs a few times a game, too seldom for the runtime to get round to
+    // optimising its code before its crowded frame is over.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void GameOverAtFloor()
     {
         Runtime.Log.Info("KorvaneLog: game over");
@@ -75,6 +80,8 @@ public sealed partial class MainPlayer
     /// in G A M E / O V E R over about one second of real time at any game speed; with <paramref name="bShowShakeMessage"/>
     /// the try-again text fades in below them and the controller waits for a shake.
     /// </summary>
+    // Compiled optimised at once, as the game over it serves.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void PlayGameOverAnimation(bool bShowShakeMessage)
     {
         iNumBalls = 0;
@@ -113,7 +120,7 @@ public sealed partial class MainPlayer
         // The fades step by game time ÷ t: with t the time scale they take the same real second at any speed.
         var t = Runtime.Time.TimeScale;
         StopGameOverFades();
-        foreach (var renderer in renderers) gameOverFades.Add(StartCoroutine(FadeSpriteToAlpha(t, renderer, 1)));
+        gameOverFades.Add(StartCoroutine(FadeLettersIn(t, renderers)));
         text.Transform.Position = TryAgainPlace;
         gameOverFades.Add(StartCoroutine(FadeTextMeshToAlpha(t, text, 1)));
         gameOverSummary?.Show(ballCountHistory, iNewNumBalls, Math.Max(highScore, (int)iNewNumBalls), firstBallColor);
@@ -129,6 +136,24 @@ public sealed partial class MainPlayer
 
     /// <summary>A scene replacing this one in the game over's own frame still leaves no saved game behind.</summary>
     protected override void OnDestroy() => Saves.DeleteAsked();
+
+    /// <summary>
+    /// The letters fade in together, each as <see cref="FadeSpriteToAlpha"/> would fade it from transparent (steps of
+    /// frame time ÷ <paramref name="t"/>, the first inside the call that starts it, until it is opaque or gone), in one
+    /// routine rather than eight: the game over's frame starts them among much else.
+    /// </summary>
+    private IEnumerator FadeLettersIn(float t, SpriteRenderer[] letters)
+    {
+        var fading = new List<SpriteRenderer>(letters);
+        while (true)
+        {
+            fading.RemoveAll(static letter => !letter.IsAlive || letter.Color.A >= 1);
+            if (fading.Count == 0) yield break;
+            var change = Runtime.Time.FrameDeltaTime / t;
+            foreach (var letter in fading) letter.Color = letter.Color.WithAlpha(letter.Color.A + change);
+            yield return null;
+        }
+    }
 
     /// <summary>Ends the fades of the last game over, so that none acts on a later game over or on a new game.</summary>
     private void StopGameOverFades()

@@ -17,8 +17,15 @@ namespace Korvane.Game.Playfield;
 /// Every fragment made at the same moment has flown the same distance, so a step moves only each such wave's
 /// distance; each frame then places every fragment on its way in closed form. A game over of a full grid makes some
 /// 4400 fragments in one frame; as objects, each would be made, sorted for drawing and called on every step.
+/// <para>
+/// A burst itself only notes its seed, centre, count and wave, and counts its fragments into the batch, so the frame
+/// that bursts a full grid pays for its 49 blocks, not for 4400 fragments: their colours and targets are drawn from the
+/// seed when they are first read (the window painting them), each placed in closed form where its wave has brought
+/// it, and from then on placed every frame like the rest. Bursts nobody reads (a headless game) are dropped unread
+/// once their wave has flown further than any fragment's way; until then they count.
+/// </para>
 /// </summary>
-public sealed class ExplosionFragments : Behaviour
+public sealed class ExplosionFragments : Behaviour, IParticleWriter
 {
     /// <summary>Room made at once for a game over of a full grid: 49 blocks, up to 90 fragments each.</summary>
     private const int FullGridBurst = 49 * 90;
@@ -26,12 +33,18 @@ public sealed class ExplosionFragments : Behaviour
     /// <summary>Waves alive at once, made room for: a fragment lives some 220 steps, a wave is made in a step with a burst.</summary>
     private const int WavesAhead = 256;
 
+    /// <summary>The fewest fragments of a big burst: room for the bursts of a full grid's game over is made at once.</summary>
+    private const int FragmentsABurst = 30;
+
     /// <summary>Within a hundred-thousandth of a unit of its target a fragment has arrived.</summary>
     private const float Arrived = 0.00001f;
 
     private static readonly ConditionalWeakTable<Scene, Dictionary<Template, ExplosionFragments>> Sets = [];
 
     private readonly List<Wave> waves = new(WavesAhead);
+
+    /// <summary>The bursts counted into the batch whose fragments are not written yet, oldest first.</summary>
+    private readonly List<Unwritten> unwritten = new(FullGridBurst / FragmentsABurst);
     private ParticleBatch batch = null!;
     private Clock clock = null!;
     private Way[] ways = new Way[FullGridBurst];
@@ -45,8 +58,15 @@ public sealed class ExplosionFragments : Behaviour
     /// <summary>The fragments in flight, oldest first, as placed at the end of the last frame: where they are, how large and in what colour.</summary>
     public ReadOnlySpan<Particle> Particles => batch.Particles;
 
+    /// <summary>How many fragments are in flight, without writing those of the bursts not read yet (which count until their waves are surely over, arrived or not).</summary>
+    public int Count => batch.Count;
+
     /// <summary>Where the fragment at <paramref name="index"/> of <see cref="Particles"/> flies to.</summary>
-    public Vector2 TargetOf(int index) => ways[index].Target;
+    public Vector2 TargetOf(int index)
+    {
+        _ = batch.Particles;
+        return ways[index].Target;
+    }
 
     /// <summary>The scene's fragments of <paramref name="template"/>, made with the first block that asks.</summary>
     public static ExplosionFragments Of(Scene scene, Template template)
@@ -67,22 +87,62 @@ public sealed class ExplosionFragments : Behaviour
     /// <summary>
     /// A block's burst of <paramref name="count"/> fragments from <paramref name="centre"/>, a third of the template's
     /// size each, flying up to five of its widths away: each fragment's colour drawn, then its target, all from
-    /// <paramref name="seed"/> (the one number the block drew from the game's generator).
+    /// <paramref name="seed"/> (the one number the block drew from the game's generator). The fragments count at once;
+    /// they are drawn from the seed when first read (<see cref="IParticleWriter.Write"/>).
     /// </summary>
-    // Compiled optimised at once: a game over makes thousands of fragments in one frame, a few times a game, too
-    // seldom for the runtime to get round to optimising this by itself before the frame is over.
+    // Compiled optimised at once, as the game over that calls it some 150 times in one frame.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Burst(int seed, Vector2 centre, int count)
     {
-        var draws = BurstDraws.Of(seed);
+        if (count <= 0) return;
         var wave = WaveNow();
         MakeRoom(count);
+        unwritten.Add(new Unwritten(seed, centre, count, wave));
+        batch.AddUnwritten(count);
+    }
+
+    /// <summary>
+    /// Draws the fragments of the bursts not written yet from their seeds, oldest burst first, into
+    /// <paramref name="particles"/> and their ways, each placed and faded where its wave has brought it by now (as
+    /// <see cref="Update"/> would have placed it), those that have arrived left out.
+    /// </summary>
+    // Compiled optimised at once: a game over writes thousands of fragments in one go, a few times a game, too
+    // seldom for the runtime to get round to optimising this by itself before the frame is over.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    int IParticleWriter.Write(int first, Span<Particle> particles)
+    {
+        var all = CollectionsMarshal.AsSpan(waves);
         var (size, span) = (TemplateSize / 3, TemplateSize);
-        for (var i = 0; i < count; i++)
+        var kept = 0;
+        foreach (var burst in unwritten)
         {
-            var colour = RandomColour.From(ref draws);
-            Add(wave, centre, colour, size, ExplosionParticle.ScatterTarget(ref draws, centre, span.X, span.Y, 10));
+            var draws = BurstDraws.Of(burst.Seed);
+            var centre = burst.Centre;
+            ref readonly var wave = ref all[burst.Wave - firstWave];
+            for (var i = 0; i < burst.Count; i++)
+            {
+                var colour = RandomColour.From(ref draws);
+                var target = ExplosionParticle.ScatterTarget(ref draws, centre, span.X, span.Y, 10);
+                ref var way = ref ways[first + kept];
+                ref var particle = ref particles[kept];
+                way = new Way(burst.Wave, centre, target);
+                particle = new Particle(centre, size, colour);
+                if (Place(in way, ref particle, in wave)) kept++;
+            }
         }
+        unwritten.Clear();
+        return kept;
+    }
+
+    /// <summary>Places and fades a fragment where its wave has brought it; false if it has arrived, and goes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Place(in Way way, ref Particle particle, in Wave wave)
+    {
+        if (!wave.HasFlown) return true;
+        if (way.Length - wave.Flown < Arrived) return false;
+        particle.Position = way.From + (way.Target - way.From) * MathF.Min(1, wave.Flown / way.Length);
+        particle.Color = particle.Color.WithAlpha(wave.Alpha(way.Length));
+        return true;
     }
 
     /// <summary>
@@ -105,35 +165,53 @@ public sealed class ExplosionFragments : Behaviour
         for (var i = 0; i < all.Length; i++) all[i].Fly(step, frame, seconds);
     }
 
-    /// <summary>Places every fragment where its wave's distance has brought it, fades it, and drops those that have arrived.</summary>
+    /// <summary>
+    /// Places every fragment where its wave's distance has brought it, fades it, and drops those that have arrived.
+    /// Bursts not written yet stay so: they are placed in closed form when something reads them, and dropped unread
+    /// once their wave has flown further than any of their fragments can.
+    /// </summary>
     protected override void Update()
     {
         if (batch.Count == 0) return;
         var all = CollectionsMarshal.AsSpan(waves);
-        var particles = batch.Particles;
+        var particles = batch.Written;
         var kept = 0;
         for (var i = 0; i < particles.Length; i++)
         {
             ref var way = ref ways[i];
-            ref readonly var wave = ref all[way.Wave - firstWave];
-            if (wave.HasFlown && way.Length - wave.Flown < Arrived) continue;
             ref var particle = ref particles[i];
-            if (wave.HasFlown)
-            {
-                particle.Position = way.From + (way.Target - way.From) * MathF.Min(1, wave.Flown / way.Length);
-                particle.Color = particle.Color.WithAlpha(wave.Alpha(way.Length));
-            }
+            if (!Place(in way, ref particle, in all[way.Wave - firstWave])) continue;
             if (kept < i) (ways[kept], particles[kept]) = (way, particle);
             kept++;
         }
-        batch.Truncate(kept);
+        batch.KeepWritten(kept);
+        DropBurntOut(all);
         DropSpentWaves();
     }
+
+    /// <summary>The oldest bursts not written yet whose waves have flown further than any fragment's way: all theirs have arrived.</summary>
+    private void DropBurntOut(ReadOnlySpan<Wave> all)
+    {
+        var furthest = FurthestWay;
+        var (bursts, fragments) = (0, 0);
+        while (bursts < unwritten.Count && all[unwritten[bursts].Wave - firstWave].Flown > furthest)
+            fragments += unwritten[bursts++].Count;
+        if (bursts == 0) return;
+        unwritten.RemoveRange(0, bursts);
+        batch.DropUnwritten(fragments);
+    }
+
+    /// <summary>
+    /// Longer than any burst fragment's way: a target lies less than five template widths (and heights) off in each
+    /// axis; a step's length more, for the rounding of targets far from the origin.
+    /// </summary>
+    private float FurthestWay => 5 * TemplateSize.Length() + 0.01f;
 
     /// <summary>Waves before the oldest fragment left have nothing more to fly.</summary>
     private void DropSpentWaves()
     {
-        var spent = batch.Count == 0 ? waves.Count : ways[0].Wave - firstWave;
+        var oldest = batch.Written.Length > 0 ? ways[0].Wave : unwritten.Count > 0 ? unwritten[0].Wave : firstWave + waves.Count;
+        var spent = oldest - firstWave;
         waves.RemoveRange(0, spent);
         firstWave += spent;
     }
@@ -141,6 +219,7 @@ public sealed class ExplosionFragments : Behaviour
     private void Clear()
     {
         batch.Clear();
+        unwritten.Clear();
         DropSpentWaves();
     }
 
@@ -162,6 +241,8 @@ public sealed class ExplosionFragments : Behaviour
 
     private void Add(int wave, Vector2 position, Color color, Vector2 size, Vector2 target)
     {
+        // The bursts before it are written first, so that its way follows theirs.
+        _ = batch.Particles;
         ways[batch.Count] = new Way(wave, position, target);
         batch.Add(new Particle(position, size, color));
     }
@@ -180,6 +261,7 @@ public sealed class ExplosionFragments : Behaviour
         batch.SortingLayer = look.SortingLayer;
         batch.SortingOrder = look.SortingOrder;
         var set = holder.AddComponent<ExplosionFragments>();
+        batch.Writer = set;
         set.batch = batch;
         set.clock = scene.Runtime.Time;
         set.TemplateSize = look.Size;
@@ -187,6 +269,9 @@ public sealed class ExplosionFragments : Behaviour
         set.ways.AsSpan().Clear();
         return set;
     }
+
+    /// <summary>A burst counted into the batch whose fragments are drawn from its seed when first read.</summary>
+    private readonly record struct Unwritten(int Seed, Vector2 Centre, int Count, int Wave);
 
     /// <summary>One fragment's way: its wave, where it set off from, where it flies to, and how far that is.</summary>
     private readonly struct Way(int wave, Vector2 from, Vector2 target)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Korvane.Engine.Core;
 using Korvane.Engine.Physics;
 using Korvane.Engine.Rendering;
@@ -105,6 +106,9 @@ public sealed partial class HitBlock : GridOccupant
     }
 
     /// <summary>Destroys the block with fragments; the controller's grid keeps an empty entry until it is cleaned.</summary>
+    // Compiled optimised at once: a game over bursts every block three times in one frame, a few times a game, too
+    // seldom for the runtime to get round to optimising this before the frame is over.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void explode()
     {
         var collider = SceneObject.GetComponent<Collider2D>();

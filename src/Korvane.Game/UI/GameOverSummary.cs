@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Korvane.Engine.Core;
 using Korvane.Game.Controller;
 using Korvane.Engine.Rendering;
@@ -37,6 +38,8 @@ public sealed class GameOverSummary : Behaviour
     }
 
     /// <summary>Shows the summary of the game just ended, drawn in the game's ball colour, and starts its fade.</summary>
+    // Compiled optimised at once: it runs once a game over, in the game over's crowded frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Show(BallCountHistory history, uint ballsAtEnd, int best, Color colour)
     {
         // A second game over in the same scene fades from the colours it was drawn in, not from a faded-out one.

@@ -63,4 +63,65 @@ public sealed class ParticleBatchTests
         batch.Add(new Particle(new Vector2(9, 0), Vector2.One, Color.White));
         Assert.Equal([0f, 1f, 9f], batch.Particles.ToArray().Select(p => p.Position.X));
     }
+
+    /// <summary>Particles counted in are drawn and counted, unwritten, and written once, after the others, when first read.</summary>
+    [Fact]
+    public void Particles_counted_in_are_drawn_unwritten_and_written_once_when_first_read()
+    {
+        using var game = Scene();
+        var batch = Batch(game, 2);
+        var writer = new Sparks();
+        batch.Writer = writer;
+        batch.AddUnwritten(3);
+        game.Step();
+
+        Assert.Equal(5, Assert.Single(game.Host.Drawn.World.ToArray(), i => i.Kind == DrawKind.Particles).ParticleCount);
+        Assert.Equal([0f, 1f], batch.Written.ToArray().Select(p => p.Position.X));
+        Assert.Empty(writer.Firsts);
+        Assert.Equal([0f, 1f, 102f, 103f, 104f], batch.Particles.ToArray().Select(p => p.Position.X));
+        Assert.Equal([0f, 1f, 102f, 103f, 104f], batch.Particles.ToArray().Select(p => p.Position.X));
+        Assert.Equal([2], writer.Firsts);
+    }
+
+    /// <summary>
+    /// Keeping some written particles and dropping the oldest unwritten ones leaves the rest unwritten after them; a
+    /// writer may leave some out; a particle added after unwritten ones has them written first.
+    /// </summary>
+    [Fact]
+    public void Unwritten_particles_stay_after_the_written_ones_through_keeping_and_dropping()
+    {
+        using var game = Scene();
+        var batch = Batch(game, 3);
+        var writer = new Sparks { Keep = 2 };
+        batch.Writer = writer;
+        batch.AddUnwritten(4);
+
+        batch.KeepWritten(1);
+        batch.DropUnwritten(1);
+        Assert.Equal((4, 3), (batch.Count, batch.UnwrittenCount));
+        Assert.Equal([0f, 101f, 102f], batch.Particles.ToArray().Select(p => p.Position.X));
+        Assert.Equal((3, 0), (batch.Count, batch.UnwrittenCount));
+
+        batch.AddUnwritten(2);
+        batch.Add(new Particle(new Vector2(9, 0), Vector2.One, Color.White));
+        Assert.Equal([0f, 101f, 102f, 103f, 104f, 9f], batch.Particles.ToArray().Select(p => p.Position.X));
+        Assert.Equal([1, 3], writer.Firsts);
+        Assert.Throws<ArgumentOutOfRangeException>(() => batch.DropUnwritten(1));
+    }
+
+    /// <summary>Writes each particle at x = 100 + its index in the batch, keeping at most <see cref="Keep"/>.</summary>
+    private sealed class Sparks : IParticleWriter
+    {
+        public List<int> Firsts { get; } = [];
+
+        public int Keep { get; init; } = int.MaxValue;
+
+        public int Write(int first, Span<Particle> particles)
+        {
+            Firsts.Add(first);
+            var kept = Math.Min(Keep, particles.Length);
+            for (var i = 0; i < kept; i++) particles[i] = new Particle(new Vector2(100 + first + i, 0), Vector2.One, Color.White);
+            return kept;
+        }
+    }
 }

@@ -75,6 +75,45 @@ public sealed class ExplosionFragmentsTests
         Assert.True(fragments.Select(f => f.Color).Distinct().Count() == 30, "the fragments of one burst share colours");
     }
 
+    /// <summary>
+    /// A burst's fragments count at once but are drawn from its seed only when first read, each standing where it would
+    /// had it been placed every frame. From seed 0 the first fragment's target lies (+0.94760, +0.03965) off the centre
+    /// (draws 4 to 7 of the stream: 0xA1B965F4 and 0x06C45D18 over 2³² times 1.5, then two upper halves for plus), 0.94843
+    /// away; read first after fifty steps it stands 0.5 along that way, at (0.49956, 0.02090), its alpha the 0.45843 still
+    /// ahead before the last step over the 0.93843 measured on its second frame. After a hundred steps, 18 of the 30
+    /// have ways longer than 1 (the longest 1.63349); after 220, all are gone, unread.
+    /// </summary>
+    [Fact]
+    public void A_burst_first_read_late_stands_where_its_ways_have_brought_it_and_ends_unread()
+    {
+        using var play = Strikes.FieldInSteps();
+        var block = play.PlaceBlock(hitBlockType.box, 5, 3, 3);
+        var set = Fragments.Of(play);
+        play.Step();
+        var centre = block.Centre();
+        play.Player.globalRandomNumberGenerator = new OneSeed(0);
+        block.explode();
+
+        play.Step(50);
+        Assert.Equal(30, set.Count);
+        VectorAssert.Close(centre + new Vector2(0.94760f, 0.03965f), set.TargetOf(0));
+        var first = play.Flying()[0];
+        VectorAssert.Close(centre + new Vector2(0.49956f, 0.02090f), first.Position);
+        Assert.Equal(0.48851f, first.Color.A, 1e-4f);
+        play.Step(50);
+        Assert.Equal(18, play.Flying().Length);
+
+        using var unread = Strikes.FieldInSteps();
+        var other = unread.PlaceBlock(hitBlockType.box, 5, 3, 3);
+        var unreadSet = Fragments.Of(unread);
+        unread.Step();
+        unread.Player.globalRandomNumberGenerator = new OneSeed(0);
+        other.explode();
+        unread.Step(220);
+        Assert.Equal(0, unreadSet.Count);
+        Assert.DoesNotContain(unread.Host.Drawn.World.ToArray(), i => i.Kind == DrawKind.Particles);
+    }
+
     [Fact]
     public void The_draws_of_a_burst_follow_SplitMix64_from_its_seed()
     {
