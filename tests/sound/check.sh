@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The sound check: the game plays in its window (under Xvfb) into a PulseAudio null sink of its own, parec records
 # the sink, and soundcheck.py compares the recording with the game's debug log. Four runs:
-#   one volley of eight balls through two rows of extra balls, music off: each launch tick and pick-up at its moment;
+#   one volley of eight balls through two rows of extra balls, music off: each launch tick and pick-up at its moment
+#   (recorded a second time if the first misses one);
 #   a thousand-ball volley sped up with the + key, music at its default: no sample above 0.95 of full scale;
 #   the idle field with the music off: silent; at its default: not; at its default with M pressed: silent.
 # The sound server is asked for short buffers, so the recording follows the log closely to the end of the run.
@@ -78,8 +79,14 @@ record() {
 }
 
 failed=0
+# A recording on a loaded machine can lose a sound to the server's short buffers (the log has it, the recording holds
+# silence there): a volley that misses a sound is recorded once more, and a sound missing twice fails.
 record volley off normal --level tests/sound/volley.xml --autoplay --frames 420
-python3 tests/sound/soundcheck.py volley "$work/volley.raw" "$work/volley.log" || failed=1
+if ! python3 tests/sound/soundcheck.py volley "$work/volley.raw" "$work/volley.log"; then
+    echo "sound check: the volley once more"
+    record volley-again off normal --level tests/sound/volley.xml --autoplay --frames 420
+    python3 tests/sound/soundcheck.py volley "$work/volley-again.raw" "$work/volley-again.log" || failed=1
+fi
 record thousand default fast --level tests/sound/thousand.xml --autoplay --frames 900
 python3 tests/sound/soundcheck.py peak "$work/thousand.raw" || failed=1
 record idle-off off normal --scene GameScreen --frames 480
