@@ -189,7 +189,6 @@ public abstract class Behaviour : Component
         Faults.Call(this, nameof(Start), static b => b.Start());
     }
 
-    internal void RunFixedUpdate() => Faults.Call(this, nameof(FixedUpdate), static b => b.FixedUpdate());
 
     internal void RunUpdate() => Faults.Call(this, nameof(Update), static b => b.Update());
 

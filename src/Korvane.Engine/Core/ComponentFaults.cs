@@ -34,6 +34,13 @@ public sealed class ComponentFaults(Logger log, bool strict)
         catch (Exception e) when (Catches(e)) { Report(e, behaviour, $"{behaviour.GetType().Name}.{hook}"); }
     }
 
+    /// <summary>A behaviour's FixedUpdate, called straight: every ball calls it every step.</summary>
+    internal void CallFixedUpdate(Behaviour behaviour)
+    {
+        try { behaviour.FixedUpdate(); }
+        catch (Exception e) when (Catches(e)) { Report(e, behaviour, $"{behaviour.GetType().Name}.{nameof(Behaviour.FixedUpdate)}"); }
+    }
+
     /// <summary>Calls a hook of <paramref name="behaviour"/> that takes an argument (the contact calls).</summary>
     internal void Call<T>(Behaviour behaviour, string hook, T argument, Action<Behaviour, T> call)
     {

@@ -69,6 +69,9 @@ public sealed class SceneObject
     /// <summary>The objects directly under this one, in the order they were added.</summary>
     public IReadOnlyList<SceneObject> Children => children;
 
+    /// <summary>Whether any object stands under this one (asked for every ball written back, so not through the list's interface).</summary>
+    internal bool HasChildren => children.Count > 0;
+
     /// <summary>The object's components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 

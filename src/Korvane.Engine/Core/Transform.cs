@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Korvane.Engine.Core;
 
@@ -13,8 +14,13 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
-    /// <summary>The angle last written from physics and its turn about the viewing axis.</summary>
+    /// <summary>
+    /// The angle last written from physics, the parent's inverse turn it was written under (bit for bit; none for a
+    /// root) and the local rotation that made.
+    /// </summary>
     private float physicsAngle = float.NaN;
+    private bool physicsUnderParent;
+    private Quaternion physicsParentInverse;
     private Quaternion physicsRotation;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
@@ -101,6 +107,9 @@ public sealed class Transform
     /// <summary>Where a transform stands in the world, worked out once for the many children a physics step writes back.</summary>
     internal readonly record struct Frame(Vector3 Position, Quaternion Rotation, Quaternion Inverse, Vector3 Scale)
     {
+        /// <summary>Unturned and unscaled (the balls' container, as a rule): between it and the world a point only shifts.</summary>
+        public bool OnlyShifts { get; } = Rotation == Quaternion.Identity && Scale == Vector3.One;
+
         public Vector3 ToWorld(Vector3 local) => Position + Vector3.Transform(Scale * local, Rotation);
 
         public Vector3 ToLocal(Vector3 world)
@@ -122,26 +131,39 @@ public sealed class Transform
     /// </summary>
     internal void SetFromPhysics(Vector2 worldPosition, float angleRadians, in Frame? parent)
     {
-        // A body that does not turn (every ball) has the same angle step after step: its turn is worked out once.
-        if (angleRadians != physicsAngle)
+        var underParent = parent.HasValue;
+        if (underParent) Write(worldPosition, angleRadians, in Nullable.GetValueRefOrDefaultRef(in parent), true);
+        else Write(worldPosition, angleRadians, default, false);
+    }
+
+    private void Write(Vector2 worldPosition, float angleRadians, in Frame frame, bool underParent)
+    {
+        // A body that does not turn (every ball) under a parent that does not turn either has the same local rotation
+        // step after step: it is worked out once.
+        var inverse = underParent ? frame.Inverse : default;
+        if (angleRadians != physicsAngle || underParent != physicsUnderParent
+            || !Vector128.EqualsAll(inverse.AsVector128().AsInt32(), physicsParentInverse.AsVector128().AsInt32()))
         {
-            physicsAngle = angleRadians;
-            physicsRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleRadians);
+            (physicsAngle, physicsUnderParent, physicsParentInverse) = (angleRadians, underParent, inverse);
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angleRadians);
+            physicsRotation = underParent ? Quaternion.Concatenate(turn, inverse) : turn;
         }
-        var rotation = physicsRotation;
-        if (parent is { } p)
+        localRotation = physicsRotation;
+        if (!underParent)
+            localPosition = new Vector3(worldPosition, localPosition.Z);
+        else if (frame.OnlyShifts)
         {
-            localPosition = p.ToLocal(new Vector3(worldPosition, p.ToWorld(localPosition).Z));
-            localRotation = Quaternion.Concatenate(rotation, p.Inverse);
+            // The sums of the whole conversion below, without its turns and scalings by one.
+            var origin = frame.Position;
+            localPosition = new Vector3(worldPosition.X - origin.X, worldPosition.Y - origin.Y, origin.Z + localPosition.Z - origin.Z);
         }
         else
         {
-            localPosition = new Vector3(worldPosition, localPosition.Z);
-            localRotation = rotation;
+            localPosition = frame.ToLocal(new Vector3(worldPosition, frame.ToWorld(localPosition).Z));
         }
         HasChanged = true;
         SceneObject.NoteDrawChange();
-        NotifyChildrenMoved();
+        if (SceneObject.HasChildren) NotifyChildrenMoved();
     }
 
     private void NotifyMoved()

@@ -326,7 +326,7 @@ public sealed class PhysicsWorld : IDisposable
         var ownParent = owner.Transform.Parent;
         if (ownParent != parent || ownParent is null) (parent, frame) = (ownParent, ownParent?.WorldFrame());
         link.WriteBack(in frame);
-        if (owner.Children.Count > 0) parent = null;
+        if (owner.HasChildren) parent = null;
     }
 
     /// <summary>Wakes the body if it is a sleeping ball: something is about to change it, or what is around it.</summary>

@@ -74,10 +74,11 @@ internal sealed class GameLoop(GameRuntime runtime)
         try
         {
             var pass = scene.FixedUpdatePass();
+            var faults = scene.Runtime.Faults;
             for (var i = 0; i < pass.Count;)
             {
                 var behaviour = pass[i++];
-                if (behaviour.IsActiveAndEnabled && (behaviour.State == LifecycleState.Started || EnsureStarted(behaviour))) behaviour.RunFixedUpdate();
+                if (behaviour.IsActiveAndEnabled && (behaviour.State == LifecycleState.Started || EnsureStarted(behaviour))) faults.CallFixedUpdate(behaviour);
                 // A call that woke a resting behaviour's body (a ball launched) brings it back into this very pass.
                 if (scene.FixedPassMissesSome) pass = scene.FixedUpdatePassAfter(behaviour, out i);
             }

@@ -55,11 +55,11 @@ public sealed class FaultTests
     private static int Count(TestGame game, string name, string hook) => game.Parsed.Count(e => e.Name == name && e.Hook == hook);
 
     [Theory]
-    [InlineData("Update", 120, "Update", 120)]
-    [InlineData("FixedUpdate", 200, "FixedUpdate", 200)]
-    [InlineData("Routine", 1, "Update", 120)]
-    [InlineData("Clicked", 120, "Update", 120)]
-    public void A_failing_hook_is_logged_once_with_its_stack_and_everything_else_runs_on(string hook, int failures, string otherHook, int otherCalls)
+    [InlineData("Update", 120, "Update", 120, "Faulty.Update on 'Faulty'")]
+    [InlineData("FixedUpdate", 200, "FixedUpdate", 200, "Faulty.FixedUpdate on 'Faulty'")]
+    [InlineData("Routine", 1, "Update", 120, "routine Faulty.Ticking on 'Faulty'")]
+    [InlineData("Clicked", 120, "Update", 120, "Faulty.Clicked, called by a UIButton on 'Button'")]
+    public void A_failing_hook_is_logged_once_with_its_stack_and_everything_else_runs_on(string hook, int failures, string otherHook, int otherCalls, string site)
     {
         var (game, faulty) = Run(hook, strict: false, hook == "Clicked" ? ClickTheButton : null);
         using var _ = game;
@@ -71,6 +71,7 @@ public sealed class FaultTests
         Assert.Equal(120, Count(game, "Faulty", "Update"));
         var full = Assert.Single(game.Warnings, w => w.Contains(Failure));
         Assert.Contains($"{hook} fails on purpose", full);
+        Assert.Equal(site, full[..full.IndexOf(" threw", StringComparison.Ordinal)]);
         Assert.Contains("at Korvane.Engine.Tests.Support.Faulty.FailWhen(String hook)", full);
         Assert.All(game.Warnings.Where(w => w != full), w => Assert.Contains(" again (", w));
     }

@@ -131,6 +131,65 @@ public sealed class BodyTests
         Assert.Empty(game.Scene.Physics.OverlapCircleAll(new Vector2(1, 0), 0.1f));
     }
 
+    /// <summary>
+    /// A ball flying under a parent is written back to its object where it flies, at its own depth and unturned: under a
+    /// parent at the origin, shifted, turned, scaled, or turned and scaled; then again after the parent turned a further
+    /// 45 degrees and moved, the ball put back by code unturned.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, 3f, 1f)]
+    [InlineData(2f, -1f, 0f, 1f, 1f, 2f)]
+    [InlineData(2f, -1f, 90f, 1f, 2f, -1f)]
+    [InlineData(2f, -1f, 0f, 2f, 0.5f, 1f)]
+    [InlineData(2f, -1f, 30f, 0.5f, 3.7320508f, 2.4641016f)]
+    public void A_ball_under_a_parent_is_written_back_where_it_flies(float x, float y, float degrees, float scale, float localX, float localY)
+    {
+        using var game = TestGame.Create();
+        var parent = game.Scene.CreateObject("Balls");
+        parent.Transform.Position = new Vector3(x, y, 0.5f);
+        parent.Transform.RotationZDegrees = degrees;
+        parent.Transform.LocalScale = new Vector3(scale, scale, 1);
+        var ball = Balls.Ball(game.Scene, "Ball", new Vector2(1, 1), new Vector2(2, 0));
+        ball.SceneObject.SetParent(parent);
+        ball.Transform.Position = new Vector3(1, 1, 1.5f);
+        game.Step(60); // one second: 100 steps
+
+        AssertNear(new Vector3(3, 1, 1.5f), ball.Transform.Position);
+        AssertNear(new Vector3(localX, localY, 1f), ball.Transform.LocalPosition);
+        Assert.Equal(0f, ball.Transform.RotationZDegrees, 1e-3f);
+
+        parent.Transform.Position = new Vector3(x + 1, y, 0.5f);
+        parent.Transform.RotationZDegrees = degrees + 45;
+        ball.Transform.Position = new Vector3(3, 1, 1.5f);
+        ball.Transform.RotationZDegrees = 0;
+        game.Step(30); // half a second more
+
+        AssertNear(new Vector3(4, 1, 1.5f), ball.Transform.Position);
+        Assert.Equal(0f, ball.Transform.RotationZDegrees, 1e-3f);
+    }
+
+    /// <summary>A ball's child (a sensor box two units above it) flies along with the ball, its own body included.</summary>
+    [Fact]
+    public void The_child_of_a_flying_ball_flies_with_it()
+    {
+        using var game = TestGame.Create();
+        var ball = Balls.Ball(game.Scene, "Ball", new Vector2(1, 1), new Vector2(2, 0));
+        var sensor = Bodies.Box(game.Scene, "Sensor", new Vector2(1, 3), new Vector2(0.5f, 0.5f), trigger: true);
+        sensor.SceneObject.SetParent(ball.SceneObject);
+        game.Step(60); // one second: 100 steps
+
+        AssertNear(new Vector3(3, 3, 0), sensor.Transform.Position);
+        Assert.Equal([sensor], game.Scene.Physics.OverlapCircleAll(new Vector2(3, 3), 0.1f));
+        Assert.Empty(game.Scene.Physics.OverlapCircleAll(new Vector2(1, 3), 0.1f));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 1e-3f);
+        Assert.Equal(expected.Y, actual.Y, 1e-3f);
+        Assert.Equal(expected.Z, actual.Z, 1e-3f);
+    }
+
     /// <summary>A fast ball never tunnels through a thin static wall: continuous collision against static bodies.</summary>
     [Theory]
     [InlineData(30f, 0f)]
