@@ -58,37 +58,18 @@ internal sealed class ObstacleGrid
     }
 
     /// <summary>Puts in <paramref name="found"/>, once each, the obstacles filed under the cells <paramref name="box"/> covers.</summary>
-    public void Query(SweepBox box, List<int> found)
-    {
-        found.Clear();
-        if (!region.Contains(box))
-        {
-            for (var i = 0; i < filed.Count; i++)
-                if (filed[i].Box.Overlaps(box)) found.Add(i);
-            return;
-        }
-        stamp++;
-        var (x0, y0, x1, y1) = Cells(box);
-        for (var y = y0; y <= y1; y++)
-            for (var x = x0; x <= x1; x++)
-            {
-                var c = y * columns + x;
-                for (var e = cellStart[c]; e < cellStart[c + 1]; e++)
-                {
-                    var obstacle = entries[e];
-                    if (stamps[obstacle] == stamp) continue;
-                    stamps[obstacle] = stamp;
-                    found.Add(obstacle);
-                }
-            }
-    }
+    public void Query(SweepBox box, List<int> found) => Query(in box, found, default(EveryFiled));
 
     /// <summary>
-    /// As <see cref="Query"/>, keeping in one pass only the obstacles whose own box for the step meets
-    /// <paramref name="box"/> and that balls on the step's usual layers meet (<see cref="Obstacle.MetByUsualBalls"/>),
+    /// As <see cref="Query(SweepBox, List{int})"/>, keeping in one pass only the obstacles whose own box for the step
+    /// meets <paramref name="box"/> and that balls on the step's usual layers meet (<see cref="Obstacle.MetByUsualBalls"/>),
     /// in the same order.
     /// </summary>
-    public void QueryMetByUsualBalls(in SweepBox box, List<int> found)
+    public void QueryMetByUsualBalls(in SweepBox box, List<int> found) => Query(in box, found, default(MetByUsualBallsInBox));
+
+    // Generic over a struct so that each filter is compiled into its own copy of the walk, the test inlined: the walk
+    // runs for every ball every step.
+    private void Query<TKeep>(in SweepBox box, List<int> found, TKeep keep) where TKeep : struct, IKeep
     {
         found.Clear();
         if (!region.Contains(box))
@@ -96,7 +77,7 @@ internal sealed class ObstacleGrid
             for (var i = 0; i < filed.Count; i++)
             {
                 ref readonly var o = ref filed[i];
-                if (o.MetByUsualBalls && o.Box.Overlaps(box)) found.Add(i);
+                if (o.Box.Overlaps(box) && keep.Keeps(in o, in box)) found.Add(i);
             }
             return;
         }
@@ -111,10 +92,25 @@ internal sealed class ObstacleGrid
                     var obstacle = entries[e];
                     if (stamps[obstacle] == stamp) continue;
                     stamps[obstacle] = stamp;
-                    ref readonly var o = ref filed[obstacle];
-                    if (o.MetByUsualBalls && o.Box.Overlaps(box)) found.Add(obstacle);
+                    if (keep.Keeps(in filed[obstacle], in box)) found.Add(obstacle);
                 }
             }
+    }
+
+    private interface IKeep
+    {
+        bool Keeps(in Obstacle obstacle, in SweepBox box);
+    }
+
+    /// <summary>Every obstacle filed under the cells: their own boxes are tested later, or not at all.</summary>
+    private readonly struct EveryFiled : IKeep
+    {
+        public bool Keeps(in Obstacle obstacle, in SweepBox box) => true;
+    }
+
+    private readonly struct MetByUsualBallsInBox : IKeep
+    {
+        public bool Keeps(in Obstacle obstacle, in SweepBox box) => obstacle.MetByUsualBalls && obstacle.Box.Overlaps(box);
     }
 
     private bool Covers(in SweepBox box, out int x0, out int y0, out int x1, out int y1)
