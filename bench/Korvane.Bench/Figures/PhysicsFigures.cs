@@ -48,9 +48,10 @@ internal static class PhysicsFigures
     {
         foreach (var engineOnly in new[] { false, true })
         {
-            var steps = StepTimes.OfLongVolley(1000, 1750, engineOnly)[250..].Order().ToArray();
+            var (times, collections) = StepTimes.OfLongVolley(1000, 1750, engineOnly);
+            var steps = times[250..].Order().ToArray();
             var (median, p99) = (steps[steps.Length / 2], steps[(int)(steps.Length * 0.99)]);
-            print($"step p99 ÷ median, 1000 balls, long volley{(engineOnly ? ", engine alone" : "")}, run {run}", p99 / median, engineOnly ? "" : "≤ 1.5", $"{p99:F3} ms ÷ {median:F3} ms");
+            print($"step p99 ÷ median, 1000 balls, long volley{(engineOnly ? ", engine alone" : "")}, run {run}", p99 / median, engineOnly ? "" : "≤ 1.5", $"{p99:F3} ms ÷ {median:F3} ms, {collections} collections in the volley");
         }
     }
 }
