@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Korvane.Engine.Core;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
@@ -477,13 +478,16 @@ internal sealed class BallSweeper(PhysicsWorld world)
             // What the ball can touch on this stretch lies within its box; an obstacle whose own box for the step is
             // elsewhere needs no search.
             var stretch = SweepBox.Around(centre, 0).Union(SweepBox.Around(path.At(step), 0)).Grown(contact + ContactSearch.Tolerance);
-            foreach (var index in candidates)
+            var triggers = false;
+            // Spanned, not enumerated: nothing here changes the candidates, and this runs for every ball every step.
+            foreach (var index in CollectionsMarshal.AsSpan(candidates))
             {
                 ref readonly var o = ref obstacles[index];
-                if (!o.IsTrigger && o.Box.Overlaps(stretch) && ContactSearch.FirstTouch(obstacles, index, in path, time, end, contact, out var when, out var at))
+                if (o.IsTrigger) triggers = true;
+                else if (o.Box.Overlaps(stretch) && ContactSearch.FirstTouch(obstacles, index, in path, time, end, contact, out var when, out var at))
                     (hit, end, nearest) = (index, when, at);
             }
-            TouchTriggers(ball, in path, time, end, in stretch);
+            if (triggers) TouchTriggers(ball, in path, time, end, in stretch);
             centre = path.At(end);
             time = end;
             if (hit < 0) break;
@@ -543,7 +547,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private bool ClearOfSolids(Vector2 centre, float within)
     {
         var around = SweepBox.Around(centre, within);
-        foreach (var index in candidates)
+        foreach (var index in CollectionsMarshal.AsSpan(candidates))
         {
             ref readonly var o = ref obstacles[index];
             if (!o.IsTrigger && o.Box.Overlaps(around)) return false;
@@ -752,7 +756,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// <summary>Triggers the path touches in this stretch of the step, which lies within <paramref name="stretch"/>.</summary>
     private void TouchTriggers(SweptBall ball, in BallPath path, float from, float to, in SweepBox stretch)
     {
-        foreach (var index in candidates)
+        foreach (var index in CollectionsMarshal.AsSpan(candidates))
         {
             ref readonly var o = ref obstacles[index];
             if (!o.IsTrigger || !o.Box.Overlaps(stretch) || triggersTouched.Contains(o.Collider)) continue;

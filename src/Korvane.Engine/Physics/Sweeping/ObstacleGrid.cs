@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Korvane.Engine.Physics.Sweeping;
 
 /// <summary>
@@ -124,7 +126,7 @@ internal sealed class ObstacleGrid
     private void InWalkOrder(List<int> found, in SweepBox whole)
     {
         var (x0, y0, _, _) = Cells(whole);
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(found);
+        var span = CollectionsMarshal.AsSpan(found);
         for (var i = 1; i < span.Length; i++)
         {
             var obstacle = span[i];
