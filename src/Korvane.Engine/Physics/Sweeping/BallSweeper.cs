@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Korvane.Engine.Core;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
@@ -419,18 +418,6 @@ internal sealed class BallSweeper(PhysicsWorld world)
         SweepBox.Around(centre, (speed + 2 * obstacles.FastestSolid) * timeLeft + radius + 2 * Skin + ContactSearch.Tolerance);
 
     /// <summary>
-    /// The part of <paramref name="reach"/> around the ball's straight way on from <paramref name="centre"/> for
-    /// <paramref name="timeLeft"/>, wide enough for every touch, push and contact the sweep measures on it or at its
-    /// end (the widest, the clearance, is two skins and two tolerances past the radius).
-    /// </summary>
-    private static SweepBox Ahead(in SweepBox reach, Vector2 centre, Vector2 velocity, float timeLeft, float radius)
-    {
-        var end = centre + velocity * timeLeft;
-        var margin = new Vector2(radius + 2 * Skin + 4 * ContactSearch.Tolerance);
-        return new SweepBox(Vector2.Max(reach.Min, Vector2.Min(centre, end) - margin), Vector2.Min(reach.Max, Vector2.Max(centre, end) + margin));
-    }
-
-    /// <summary>
     /// A ball at rest, touching nothing and in no trigger, with nothing within its reach, stays as it is: it costs a
     /// look in the grid, or nothing at all when a ball at rest in the same place has just looked.
     /// </summary>
@@ -452,6 +439,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// <summary>One ball through the step: out of anything it was pushed into, then from bounce to bounce.</summary>
     private void Move(SweptBall ball)
     {
+        Gather(ball);
         var centre = ball.Centre;
         var velocity = ball.Velocity;
         var contact = ball.Radius + Skin;
@@ -459,11 +447,6 @@ internal sealed class BallSweeper(PhysicsWorld world)
         // Clear of every shape at the end of the last step, where it still stands, with nothing moved since but by
         // the step itself: nothing can hold it, so there is nothing to push it out of.
         var clearBefore = ball.ClearAtSweep == sweeps - 1 && ball.ClearAtChange == world.ShapeChanges && ball.ClearCentre == centre;
-        // A clear ball, no body shifted since the grid was built, looks only ahead of itself: what it can meet on its
-        // way and where it ends lies there. Pushed out of something, jammed or after a shift, it looks at its whole reach.
-        var whole = !clearBefore || obstacles.Shifts != 0;
-        var ahead = whole ? ball.Reach : Ahead(ball.Reach, centre, velocity, step, ball.Radius);
-        Gather(ball, in ahead);
         var pushedOut = !clearBefore && (PushOut(ball, ref centre, ref velocity, 0, yielding: true) | PushOut(ball, ref centre, ref velocity, 0, yielding: false));
 
         var time = 0f;
@@ -478,16 +461,13 @@ internal sealed class BallSweeper(PhysicsWorld world)
             // What the ball can touch on this stretch lies within its box; an obstacle whose own box for the step is
             // elsewhere needs no search.
             var stretch = SweepBox.Around(centre, 0).Union(SweepBox.Around(path.At(step), 0)).Grown(contact + ContactSearch.Tolerance);
-            var triggers = false;
-            // Spanned, not enumerated: nothing here changes the candidates, and this runs for every ball every step.
-            foreach (var index in CollectionsMarshal.AsSpan(candidates))
+            foreach (var index in candidates)
             {
                 ref readonly var o = ref obstacles[index];
-                if (o.IsTrigger) triggers = true;
-                else if (o.Box.Overlaps(stretch) && ContactSearch.FirstTouch(obstacles, index, in path, time, end, contact, out var when, out var at))
+                if (!o.IsTrigger && o.Box.Overlaps(stretch) && ContactSearch.FirstTouch(obstacles, index, in path, time, end, contact, out var when, out var at))
                     (hit, end, nearest) = (index, when, at);
             }
-            if (triggers) TouchTriggers(ball, in path, time, end, in stretch);
+            TouchTriggers(ball, in path, time, end, in stretch);
             centre = path.At(end);
             time = end;
             if (hit < 0) break;
@@ -496,12 +476,6 @@ internal sealed class BallSweeper(PhysicsWorld world)
             lastBounce = time;
             if (++bounces == MostBouncesPerStep || atOnce == MostBouncesAtOneInstant)
             {
-                if (!whole)
-                {
-                    whole = true;
-                    ahead = ball.Reach;
-                    Gather(ball, in ahead);
-                }
                 velocity = Capped(Jam.WayOut(obstacles, candidates, centre, time, contact + ball.Radius, velocity, speed));
                 // Jammed again (a body closing on it is held off only from the next step on): it stays put for the
                 // rest of this one and sets off on its way out in the next.
@@ -513,13 +487,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
             if (!ball.Reach.Contains(needed))
             {
                 ball.Reach = needed;
-                ahead = whole ? needed : Ahead(needed, centre, velocity, step - time, ball.Radius);
-                Gather(ball, in ahead);
-            }
-            else if (!whole && Ahead(ball.Reach, centre, velocity, step - time, ball.Radius) is var next && !ahead.Contains(next))
-            {
-                ahead = next;
-                Gather(ball, in ahead);
+                Gather(ball);
             }
         }
 
@@ -547,7 +515,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     private bool ClearOfSolids(Vector2 centre, float within)
     {
         var around = SweepBox.Around(centre, within);
-        foreach (var index in CollectionsMarshal.AsSpan(candidates))
+        foreach (var index in candidates)
         {
             ref readonly var o = ref obstacles[index];
             if (!o.IsTrigger && o.Box.Overlaps(around)) return false;
@@ -556,28 +524,22 @@ internal sealed class BallSweeper(PhysicsWorld world)
     }
 
     /// <summary>The obstacles filed near the ball's reach that its layers, its ignored pairs and the boxes let it meet.</summary>
-    private void Gather(SweptBall ball) => Gather(ball, ball.Reach);
-
-    /// <summary>
-    /// As <see cref="Gather(SweptBall)"/>, keeping those whose box meets <paramref name="part"/>, a part of the ball's
-    /// reach, in the order the whole reach would list them.
-    /// </summary>
-    private void Gather(SweptBall ball, in SweepBox part)
+    private void Gather(SweptBall ball)
     {
         var reach = ball.Reach;
         var layers = ball.Layers;
         var usual = layers == obstacles.UsualBallLayers;
         if (usual && !world.HasIgnoredPairs)
         {
-            grid.QueryMetByUsualBalls(in reach, in part, candidates);
+            grid.QueryMetByUsualBalls(in reach, candidates);
             return;
         }
-        grid.Query(in reach, in part, candidates);
+        grid.Query(reach, candidates);
         var kept = 0;
         for (var i = 0; i < candidates.Count; i++)
         {
             ref readonly var o = ref obstacles[candidates[i]];
-            if (o.Box.Overlaps(part) && (usual ? o.MetByUsualBalls : FixtureFilter.Collide(in layers, in o.Layers)) && !world.IsIgnoringCollision(ball.Collider, o.Collider))
+            if (o.Box.Overlaps(reach) && (usual ? o.MetByUsualBalls : FixtureFilter.Collide(in layers, in o.Layers)) && !world.IsIgnoringCollision(ball.Collider, o.Collider))
                 candidates[kept++] = candidates[i];
         }
         candidates.RemoveRange(kept, candidates.Count - kept);
@@ -756,7 +718,7 @@ internal sealed class BallSweeper(PhysicsWorld world)
     /// <summary>Triggers the path touches in this stretch of the step, which lies within <paramref name="stretch"/>.</summary>
     private void TouchTriggers(SweptBall ball, in BallPath path, float from, float to, in SweepBox stretch)
     {
-        foreach (var index in CollectionsMarshal.AsSpan(candidates))
+        foreach (var index in candidates)
         {
             ref readonly var o = ref obstacles[index];
             if (!o.IsTrigger || !o.Box.Overlaps(stretch) || triggersTouched.Contains(o.Collider)) continue;

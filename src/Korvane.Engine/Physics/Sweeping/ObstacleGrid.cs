@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Korvane.Engine.Physics.Sweeping;
 
 /// <summary>
@@ -21,11 +19,6 @@ internal sealed class ObstacleGrid
     private readonly int[] cursor = new int[MostCellsPerSide * MostCellsPerSide];
     private int[] entries = new int[64];
     private int[] stamps = new int[64];
-
-    // The first column and row each obstacle is filed under, as filed: a look at part of a box puts what it finds in
-    // the order a look at the whole box would have found it.
-    private int[] firstColumns = new int[64];
-    private int[] firstRows = new int[64];
     private float[] sizes = new float[64];
     private int stamp;
     private ObstacleSet filed = null!;
@@ -59,41 +52,27 @@ internal sealed class ObstacleGrid
             if (Covers(obstacles[i].Box, out var x0, out var y0, out var x1, out var y1))
                 for (var y = y0; y <= y1; y++)
                     for (var x = x0; x <= x1; x++) entries[cursor[y * columns + x]++] = i;
-        if (stamps.Length < obstacles.Count)
-        {
-            var room = Math.Max(obstacles.Count, stamps.Length * 2);
-            (stamps, firstColumns, firstRows) = (new int[room], new int[room], new int[room]);
-        }
+        if (stamps.Length < obstacles.Count) stamps = new int[Math.Max(obstacles.Count, stamps.Length * 2)];
         Array.Clear(stamps, 0, obstacles.Count);
-        for (var i = 0; i < obstacles.Count; i++) (firstColumns[i], firstRows[i], _, _) = Cells(obstacles[i].Box);
         stamp = 0;
     }
 
     /// <summary>Puts in <paramref name="found"/>, once each, the obstacles filed under the cells <paramref name="box"/> covers.</summary>
-    public void Query(SweepBox box, List<int> found) => Query(in box, in box, found, default(EveryFiled));
-
-    /// <summary>
-    /// As <see cref="Query(SweepBox, List{int})"/>, looking only under the cells of <paramref name="part"/>, a part of
-    /// <paramref name="box"/>: what it finds of what the whole box would, in the same order.
-    /// </summary>
-    public void Query(in SweepBox box, in SweepBox part, List<int> found) => Query(in box, in part, found, default(EveryFiled));
+    public void Query(SweepBox box, List<int> found) => Query(in box, found, default(EveryFiled));
 
     /// <summary>
     /// As <see cref="Query(SweepBox, List{int})"/>, keeping in one pass only the obstacles whose own box for the step
     /// meets <paramref name="box"/> and that balls on the step's usual layers meet (<see cref="Obstacle.MetByUsualBalls"/>),
     /// in the same order.
     /// </summary>
-    public void QueryMetByUsualBalls(in SweepBox box, List<int> found) => Query(in box, in box, found, default(MetByUsualBallsInBox));
-
-    /// <summary>As <see cref="QueryMetByUsualBalls(in SweepBox, List{int})"/>, keeping those whose box meets <paramref name="part"/>, a part of <paramref name="box"/>, in the same order.</summary>
-    public void QueryMetByUsualBalls(in SweepBox box, in SweepBox part, List<int> found) => Query(in box, in part, found, default(MetByUsualBallsInBox));
+    public void QueryMetByUsualBalls(in SweepBox box, List<int> found) => Query(in box, found, default(MetByUsualBallsInBox));
 
     // Generic over a struct so that each filter is compiled into its own copy of the walk, the test inlined: the walk
     // runs for every ball every step.
-    private void Query<TKeep>(in SweepBox whole, in SweepBox box, List<int> found, TKeep keep) where TKeep : struct, IKeep
+    private void Query<TKeep>(in SweepBox box, List<int> found, TKeep keep) where TKeep : struct, IKeep
     {
         found.Clear();
-        if (!region.Contains(whole))
+        if (!region.Contains(box))
         {
             for (var i = 0; i < filed.Count; i++)
             {
@@ -116,29 +95,7 @@ internal sealed class ObstacleGrid
                     if (keep.Keeps(in filed[obstacle], in box)) found.Add(obstacle);
                 }
             }
-        if (found.Count > 1 && box != whole) InWalkOrder(found, in whole);
     }
-
-    /// <summary>
-    /// Puts what a look under part of <paramref name="whole"/>'s cells found in the order of a look under all of them:
-    /// row by row, each obstacle where it is first met, those first met in one cell in the set's order.
-    /// </summary>
-    private void InWalkOrder(List<int> found, in SweepBox whole)
-    {
-        var (x0, y0, _, _) = Cells(whole);
-        var span = CollectionsMarshal.AsSpan(found);
-        for (var i = 1; i < span.Length; i++)
-        {
-            var obstacle = span[i];
-            var key = WalkKey(obstacle, x0, y0);
-            var j = i - 1;
-            for (; j >= 0 && WalkKey(span[j], x0, y0) > key; j--) span[j + 1] = span[j];
-            span[j + 1] = obstacle;
-        }
-    }
-
-    private long WalkKey(int obstacle, int x0, int y0) =>
-        ((long)(Math.Max(firstRows[obstacle], y0) * columns + Math.Max(firstColumns[obstacle], x0)) << 32) | (uint)obstacle;
 
     private interface IKeep
     {
