@@ -189,7 +189,6 @@ public abstract class Behaviour : Component
         Faults.Call(this, nameof(Start), static b => b.Start());
     }
 
-
     internal void RunUpdate() => Faults.Call(this, nameof(Update), static b => b.Update());
 
     /// <summary>A contact or trigger hook, by name, with its argument.</summary>

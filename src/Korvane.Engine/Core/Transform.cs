@@ -153,7 +153,8 @@ public sealed class Transform
             localPosition = new Vector3(worldPosition, localPosition.Z);
         else if (frame.OnlyShifts)
         {
-            // The sums of the whole conversion below, without its turns and scalings by one.
+            // The sums of the whole conversion below, without its turns and scalings by one; the depth goes out to
+            // the world and back as it does there, so that it rounds the same.
             var origin = frame.Position;
             localPosition = new Vector3(worldPosition.X - origin.X, worldPosition.Y - origin.Y, origin.Z + localPosition.Z - origin.Z);
         }

@@ -189,7 +189,7 @@ public sealed class Ball : Behaviour
 
     /// <summary>
     /// A ball in flight, above the floor line (so neither landed nor waiting on the launch point for its push), too
-    /// slow to bounce. Its speed is below one exactly when its square is: the square root keeps that order.
+    /// slow to bounce. Its speed is under the stall speed exactly when its square is under the stall speed's square.
     /// </summary>
     private static bool IsStalledInField(string tag, Vector2 position, Vector2 launchPoint, Vector2 velocity) =>
         tag is GameTags.Ball or GameTags.CannonBall && position.Y > launchPoint.Y + LandingMargin && velocity.LengthSquared() < StallSpeed * StallSpeed;
